@@ -1,0 +1,99 @@
+namespace OpenTrail.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+public readonly record struct LogLine(LogLevel Level, string Text);
+
+/// <summary>
+/// The one log of the process. Lines are kept in memory (tests and scripts read them),
+/// echoed to the console and, when configured, appended to a file. Thread-safe, because
+/// simulated SDK callbacks may log from worker threads.
+/// </summary>
+public static class Log
+{
+    static readonly object Gate = new();
+    static readonly List<LogLine> Kept = new();
+    static StreamWriter? file;
+
+    public static bool EchoToConsole { get; set; } = true;
+
+    /// <summary>Raised after each line, on the thread that wrote it.</summary>
+    public static event Action<LogLine>? LineWritten;
+
+    public static void Info(string text) => Write(LogLevel.Info, text);
+    public static void Warning(string text) => Write(LogLevel.Warning, text);
+    public static void Error(string text) => Write(LogLevel.Error, text);
+
+    public static void Write(LogLevel level, string text)
+    {
+        var line = new LogLine(level, text);
+        lock (Gate)
+        {
+            Kept.Add(line);
+            if (EchoToConsole)
+                Console.Out.WriteLine(Format(line));
+            file?.WriteLine(Format(line));
+        }
+        LineWritten?.Invoke(line);
+    }
+
+    public static string Format(LogLine line) => line.Level switch
+    {
+        LogLevel.Warning => "[warn] " + line.Text,
+        LogLevel.Error => "[error] " + line.Text,
+        _ => "[info] " + line.Text,
+    };
+
+    /// <summary>A copy of every line so far, oldest first.</summary>
+    public static LogLine[] Snapshot()
+    {
+        lock (Gate) return Kept.ToArray();
+    }
+
+    public static int Count
+    {
+        get { lock (Gate) return Kept.Count; }
+    }
+
+    public static bool Contains(string text)
+    {
+        lock (Gate)
+        {
+            foreach (var line in Kept)
+                if (line.Text == text) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Index of the first line equal to text at or after start, or -1.</summary>
+    public static int IndexOf(string text, int start = 0)
+    {
+        lock (Gate)
+        {
+            for (int i = Math.Max(0, start); i < Kept.Count; i++)
+                if (Kept[i].Text == text) return i;
+        }
+        return -1;
+    }
+
+    public static void CopyToFile(string path)
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            file = new StreamWriter(path, append: true) { AutoFlush = true };
+        }
+    }
+
+    public static void Clear()
+    {
+        lock (Gate)
+        {
+            Kept.Clear();
+            file?.Dispose();
+            file = null;
+        }
+    }
+}

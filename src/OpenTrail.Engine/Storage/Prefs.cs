@@ -1,0 +1,174 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace OpenTrail.Engine;
+
+/// <summary>
+/// Stored preferences: ints, floats and texts by key, written to disk only by <see cref="Save"/>.
+/// A save is atomic (temporary file, flush, rename), so a crash never leaves half a file.
+/// A file that cannot be read is moved aside and reported, never overwritten in place.
+/// </summary>
+public static class Prefs
+{
+    public const string FileName = "prefs.json";
+
+    static readonly object Gate = new();
+    static readonly Dictionary<string, int> Ints = new();
+    static readonly Dictionary<string, float> Floats = new();
+    static readonly Dictionary<string, string> Strings = new();
+    static string? path;
+
+    /// <summary>The file this store saves to, or null for a store that lives in memory only.</summary>
+    public static string? FilePath => path;
+
+    /// <summary>Load the store from a file (missing: start empty). Unreadable: moved aside, start empty.</summary>
+    public static void Open(string filePath)
+    {
+        lock (Gate)
+        {
+            ClearValues();
+            path = Path.GetFullPath(filePath);
+            if (!System.IO.File.Exists(path)) return;
+            try
+            {
+                ReadFrom(System.IO.File.ReadAllText(path));
+            }
+            catch (Exception ex) when (ex is JsonException or InvalidDataException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+            {
+                ClearValues();
+                MoveAside(path);
+            }
+        }
+    }
+
+    /// <summary>A store with no file: values live until the process ends (tests, tools).</summary>
+    public static void UseMemoryOnly()
+    {
+        lock (Gate)
+        {
+            ClearValues();
+            path = null;
+        }
+    }
+
+    public static void SetInt(string key, int value) { lock (Gate) { RemoveKey(key); Ints[key] = value; } }
+    public static void SetFloat(string key, float value) { lock (Gate) { RemoveKey(key); Floats[key] = value; } }
+    public static void SetString(string key, string value) { lock (Gate) { RemoveKey(key); Strings[key] = value ?? ""; } }
+
+    public static int GetInt(string key, int defaultValue = 0) { lock (Gate) return Ints.TryGetValue(key, out var v) ? v : defaultValue; }
+    public static float GetFloat(string key, float defaultValue = 0f) { lock (Gate) return Floats.TryGetValue(key, out var v) ? v : defaultValue; }
+    public static string GetString(string key, string defaultValue = "") { lock (Gate) return Strings.TryGetValue(key, out var v) ? v : defaultValue; }
+
+    public static bool HasKey(string key) { lock (Gate) return Ints.ContainsKey(key) || Floats.ContainsKey(key) || Strings.ContainsKey(key); }
+    public static void DeleteKey(string key) { lock (Gate) RemoveKey(key); }
+    public static void DeleteAll() { lock (Gate) ClearValues(); }
+
+    /// <summary>The stored value as text, whatever its kind (scripts compare it), or null.</summary>
+    public static string? GetAsText(string key)
+    {
+        lock (Gate)
+        {
+            if (Ints.TryGetValue(key, out var i)) return i.ToString(CultureInfo.InvariantCulture);
+            if (Floats.TryGetValue(key, out var f)) return f.ToString(CultureInfo.InvariantCulture);
+            if (Strings.TryGetValue(key, out var s)) return s;
+            return null;
+        }
+    }
+
+    /// <summary>Set from text: an integer when it reads as one, else a float, else a text.</summary>
+    public static void SetFromText(string key, string text)
+    {
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) SetInt(key, i);
+        else if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f)) SetFloat(key, f);
+        else SetString(key, text);
+    }
+
+    public static void Save()
+    {
+        string text;
+        string target;
+        lock (Gate)
+        {
+            if (path is null) return;
+            target = path;
+            text = Serialize();
+        }
+        WriteAtomically(target, text);
+    }
+
+    static void WriteAtomically(string target, string text)
+    {
+        var dir = Path.GetDirectoryName(target)!;
+        Directory.CreateDirectory(dir);
+        var temp = target + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var writer = new StreamWriter(stream))
+        {
+            writer.Write(text);
+            writer.Flush();
+            stream.Flush(flushToDisk: true);
+        }
+        System.IO.File.Move(temp, target, overwrite: true);
+    }
+
+    static string Serialize()
+    {
+        var root = new JsonObject
+        {
+            ["ints"] = ToNode(Ints, v => JsonValue.Create(v)),
+            ["floats"] = ToNode(Floats, v => JsonValue.Create(v)),
+            ["strings"] = ToNode(Strings, v => JsonValue.Create(v)),
+        };
+        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+    }
+
+    static JsonObject ToNode<T>(Dictionary<string, T> values, Func<T, JsonNode?> convert)
+    {
+        var node = new JsonObject();
+        foreach (var key in values.Keys.Order(StringComparer.Ordinal)) node[key] = convert(values[key]);
+        return node;
+    }
+
+    static void ReadFrom(string text)
+    {
+        var root = JsonNode.Parse(text) as JsonObject ?? throw new InvalidDataException("not a JSON object");
+        foreach (var (key, value) in Section(root, "ints")) Ints[key] = value.GetValue<int>();
+        foreach (var (key, value) in Section(root, "floats")) Floats[key] = value.GetValue<float>();
+        foreach (var (key, value) in Section(root, "strings")) Strings[key] = value.GetValue<string>();
+    }
+
+    static IEnumerable<KeyValuePair<string, JsonNode>> Section(JsonObject root, string name)
+    {
+        if (root[name] is null) yield break;
+        if (root[name] is not JsonObject section) throw new InvalidDataException(name + " is not an object");
+        foreach (var pair in section)
+        {
+            if (pair.Value is null) throw new InvalidDataException(name + "." + pair.Key + " is null");
+            yield return new KeyValuePair<string, JsonNode>(pair.Key, pair.Value);
+        }
+    }
+
+    static void MoveAside(string unreadable)
+    {
+        var aside = unreadable + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        int n = 1;
+        while (System.IO.File.Exists(aside)) aside = unreadable + ".unreadable-" + n++;
+        System.IO.File.Move(unreadable, aside);
+        Log.Warning("Preferences file " + unreadable + " could not be read; moved it to " + aside + " and started with empty preferences");
+    }
+
+    static void RemoveKey(string key)
+    {
+        Ints.Remove(key);
+        Floats.Remove(key);
+        Strings.Remove(key);
+    }
+
+    static void ClearValues()
+    {
+        Ints.Clear();
+        Floats.Clear();
+        Strings.Clear();
+    }
+}
