@@ -1,0 +1,72 @@
+namespace OpenTrail.Engine;
+
+public sealed partial class SceneObject
+{
+    /// <summary>An active object by name, or by a path from a root ("Canvas/Panel/Button").</summary>
+    public static SceneObject? Find(string nameOrPath)
+    {
+        var found = FindAnyState(nameOrPath);
+        return found is not null && found.ActiveInHierarchy ? found : null;
+    }
+
+    /// <summary>Like <see cref="Find"/> but also finds inactive objects (scripts check their state).</summary>
+    public static SceneObject? FindAnyState(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/'))
+        {
+            int slash = nameOrPath.IndexOf('/');
+            var rootName = nameOrPath[..slash];
+            var rest = nameOrPath[(slash + 1)..];
+            foreach (var o in World.Objects)
+                if (o.IsAlive && o.parent is null && o.Name == rootName && o.FindChild(rest) is { } hit) return hit;
+            return null;
+        }
+        SceneObject? inactive = null;
+        foreach (var o in World.Objects)
+        {
+            if (!o.IsAlive || o.Name != nameOrPath) continue;
+            if (o.ActiveInHierarchy) return o;
+            inactive ??= o;
+        }
+        return inactive;
+    }
+
+    public static SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in World.Objects)
+            if (o.Tag == tag && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public static List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var o in World.Objects)
+            if (o.Tag == tag && o.ActiveInHierarchy) list.Add(o);
+        return list;
+    }
+
+    /// <summary>The first live component of type T on an active object (or any object with includeInactive).</summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in World.Objects)
+        {
+            if (!o.IsAlive || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            foreach (var c in o.components)
+                if (c is T t && c.IsAlive && (includeInactive || c.Enabled)) return t;
+        }
+        return null;
+    }
+
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in World.Objects)
+        {
+            if (!o.IsAlive || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            foreach (var c in o.components)
+                if (c is T t && c.IsAlive) list.Add(t);
+        }
+        return list;
+    }
+}

@@ -1,0 +1,67 @@
+namespace OpenTrail.Engine;
+
+/// <summary>The engine's process-wide state: every object, the frame's component list, build mode.</summary>
+public static class World
+{
+    internal static readonly List<SceneObject> Objects = new();
+    internal static readonly List<Component> FrameList = new();
+    internal static readonly List<Component> FrameAdds = new();
+    internal static readonly List<Component> PendingCreate = new();
+    internal static readonly List<Component> PendingTeardown = new();
+    internal static bool ObjectsDestroyed;
+    internal static int Building;
+
+    internal static Scene? SceneForNewObjects => Scenes.SceneBeingBuilt ?? Scenes.ActiveScene;
+
+    /// <summary>Every live object, roots and children, in creation order.</summary>
+    public static IReadOnlyList<SceneObject> AllObjects => Objects;
+
+    /// <summary>
+    /// Objects made between BeginBuild and EndBuild get their created/enabled steps only at
+    /// EndBuild, after the builder has set their fields — as a scene editor's values are in
+    /// place before a component wakes.
+    /// </summary>
+    public static void BeginBuild() => Building++;
+
+    public static void EndBuild()
+    {
+        if (Building == 0) throw new InvalidOperationException("EndBuild without BeginBuild");
+        if (--Building > 0) return;
+        while (PendingCreate.Count > 0)
+        {
+            var batch = PendingCreate.ToArray();
+            PendingCreate.Clear();
+            foreach (var c in batch) Lifecycle.Create(c);
+        }
+    }
+
+    /// <summary>Forget everything: a clean engine for the next test or run.</summary>
+    public static void Reset()
+    {
+        // Old objects count as destroyed, so statics that still point at them read as none.
+        foreach (var obj in Objects) obj.MarkDeadSilently();
+        Objects.Clear();
+        FrameList.Clear();
+        FrameAdds.Clear();
+        PendingCreate.Clear();
+        PendingTeardown.Clear();
+        ObjectsDestroyed = false;
+        Building = 0;
+        Time.Reset();
+        Log.Clear();
+        Prefs.UseMemoryOnly();
+        Scheduler.Reset();
+        MainThread.Reset();
+        Scenes.Reset();
+        Prefabs.Reset();
+        Input.Reset();
+        Screen.Reset();
+        Device.Reset();
+        Application.Reset();
+        Audio.Reset();
+        Gui.Reset();
+        Triggers.Reset();
+        Ui.Reset();
+        Registry.ClearAll();
+    }
+}

@@ -1,0 +1,109 @@
+namespace OpenTrail.Engine;
+
+/// <summary>
+/// One frame of the engine, the same for every host:
+/// clocks → input edges → main-thread queue → UI pointer → first-frame steps → every-frame
+/// steps → routines and delayed calls → scheduler → triggers → GUI pass → teardown of the
+/// destroyed → pending scene loads. Drawing comes after, and only reads.
+/// </summary>
+public static class FrameLoop
+{
+    public static void Tick(double realDelta)
+    {
+        Time.BeginFrame(realDelta);
+        Input.BeginFrame();
+        MainThread.Drain();
+        Ui.Step();
+        MergeAdds();
+        var list = World.FrameList;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.started || !c.created || !c.IsActiveAndEnabled) continue;
+            c.started = true;
+            try { c.OnStart(); }
+            catch (Exception ex) { Failed(c, ex, "first-frame"); }
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.started || !c.IsActiveAndEnabled) continue;
+            try { c.OnUpdate(); }
+            catch (Exception ex) { Failed(c, ex, "every-frame"); }
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.routines.Count > 0) RunRoutines(c);
+            if (c.delayedCalls.Count > 0) RunDelayedCalls(c);
+        }
+        Scheduler.RunDue();
+        Triggers.Step();
+        Gui.BeginPass();
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.started || !c.IsActiveAndEnabled) continue;
+            try { c.OnGui(); }
+            catch (Exception ex) { Failed(c, ex, "GUI"); }
+        }
+        Gui.EndPass();
+        Lifecycle.Teardown();
+        Scenes.ProcessPending();
+        Compact();
+    }
+
+    static void MergeAdds()
+    {
+        if (World.FrameAdds.Count == 0) return;
+        World.FrameList.AddRange(World.FrameAdds);
+        World.FrameAdds.Clear();
+    }
+
+    static void RunRoutines(Component c)
+    {
+        if (!c.IsAlive || !c.Owner.ActiveInHierarchy) return;
+        var routines = c.routines;
+        // Routines started during this pass wait for the next frame.
+        int n = routines.Count;
+        for (int i = 0; i < n && i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (r.ReadyToResume()) r.Advance();
+        }
+        routines.RemoveAll(static r => r.IsDone);
+    }
+
+    static void RunDelayedCalls(Component c)
+    {
+        if (!c.IsAlive || !c.Owner.ActiveInHierarchy) return;
+        var calls = c.delayedCalls;
+        int n = calls.Count;
+        for (int i = 0; i < n && i < calls.Count; i++)
+        {
+            var call = calls[i];
+            if (call.Due > (call.RealTime ? Time.RealTime : Time.GameTime)) continue;
+            if (call.RepeatEvery > 0) call.Due += call.RepeatEvery;
+            else call.Due = double.NaN;
+            try { call.Action(); }
+            catch (Exception ex) { Failed(c, ex, "delayed call"); }
+            if (!c.IsAlive) return;
+        }
+        calls.RemoveAll(static call => double.IsNaN(call.Due));
+    }
+
+    static void Compact()
+    {
+        var list = World.FrameList;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i].IsAlive) continue;
+            list[i].inFrameList = false;
+            list.RemoveAt(i);
+        }
+    }
+
+    static void Failed(Component c, Exception ex, string step) =>
+        Log.Error(c.GetType().Name + " on " + c.Owner.Name + " failed in its " + step + " step: " + ex.Message);
+}

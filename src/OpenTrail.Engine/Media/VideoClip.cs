@@ -1,0 +1,3 @@
+namespace OpenTrail.Engine;
+
+public sealed record VideoClip(string Name, double Duration);

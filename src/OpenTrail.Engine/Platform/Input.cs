@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace OpenTrail.Engine;
+
+/// <summary>
+/// Input as the frame sees it. Hosts (or scripts) set the raw state; the frame loop turns it
+/// into "pressed this frame" edges at the start of each frame.
+/// </summary>
+public static class Input
+{
+    static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    static bool[] raw = new bool[KeyCount];
+    static bool[] now = new bool[KeyCount];
+    static bool[] before = new bool[KeyCount];
+    static readonly bool[] pulse = new bool[KeyCount];
+    static bool rawMouse, mouseNow, mouseBefore, mousePulse;
+    static Vector2 gamepad;
+    static readonly System.Text.StringBuilder typedRaw = new();
+
+    public static Vector2 MousePosition { get; private set; }
+    public static string TypedThisFrame { get; private set; } = "";
+
+    public static bool GetKey(Key key) => now[(int)key];
+    public static bool GetKeyDown(Key key) => now[(int)key] && !before[(int)key];
+    public static bool GetKeyUp(Key key) => !now[(int)key] && before[(int)key];
+    public static bool AnyKeyDown
+    {
+        get
+        {
+            for (int i = 1; i < KeyCount; i++) if (now[i] && !before[i]) return true;
+            return false;
+        }
+    }
+
+    public static bool MouseHeld => mouseNow;
+    public static bool MousePressed => mouseNow && !mouseBefore;
+    public static bool MouseReleased => !mouseNow && mouseBefore;
+
+    /// <summary>Steering: arrows/A-D and the gamepad's left stick, −1..1.</summary>
+    public static float Horizontal => Math.Clamp(Axis(Key.Left, Key.A, Key.Right, Key.D) + gamepad.X, -1f, 1f);
+    /// <summary>Throttle and brake: arrows/W-S and the gamepad, −1..1.</summary>
+    public static float Vertical => Math.Clamp(Axis(Key.Down, Key.S, Key.Up, Key.W) + gamepad.Y, -1f, 1f);
+
+    static float Axis(Key neg1, Key neg2, Key pos1, Key pos2) =>
+        (now[(int)pos1] || now[(int)pos2] ? 1f : 0f) - (now[(int)neg1] || now[(int)neg2] ? 1f : 0f);
+
+    public static void SetKey(Key key, bool down) => raw[(int)key] = down;
+
+    /// <summary>Down for exactly one frame, even if released before the frame runs.</summary>
+    public static void PressOnce(Key key) => pulse[(int)key] = true;
+
+    public static void SetMouse(Vector2 position, bool leftDown)
+    {
+        MousePosition = position;
+        rawMouse = leftDown;
+    }
+
+    public static void SetMousePosition(Vector2 position) => MousePosition = position;
+
+    /// <summary>A press and release of the left button that the next frame sees as a press, the one after as a release.</summary>
+    public static void ClickOnce(Vector2 position)
+    {
+        MousePosition = position;
+        mousePulse = true;
+    }
+
+    public static void SetGamepad(Vector2 stick) => gamepad = stick;
+
+    public static void Type(char c) => typedRaw.Append(c);
+
+    internal static void BeginFrame()
+    {
+        (before, now) = (now, before);
+        for (int i = 0; i < KeyCount; i++)
+        {
+            now[i] = raw[i] || pulse[i];
+            pulse[i] = false;
+        }
+        mouseBefore = mouseNow;
+        mouseNow = rawMouse || mousePulse;
+        mousePulse = false;
+        if (typedRaw.Length > 0)
+        {
+            TypedThisFrame = typedRaw.ToString();
+            typedRaw.Clear();
+        }
+        else if (TypedThisFrame.Length > 0) TypedThisFrame = "";
+    }
+
+    internal static void Reset()
+    {
+        raw = new bool[KeyCount];
+        now = new bool[KeyCount];
+        before = new bool[KeyCount];
+        Array.Clear(pulse);
+        rawMouse = mouseNow = mouseBefore = mousePulse = false;
+        gamepad = Vector2.Zero;
+        MousePosition = Vector2.Zero;
+        typedRaw.Clear();
+        TypedThisFrame = "";
+    }
+}

@@ -1,0 +1,3 @@
+namespace OpenTrail.Engine;
+
+public enum PrimitiveShape { Box, Cylinder, Sphere, Plane }

@@ -1,0 +1,3 @@
+namespace OpenTrail.Engine;
+
+public enum TextAlign { Left, Center, Right }

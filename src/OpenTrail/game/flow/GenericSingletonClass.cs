@@ -1,0 +1,28 @@
+using OpenTrail.Engine;
+
+namespace OpenTrail.Game.Flow;
+
+/// <summary>Like <see cref="SingletonDoNotDestroy{T}"/>, but the object is kept alive before the duplicate test.</summary>
+public abstract class GenericSingletonClass<T> : Component where T : GenericSingletonClass<T>, new()
+{
+    static T? instance;
+
+    public static T Instance
+    {
+        get
+        {
+            if (!Alive(instance)) instance = SceneObject.FindObjectOfType<T>();
+            if (!Alive(instance)) new SceneObject(typeof(T).Name).AddComponent<T>();
+            return instance!;
+        }
+    }
+
+    public static T? Current => Alive(instance) ? instance : null;
+
+    protected override void OnCreated()
+    {
+        Owner.KeepAlive();
+        if (Alive(instance) && instance != this) Owner.Destroy();
+        else instance = (T)this;
+    }
+}
