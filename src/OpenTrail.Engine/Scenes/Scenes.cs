@@ -30,6 +30,9 @@ public static class Scenes
 
     public static bool Exists(string name) => ByName.ContainsKey(name);
 
+    /// <summary>The scene with the lowest build index: where a plain start begins.</summary>
+    public static string? FirstScene => ByIndex.Count > 0 ? ByIndex.First().Value.Name : null;
+
     public static IEnumerable<string> Names => ByIndex.Values.Select(e => e.Name);
 
     public static string NameOf(int buildIndex) =>
