@@ -13,7 +13,7 @@ public static class Log
 {
     static readonly object Gate = new();
     static readonly List<LogLine> Kept = new();
-    static StreamWriter? file;
+    static readonly List<StreamWriter> Files = new();
 
     public static bool EchoToConsole { get; set; } = true;
 
@@ -32,7 +32,7 @@ public static class Log
             Kept.Add(line);
             if (EchoToConsole)
                 Console.Out.WriteLine(Format(line));
-            file?.WriteLine(Format(line));
+            foreach (var f in Files) f.WriteLine(Format(line));
         }
         LineWritten?.Invoke(line);
     }
@@ -76,14 +76,14 @@ public static class Log
         return -1;
     }
 
+    /// <summary>Also append every later line to this file (several files may be added).</summary>
     public static void CopyToFile(string path)
     {
         lock (Gate)
         {
-            file?.Dispose();
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            file = new StreamWriter(path, append: true) { AutoFlush = true };
+            Files.Add(new StreamWriter(path, append: true) { AutoFlush = true });
         }
     }
 
@@ -92,8 +92,8 @@ public static class Log
         lock (Gate)
         {
             Kept.Clear();
-            file?.Dispose();
-            file = null;
+            foreach (var f in Files) f.Dispose();
+            Files.Clear();
         }
     }
 }

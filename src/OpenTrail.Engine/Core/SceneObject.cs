@@ -176,9 +176,9 @@ public sealed partial class SceneObject
 
     void MarkDestroyed(bool wasActive)
     {
-        foreach (var child in children) child.MarkDestroyed(wasActive && child.activeSelf);
         IsAlive = false;
         foreach (var c in components) Lifecycle.Destroying(c, wasActive);
+        foreach (var child in children) child.MarkDestroyed(wasActive && child.activeSelf);
         Lifecycle.DestroyedObject(this);
     }
 

@@ -46,7 +46,8 @@ public static class Time
         if (realDelta < 0) realDelta = 0;
         RealDeltaTime = (float)realDelta;
         DeltaTime = (float)(realDelta * timeScale);
-        RealTime += realDelta;
+        // Rounded to the nanosecond so fixed steps such as 0.05 s add up to exact thresholds.
+        RealTime = Math.Round(RealTime + realDelta, 9);
         GameTime += realDelta * timeScale;
         FrameCount++;
     }

@@ -1,0 +1,23 @@
+using OpenTrail.Desktop.Cli;
+using OpenTrail.Engine;
+
+namespace OpenTrail.Desktop;
+
+/// <summary>A scripted run with no window: a manual clock stepped as fast as the CPU allows.</summary>
+public static class HeadlessRun
+{
+    public static int Run(CommandLine options, IReadOnlyList<ScriptLine> script, IScriptPlatform platform)
+    {
+        var runner = new ScriptRunner(script, platform, screenshot: null);
+        var host = new HeadlessHost();
+        while (runner.BeforeFrame())
+        {
+            if (Application.QuitRequested) break;
+            host.Step();
+        }
+        var verdict = runner.Verdict ?? new ScriptVerdict(false, null, "Script failed: the game quit before the script ended");
+        Prefs.Save();
+        Console.WriteLine(verdict.Message);
+        return verdict.ExitCode;
+    }
+}

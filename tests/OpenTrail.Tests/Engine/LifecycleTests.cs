@@ -1,0 +1,114 @@
+using OpenTrail.Engine;
+
+namespace OpenTrail.Tests.Engine;
+
+public class LifecycleTests
+{
+    readonly List<string> steps = new();
+    readonly HeadlessHost host = new();
+
+    public LifecycleTests() => World.Reset();
+
+    StepRecorder Make(string name, SceneObject? parent = null) =>
+        new SceneObject(name, parent).AddComponent<StepRecorder>(r => r.Steps = steps);
+
+    [Fact]
+    public void Steps_run_in_order_and_a_component_made_mid_frame_starts_next_frame()
+    {
+        var a = Make("A");
+        a.OnUpdateDo = () => { if (Time.FrameCount == 1) Make("B"); };
+        host.Step();
+        host.Step();
+        Assert.Equal(new[]
+        {
+            "A.created", "A.enabled",
+            "A.start", "A.update", "B.created", "B.enabled",
+            "B.start", "A.update", "B.update",
+        }, steps);
+    }
+
+    [Fact]
+    public void Destroy_makes_an_object_absent_at_once_and_tears_down_at_the_end_of_the_frame()
+    {
+        var a = Make("A");
+        var child = Make("Child", a.Owner);
+        var b = Make("B");
+        host.Step();
+        steps.Clear();
+        a.OnUpdateDo = () => a.Owner.Destroy();
+        host.Step();
+
+        Assert.False(a.Owner.IsAlive);
+        Assert.False(child.IsAlive);
+        Assert.Null(SceneObject.Find("A"));
+        // B still updated this frame; teardown came after every update.
+        Assert.Equal(new[] { "A.update", "B.update", "A.disabled", "A.destroyed", "Child.disabled", "Child.destroyed" },
+            steps.Where(s => !s.StartsWith("Child.update", StringComparison.Ordinal)));
+        steps.Clear();
+        host.Step();
+        Assert.Equal(new[] { "B.update" }, steps);
+    }
+
+    [Fact]
+    public void Inactive_object_wakes_on_first_activation_and_toggling_runs_enabled_and_disabled()
+    {
+        var parent = new SceneObject("P");
+        parent.SetActive(false);
+        var r = Make("C", parent);
+        Assert.Empty(steps);
+
+        parent.SetActive(true);
+        host.Step();
+        parent.SetActive(false);
+        parent.SetActive(true);
+        r.Enabled = false;
+        host.Step();
+        Assert.Equal(new[] { "C.created", "C.enabled", "C.start", "C.update", "C.disabled", "C.enabled", "C.disabled" }, steps);
+    }
+
+    [Fact]
+    public void Builders_set_fields_before_the_created_step()
+    {
+        int seen = -1;
+        World.BeginBuild();
+        var probe = new SceneObject("Probe").AddComponent<FieldProbe>();
+        probe.Value = 7;
+        probe.Seen = v => seen = v;
+        Assert.Equal(-1, seen);
+        World.EndBuild();
+        Assert.Equal(7, seen);
+    }
+
+    [Fact]
+    public void Focus_changes_reach_live_components_only()
+    {
+        Make("A");
+        var gone = Make("Gone");
+        host.Step();
+        gone.Owner.Destroy();
+        host.Step();
+        steps.Clear();
+        Application.SetFocus(false);
+        Application.SetFocus(false);
+        Application.SetFocus(true);
+        Assert.Equal(new[] { "A.focus-lost", "A.focus-gained" }, steps);
+    }
+
+    [Fact]
+    public void An_exception_in_a_step_is_logged_and_the_frame_goes_on()
+    {
+        var bad = Make("Bad");
+        bad.OnUpdateDo = () => throw new InvalidOperationException("boom");
+        Make("Good");
+        host.Step();
+        Assert.Contains("Good.update", steps);
+        Assert.Contains(Log.Snapshot(), l => l.Level == LogLevel.Error && l.Text.Contains("boom", StringComparison.Ordinal));
+    }
+
+    sealed class FieldProbe : Component
+    {
+        public int Value;
+        public Action<int>? Seen;
+        protected override void OnCreated() => Seen?.Invoke(Value);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Collections;
+using OpenTrail.Engine;
+
+namespace OpenTrail.Tests.Engine;
+
+public class RoutineTests
+{
+    readonly HeadlessHost host = new(0.05);
+    readonly Owner owner;
+
+    public RoutineTests()
+    {
+        World.Reset();
+        owner = new SceneObject("Owner").AddComponent<Owner>();
+    }
+
+    sealed class Owner : Component { }
+
+    static IEnumerator After(Wait wait, List<string> log, string note)
+    {
+        yield return wait;
+        log.Add(note);
+    }
+
+    [Fact]
+    public void Real_time_waits_go_on_under_a_pause_and_game_time_waits_freeze()
+    {
+        var log = new List<string>();
+        Time.TimeScale = Time.PausedScale;
+        owner.StartRoutine(After(new WaitForRealSeconds(0.25f), log, "real"));
+        owner.StartRoutine(After(new WaitForGameSeconds(0.25f), log, "game"));
+        host.RunFor(1.0);
+        Assert.Equal(new[] { "real" }, log);
+
+        Time.TimeScale = 1f;
+        host.RunFor(0.3);
+        Assert.Equal(new[] { "real", "game" }, log);
+    }
+
+    [Fact]
+    public void A_routine_runs_to_its_first_wait_at_once_and_resumes_after_the_wait()
+    {
+        var log = new List<string>();
+        IEnumerator Steps()
+        {
+            log.Add("first");
+            yield return null;
+            log.Add("second:" + Time.FrameCount);
+            yield return new WaitUntil(() => Time.RealTime >= 0.5);
+            log.Add("until:" + Time.RealTime.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+            yield return Nested(log);
+            log.Add("after-nested");
+        }
+        var routine = owner.StartRoutine(Steps());
+        Assert.Equal(new[] { "first" }, log);
+        host.RunUntil(() => routine.IsDone, 5);
+        Assert.Equal(new[] { "first", "second:1", "until:0.50", "nested", "after-nested" }, log);
+    }
+
+    static IEnumerator Nested(List<string> log)
+    {
+        yield return null;
+        log.Add("nested");
+    }
+
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    public void Routines_and_delayed_calls_stop_with_their_owner(string how)
+    {
+        var log = new List<string>();
+        owner.StartRoutine(After(new WaitForRealSeconds(0.2f), log, "routine"));
+        owner.Invoke(() => log.Add("invoke"), 0.2f);
+        host.Step();
+        if (how == "deactivate") owner.Owner.SetActive(false);
+        else owner.Owner.Destroy();
+        host.RunFor(1);
+        if (how == "deactivate") owner.Owner.SetActive(true);
+        host.RunFor(1);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void Delayed_calls_use_game_or_real_time_and_repeat()
+    {
+        var log = new List<string>();
+        owner.Invoke(() => log.Add("game"), 0.5f);
+        owner.InvokeRealtime(() => log.Add("real"), 0.5f);
+        owner.InvokeRepeating(() => log.Add("tick"), 0.1f, 0.4f);
+        Time.TimeScale = 0.5f;
+        host.RunFor(0.9); // game time 0.45
+        Assert.Equal(new[] { "tick", "real" }, log);
+        host.RunFor(0.2); // game time 0.55
+        Assert.Equal(new[] { "tick", "real", "game", "tick" }, log);
+    }
+
+    [Fact]
+    public void Scheduler_calls_run_in_due_order_on_their_clock()
+    {
+        var log = new List<string>();
+        Time.TimeScale = Time.PausedScale;
+        Scheduler.AfterRealSeconds(0.3, () => log.Add("b"));
+        Scheduler.AfterRealSeconds(0.1, () => log.Add("a"));
+        Scheduler.AfterGameSeconds(0.1, () => log.Add("game"));
+        host.RunFor(1);
+        Assert.Equal(new[] { "a", "b" }, log);
+    }
+}

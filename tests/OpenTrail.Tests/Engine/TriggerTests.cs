@@ -1,0 +1,31 @@
+using System.Numerics;
+using OpenTrail.Engine;
+
+namespace OpenTrail.Tests.Engine;
+
+public class TriggerTests
+{
+    [Fact]
+    public void Entering_and_leaving_a_trigger_is_told_once_each_with_the_others_tag()
+    {
+        World.Reset();
+        var steps = new List<string>();
+        var zone = new SceneObject("Zone");
+        zone.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(4); });
+        zone.AddComponent<StepRecorder>(r => r.Steps = steps);
+        var bike = new SceneObject("Bike") { Tag = "Player", Layer = 3 };
+        bike.Transform.Position = new Vector3(10, 0, 0);
+        bike.AddComponent<BoxCollider>();
+        bike.AddComponent<StepRecorder>(r => r.Steps = steps);
+        var host = new HeadlessHost();
+        host.Step();
+
+        for (int x = 10; x >= -10; x--)
+        {
+            bike.Transform.Position = new Vector3(x, 0, 0);
+            host.Step();
+        }
+        var contacts = steps.Where(s => s.Contains(':')).ToList();
+        Assert.Equal(new[] { "Zone.entered:Player", "Bike.entered:Untagged", "Zone.left:Player", "Bike.left:Untagged" }, contacts);
+    }
+}

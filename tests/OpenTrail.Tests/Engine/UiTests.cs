@@ -1,0 +1,124 @@
+using System.Numerics;
+using OpenTrail.Engine;
+
+namespace OpenTrail.Tests.Engine;
+
+public class UiTests
+{
+    readonly HeadlessHost host = new();
+    readonly SceneObject canvas;
+    readonly List<string> clicks = new();
+
+    public UiTests()
+    {
+        World.Reset();
+        canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+    }
+
+    Button AddButton(string name, SceneObject parent, float x = 0)
+    {
+        var obj = new SceneObject(name, parent);
+        return obj.AddComponent<Button>(b =>
+        {
+            b.Place(0.5f, 0.5f, x, 0, 200, 80);
+            b.OnClick.AddListener(() => clicks.Add(name));
+        });
+    }
+
+    void ClickAt(Vector2 point)
+    {
+        Input.ClickOnce(point);
+        host.Frames(2);
+    }
+
+    [Fact]
+    public void A_click_goes_to_the_topmost_widget_and_a_label_passes_it_to_its_button()
+    {
+        var below = AddButton("Below", canvas);
+        var above = AddButton("Above", canvas);
+        new SceneObject("Label", above.Owner).AddComponent<Text>(t => { t.Stretch(); t.Content = "Go"; });
+        host.Step();
+        ClickAt(new Vector2(640, 360));
+        Assert.Equal(new[] { "Above" }, clicks);
+        Assert.Equal(new Rect(540, 320, 200, 80), below.ScreenRect);
+    }
+
+    [Fact]
+    public void Layout_scales_from_the_reference_resolution()
+    {
+        var b = AddButton("B", canvas);
+        Screen.SetSize(2560, 1440);
+        host.Step();
+        Assert.Equal(new Rect(1080, 640, 400, 160), b.ScreenRect);
+    }
+
+    [Theory]
+    [InlineData(true, 1f, false)]   // an overlay that blocks input swallows the click
+    [InlineData(false, 1f, true)]   // ...unless it lets the pointer through
+    [InlineData(true, 0f, false)]   // a faded-out overlay still blocks while it blocks input
+    public void Canvas_groups_decide_whether_an_overlay_catches_the_pointer(bool blocks, float alpha, bool reachesBelow)
+    {
+        AddButton("Below", canvas);
+        var overlay = new SceneObject("Overlay", canvas);
+        overlay.AddComponent<CanvasGroup>(g => { g.BlocksInput = blocks; g.Alpha = alpha; });
+        overlay.AddComponent<Image>(i => i.Stretch());
+        host.Step();
+        ClickAt(new Vector2(640, 360));
+        Assert.Equal(reachesBelow ? new[] { "Below" } : Array.Empty<string>(), clicks);
+    }
+
+    [Fact]
+    public void Non_interactable_buttons_and_forbidding_groups_ignore_clicks_and_scripts_are_told_why()
+    {
+        var off = AddButton("Off", canvas, -300);
+        off.Interactable = false;
+        var group = new SceneObject("Group", canvas);
+        group.AddComponent<CanvasGroup>(g => g.Interactable = false);
+        AddButton("InGroup", group, 300);
+        var hidden = AddButton("Hidden", canvas, 0);
+        hidden.Owner.SetActive(false);
+        host.Step();
+        ClickAt(new Vector2(340, 360));
+        ClickAt(new Vector2(940, 360));
+        Assert.Empty(clicks);
+
+        Assert.Equal("Canvas/Off is not interactable", Ui.CheckClickable("Canvas/Off", out _));
+        Assert.Equal("Canvas/Group/InGroup is not interactable", Ui.CheckClickable("Canvas/Group/InGroup", out _));
+        Assert.Equal("Canvas/Hidden is hidden (inactive)", Ui.CheckClickable("Canvas/Hidden", out _));
+        Assert.Equal("no element at Canvas/Nothing", Ui.CheckClickable("Canvas/Nothing", out _));
+    }
+
+    [Fact]
+    public void A_covered_button_cannot_be_clicked_by_a_script()
+    {
+        AddButton("Play", canvas);
+        var overlay = new SceneObject("Loading", canvas);
+        overlay.AddComponent<Image>(i => i.Stretch());
+        Assert.Equal("Canvas/Play is covered by Canvas/Loading", Ui.CheckClickable("Canvas/Play", out _));
+        overlay.SetActive(false);
+        Assert.Null(Ui.CheckClickable("Canvas/Play", out var point));
+        Assert.Equal(new Vector2(640, 360), point);
+    }
+
+    [Fact]
+    public void Listeners_can_be_removed_all_at_once_and_sliders_clamp_and_notify()
+    {
+        var b = AddButton("B", canvas);
+        b.OnClick.RemoveAllListeners();
+        var slider = new SceneObject("Volume", canvas).AddComponent<Slider>(s => { s.Place(0.5f, 0.5f, 0, 200, 400, 40); s.MinValue = 0.0001f; s.MaxValue = 1f; });
+        var values = new List<float>();
+        slider.OnValueChanged.AddListener(values.Add);
+        host.Step();
+        ClickAt(new Vector2(640, 360));
+        Input.ClickOnce(new Vector2(440 + 300, 560));
+        host.Frames(2);
+        slider.Value = -5;
+        slider.SetValueWithoutNotify(0.5f);
+        Assert.Empty(clicks);
+        Assert.Equal(2, values.Count);
+        Assert.Equal(0.75f, values[0], 2);
+        Assert.Equal(0.0001f, values[1]);
+        Assert.Equal(0.5f, slider.Value);
+    }
+}

@@ -1,0 +1,39 @@
+using System.Diagnostics;
+
+namespace OpenTrail.Tests;
+
+/// <summary>Starts the real desktop program, built beside the tests, as a child process.</summary>
+public static class DesktopProgram
+{
+    public static string DllPath
+    {
+        get
+        {
+            var path = Path.Combine(AppContext.BaseDirectory, "OpenTrail.Desktop.dll");
+            if (!File.Exists(path)) throw new FileNotFoundException("the desktop program is not built beside the tests", path);
+            return path;
+        }
+    }
+
+    public static ProcessStartInfo StartInfo(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(DllPath);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return info;
+    }
+
+    /// <summary>Runs to the end; returns the exit code and everything it printed.</summary>
+    public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] args)
+    {
+        using var process = Process.Start(StartInfo(args))!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the program did not finish within " + limit);
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
