@@ -30,14 +30,14 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptLine> lines, IScriptPlatfor
                 break;
             }
             var line = lines[index];
-            if (current is null)
-            {
-                logCursor = lineLogStart;
-                lineLogStart = Log.Count;
-                current = Execute(line);
-            }
             try
             {
+                if (current is null)
+                {
+                    logCursor = lineLogStart;
+                    lineLogStart = Log.Count;
+                    current = Execute(line);
+                }
                 if (current.MoveNext()) return true;
             }
             catch (ScriptFailure failure)

@@ -1,0 +1,74 @@
+using OpenTrail.Engine;
+using OpenTrail.Game.Flow;
+
+namespace OpenTrail.Tests.Game.Flow;
+
+public class SingletonTests
+{
+    sealed class Persistent : SingletonDoNotDestroy<Persistent> { public int Value; }
+    sealed class Generic : GenericSingletonClass<Generic> { }
+    sealed class Plain : Singleton<Plain> { }
+
+    readonly HeadlessHost host = new();
+
+    public SingletonTests()
+    {
+        World.Reset();
+        Scenes.Register("One", 0, () => new SceneObject("Loader").AddComponent<Persistent>());
+        Scenes.Register("Two", 1, () => new SceneObject("Loader").AddComponent<Persistent>());
+        Scenes.Register("Empty", 2, () => { });
+    }
+
+    [Fact]
+    public void A_duplicate_arriving_with_a_later_scene_destroys_itself_and_the_first_keeps_its_state()
+    {
+        Scenes.LoadNow("One");
+        var first = Persistent.Instance;
+        first.Value = 42;
+        Scenes.LoadNow("Two");
+        host.Step();
+        Assert.Same(first, Persistent.Instance);
+        Assert.Equal(42, Persistent.Instance.Value);
+        Assert.Single(SceneObject.FindObjectsOfType<Persistent>(includeInactive: true));
+    }
+
+    [Fact]
+    public void Instance_creates_an_object_named_after_the_type_that_survives_the_next_load()
+    {
+        Scenes.LoadNow("Empty");
+        var created = Persistent.Instance;
+        Assert.Equal("Persistent", created.Owner.Name);
+        Scenes.LoadNow("Empty");
+        Assert.True(created.IsAlive);
+        Assert.Same(created, Persistent.Instance);
+    }
+
+    [Fact]
+    public void Destroyed_instances_count_as_none()
+    {
+        Scenes.LoadNow("Empty");
+        var g = Generic.Instance;
+        g.Owner.Destroy();
+        Assert.Null(Generic.Current);
+        var again = Generic.Instance;
+        Assert.NotSame(g, again);
+        Assert.True(again.IsAlive);
+    }
+
+    [Fact]
+    public void Generic_singleton_keeps_its_object_before_testing_and_plain_singleton_stays_with_its_scene()
+    {
+        Scenes.LoadNow("Empty");
+        var duplicate = new SceneObject("Second");
+        var g = Generic.Instance;
+        duplicate.AddComponent<Generic>();
+        Assert.False(duplicate.IsAlive);
+        Assert.True(g.Owner.KeptAlive);
+
+        var plain = Plain.Instance;
+        Assert.Equal("Plain", plain.Owner.Name);
+        Scenes.LoadNow("Empty");
+        Assert.False(plain.IsAlive);
+        Assert.NotSame(plain, Plain.Instance);
+    }
+}
