@@ -23,6 +23,7 @@ public static class GameStart
             SettingsFolder.Directory = options.SettingsDir;
         }
         if (options.Device is not null) DeviceProfiles.Apply(DeviceProfiles.Find(options.Device)!);
+        Application.UrlOpener = options.Headless ? LinkOpener.Record : LinkOpener.Open;
         GameContent.RegisterAll();
         var scene = options.Scene ?? GameContent.StartScene;
         if (!Scenes.Exists(scene))
