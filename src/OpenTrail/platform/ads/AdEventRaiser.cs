@@ -1,0 +1,48 @@
+using OpenTrail.Engine;
+
+namespace OpenTrail.Platform.Ads;
+
+/// <summary>
+/// Raises the network's events where the settings say: inline on the main thread, or on the
+/// thread pool one after another (a chain of tasks keeps their order, as one SDK thread would).
+/// A handler that throws is logged; the events after it still run.
+/// </summary>
+internal static class AdEventRaiser
+{
+    static readonly object Gate = new();
+    static Task tail = Task.CompletedTask;
+    static int pending;
+
+    public static void Raise(Action handler)
+    {
+        if (AdNetwork.Settings.EventThread == EventThreadMode.Main)
+        {
+            Run(handler);
+            return;
+        }
+        lock (Gate)
+        {
+            Interlocked.Increment(ref pending);
+            tail = tail.ContinueWith(_ =>
+            {
+                try { Run(handler); }
+                finally { Interlocked.Decrement(ref pending); }
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
+    public static int Pending => Volatile.Read(ref pending);
+
+    public static bool WaitForPending(TimeSpan timeout)
+    {
+        Task last;
+        lock (Gate) last = tail;
+        return last.Wait(timeout);
+    }
+
+    static void Run(Action handler)
+    {
+        try { handler(); }
+        catch (Exception ex) { Log.Error("Ad event handler failed: " + ex.Message); }
+    }
+}

@@ -1,0 +1,9 @@
+namespace OpenTrail.Platform.Ads;
+
+public enum AdSizeKind
+{
+    Standard,
+    Smart,
+    MediumRectangle,
+    AnchoredAdaptive,
+}

@@ -1,0 +1,7 @@
+namespace OpenTrail.Platform.Ads;
+
+public enum AdapterState
+{
+    NotReady,
+    Ready,
+}

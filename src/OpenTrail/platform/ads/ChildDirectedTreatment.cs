@@ -1,0 +1,8 @@
+namespace OpenTrail.Platform.Ads;
+
+public enum ChildDirectedTreatment
+{
+    Unspecified,
+    False,
+    True,
+}

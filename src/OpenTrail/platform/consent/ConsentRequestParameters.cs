@@ -1,0 +1,7 @@
+namespace OpenTrail.Platform.Consent;
+
+public sealed class ConsentRequestParameters
+{
+    public bool TagForUnderAgeOfConsent { get; init; }
+    public ConsentDebugSettings? ConsentDebugSettings { get; init; }
+}

@@ -1,0 +1,9 @@
+namespace OpenTrail.Platform.Consent;
+
+public enum ConsentStatus
+{
+    Unknown,
+    NotRequired,
+    Required,
+    Obtained,
+}

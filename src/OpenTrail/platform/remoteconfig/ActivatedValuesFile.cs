@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using OpenTrail.Engine;
+
+namespace OpenTrail.Platform.RemoteConfig;
+
+/// <summary>
+/// Keeps the activated values between runs. Written atomically (temporary file, flush,
+/// rename); a file that cannot be read is moved aside with a warning and never overwritten
+/// in place.
+/// </summary>
+internal static class ActivatedValuesFile
+{
+    public static List<KeyValuePair<string, string>> Read(string path)
+    {
+        if (!File.Exists(path)) return new();
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new InvalidDataException("not a JSON object");
+            if (root["values"] is not JsonObject values) throw new InvalidDataException("\"values\" is not an object");
+            var result = new List<KeyValuePair<string, string>>();
+            foreach (var (key, value) in values)
+            {
+                if (value is not JsonValue v || !v.TryGetValue<string>(out var text)) throw new InvalidDataException("value of \"" + key + "\" is not a text");
+                result.Add(new(key, text));
+            }
+            return result;
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidDataException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            MoveAside(path, ex.Message);
+            return new();
+        }
+    }
+
+    public static void Write(string path, IEnumerable<KeyValuePair<string, string>> values)
+    {
+        var node = new JsonObject();
+        foreach (var (key, value) in values) node[key] = value;
+        var text = new JsonObject { ["values"] = node }.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var temp = path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var writer = new StreamWriter(stream))
+        {
+            writer.Write(text);
+            writer.Flush();
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+
+    static void MoveAside(string path, string problem)
+    {
+        var aside = path + ".unreadable-" + Time.LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        int n = 1;
+        while (File.Exists(aside)) aside = path + ".unreadable-" + n++;
+        try
+        {
+            File.Move(path, aside);
+            Log.Warning("Remote configuration file " + path + " could not be read (" + problem + "); moved it to " + aside + " and started without activated values");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Remote configuration file " + path + " could not be read (" + problem + ") nor moved aside: " + ex.Message);
+        }
+    }
+}
