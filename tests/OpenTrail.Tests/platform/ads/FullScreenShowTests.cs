@@ -1,0 +1,186 @@
+using OpenTrail.Platform.Ads;
+
+namespace OpenTrail.Tests.Platform.Ads;
+
+public sealed class FullScreenShowTests : PlatformTest
+{
+    readonly List<string> events = new();
+
+    T Loaded<T>(Action<string, AdRequest, Action<T?, AdError?>> load) where T : FullScreenAd
+    {
+        T? loaded = null;
+        load("unit", new AdRequest(), (ad, _) => loaded = ad);
+        Host.RunFor(2);
+        Assert.NotNull(loaded);
+        loaded.Opened += () => events.Add("opened");
+        loaded.ImpressionRecorded += () => events.Add("impression");
+        loaded.Paid += v => events.Add("paid " + v.ValueMicros + " " + v.CurrencyCode + " " + v.Precision);
+        loaded.Clicked += () => events.Add("clicked");
+        loaded.Closed += () => events.Add("closed");
+        loaded.FailedToOpen += e => events.Add("failed " + e.Code);
+        return loaded;
+    }
+
+    RewardedAd LoadedRewarded() => Loaded<RewardedAd>(RewardedAd.Load);
+
+    void ShowRewarded(RewardedAd ad) => ad.Show(r => events.Add("reward " + r.Type + " " + r.Amount));
+
+    [Fact]
+    public void WatchedRewardedAdGrantsTheRewardAtItsEndThenCloses()
+    {
+        FullScreenAds.Viewer = ViewerPolicy.Watch;
+        var ad = LoadedRewarded();
+        ShowRewarded(ad);
+        Host.Step();
+        Assert.Equal(["opened", "impression", "paid 12000 USD Precise"], events);
+
+        Host.RunFor(14.9);
+        Assert.DoesNotContain(events, e => e.StartsWith("reward", StringComparison.Ordinal));
+        Assert.NotNull(FullScreenAds.Current);
+
+        Host.RunFor(0.2);
+        Assert.Equal(["opened", "impression", "paid 12000 USD Precise", "reward Reward 1", "closed"], events);
+        Assert.Null(FullScreenAds.Current);
+        Assert.False(ad.CanShowAd());
+    }
+
+    [Theory]
+    [InlineData(ViewerPolicy.Close, new[] { "opened", "impression", "paid 12000 USD Precise", "closed" })]
+    [InlineData(ViewerPolicy.Click, new[] { "opened", "impression", "paid 12000 USD Precise", "clicked", "closed" })]
+    public void RewardedAdClosedEarlyEarnsNothing(ViewerPolicy policy, string[] expected)
+    {
+        FullScreenAds.Viewer = policy;
+        var ad = LoadedRewarded();
+        ShowRewarded(ad);
+        var shown = FullScreenAds.Current!;
+
+        Host.RunFor(4.9);
+        Assert.True(shown.IsOpen);
+        Host.RunFor(0.2);
+        Assert.False(shown.IsOpen);
+        Host.RunFor(20);
+
+        Assert.Equal(expected, events);
+        Assert.False(shown.RewardGranted);
+        Assert.False(shown.WatchedToEnd);
+    }
+
+    [Fact]
+    public void PersonCannotCloseAVideoBeforeItsCloseButtonWorks()
+    {
+        FullScreenAds.Viewer = ViewerPolicy.Person;
+        ShowRewarded(LoadedRewarded());
+        var shown = FullScreenAds.Current!;
+        Assert.True(shown.IsVideo);
+        Assert.Equal("Test Ad", shown.Label);
+        Assert.Equal(15, shown.RequiredWatchSeconds);
+
+        Host.RunFor(3);
+        Assert.False(shown.CanClose);
+        Assert.False(shown.Close());
+        Assert.Equal(2, shown.SecondsUntilClosable, 1);
+
+        Host.RunFor(2.1);
+        Assert.True(shown.Close());
+        Host.Step();
+        Assert.Contains("closed", events);
+        Assert.DoesNotContain(events, e => e.StartsWith("reward", StringComparison.Ordinal));
+        Host.RunFor(20);
+        Assert.DoesNotContain(events, e => e.StartsWith("reward", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void PersonWhoWaitsGetsTheRewardAndClosesLater()
+    {
+        FullScreenAds.Viewer = ViewerPolicy.Person;
+        ShowRewarded(LoadedRewarded());
+        var shown = FullScreenAds.Current!;
+        Host.RunFor(16);
+        Assert.True(shown.IsOpen);
+        Assert.True(shown.RewardGranted);
+        Assert.Equal(1, shown.Progress);
+        Assert.True(shown.Close());
+        Host.Step();
+        Assert.Equal(["reward Reward 1", "closed"], events[^2..]);
+    }
+
+    [Fact]
+    public void ChangingThePolicyActsOnTheAdOnScreen()
+    {
+        FullScreenAds.Viewer = ViewerPolicy.Person;
+        ShowRewarded(LoadedRewarded());
+        Host.RunFor(30);
+        Assert.NotNull(FullScreenAds.Current);
+        FullScreenAds.Viewer = ViewerPolicy.Close;
+        Host.Frames(2);
+        Assert.Null(FullScreenAds.Current);
+        Assert.Equal("closed", events[^1]);
+    }
+
+    [Fact]
+    public void InterstitialClosesAfterItsWatchTime()
+    {
+        var ad = Loaded<InterstitialAd>(InterstitialAd.Load);
+        ad.Show();
+        var shown = FullScreenAds.Current!;
+        Assert.False(shown.IsVideo);
+        Assert.True(shown.CanClose);
+        Host.RunFor(4.9);
+        Assert.True(shown.IsOpen);
+        Host.RunFor(0.2);
+        Assert.Equal(["opened", "impression", "paid 4000 USD Estimated", "closed"], events);
+    }
+
+    [Fact]
+    public void ShowingAUsedAdOrOneWhileAnotherIsOnScreenFailsToOpen()
+    {
+        FullScreenAds.Viewer = ViewerPolicy.Person;
+        var first = Loaded<InterstitialAd>(InterstitialAd.Load);
+        var second = Loaded<AppOpenAd>(AppOpenAd.Load);
+        first.Show();
+        second.Show();
+        Host.Step();
+        Assert.Contains("failed " + AdErrorCode.AnotherAdShowing, events);
+        Assert.True(second.CanShowAd());
+
+        Assert.True(FullScreenAds.Current!.Close());
+        first.Show();
+        Host.Step();
+        Assert.Contains("failed " + AdErrorCode.AlreadyShown, events);
+    }
+
+    [Fact]
+    public void ShowRaisesNothingInsideTheCall()
+    {
+        var ad = Loaded<InterstitialAd>(InterstitialAd.Load);
+        ad.Show();
+        Assert.Empty(events);
+        Assert.NotNull(FullScreenAds.Current);
+    }
+
+    [Fact]
+    public void DestroyedAdLeavesTheScreenAndRaisesNothingMore()
+    {
+        FullScreenAds.Viewer = ViewerPolicy.Watch;
+        var ad = LoadedRewarded();
+        ShowRewarded(ad);
+        Host.Step();
+        events.Clear();
+        ad.Destroy();
+        Host.RunFor(20);
+
+        Assert.Null(FullScreenAds.Current);
+        Assert.Empty(events);
+        Assert.False(ad.CanShowAd());
+    }
+
+    [Theory]
+    [InlineData("watch", ViewerPolicy.Watch)]
+    [InlineData("close", ViewerPolicy.Close)]
+    [InlineData("CLICK", ViewerPolicy.Click)]
+    public void ViewerWordsAreRead(string text, ViewerPolicy expected)
+    {
+        Assert.True(FullScreenAds.TryParseViewer(text, out var policy));
+        Assert.Equal(expected, policy);
+    }
+}
