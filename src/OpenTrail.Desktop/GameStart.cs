@@ -1,6 +1,11 @@
 using OpenTrail.Content;
 using OpenTrail.Desktop.Cli;
 using OpenTrail.Engine;
+using OpenTrail.Platform;
+using OpenTrail.Platform.Ads;
+using OpenTrail.Platform.Analytics;
+using OpenTrail.Platform.RemoteConfig;
+using OpenTrail.Platform.Web;
 
 namespace OpenTrail.Desktop;
 
@@ -12,6 +17,7 @@ public static class GameStart
     public static void Prepare(CommandLine options)
     {
         World.Reset();
+        PlatformStandIns.ResetAll();
         if (options.DataDir is not null) DataPaths.Use(options.DataDir);
         Directory.CreateDirectory(DataPaths.DataDirectory);
         Log.CopyToFile(Path.Combine(DataPaths.DataDirectory, "logs", LogFileName));
@@ -22,6 +28,7 @@ public static class GameStart
             if (!Directory.Exists(options.SettingsDir)) throw new ArgumentException("settings folder " + options.SettingsDir + " does not exist");
             SettingsFolder.Directory = options.SettingsDir;
         }
+        StartStandIns(options);
         if (options.Device is not null) DeviceProfiles.Apply(DeviceProfiles.Find(options.Device)!);
         Application.UrlOpener = options.Headless ? LinkOpener.Record : LinkOpener.Open;
         GameContent.RegisterAll();
@@ -31,5 +38,19 @@ public static class GameStart
         Scenes.LoadNow(scene);
     }
 
-    public static IScriptPlatform ScriptPlatform() => new UnservedScriptPlatform();
+    /// <summary>The ad network, remote configuration, analytics and web requests, set up from settings and options.</summary>
+    static void StartStandIns(CommandLine options)
+    {
+        AdNetwork.ConfigureFromFile(SettingsFolder.PathOf("ad-network.json"));
+        RemoteConfigClient.Default.SourceAddress = SettingsFolder.PathOf("remote-config.json");
+        RemoteConfigClient.Default.Open();
+        AnalyticsClient.Open();
+        if (options.AnalyticsFile is not null) AnalyticsClient.CopyToFile(options.AnalyticsFile);
+        WebRequests.TryParseMode(options.Web, out var web);
+        WebRequests.Mode = web;
+        // A person in the window answers full-screen ads; scripts and headless runs use a policy.
+        FullScreenAds.Viewer = options.Headless || options.Script is not null ? ViewerPolicy.Watch : ViewerPolicy.Person;
+    }
+
+    public static IScriptPlatform ScriptPlatform() => new StandInScriptPlatform();
 }

@@ -36,7 +36,7 @@ public static class Program
         }
 
         try { GameStart.Prepare(options); }
-        catch (Exception ex) when (ex is SettingsException or IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception ex) when (ex is SettingsException or OpenTrail.Platform.Ads.AdNetworkSettingsException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             Console.Error.WriteLine("open-trail: cannot start: " + ex.Message);
             return 2;

@@ -9,13 +9,14 @@ public class ScriptTests
     public ScriptTests()
     {
         World.Reset();
+        OpenTrail.Platform.PlatformStandIns.ResetAll();
         new SampleScene().Register();
         Scenes.LoadNow(SampleScene.Name);
     }
 
     static ScriptVerdict Play(params string[] lines)
     {
-        var runner = new ScriptRunner(ScriptParser.Parse(lines, "test.txt"), new UnservedScriptPlatform(), screenshot: null);
+        var runner = new ScriptRunner(ScriptParser.Parse(lines, "test.txt"), new StandInScriptPlatform(), screenshot: null);
         var host = new HeadlessHost();
         while (runner.BeforeFrame()) host.Step();
         return runner.Verdict!;
@@ -48,7 +49,8 @@ public class ScriptTests
     [InlineData("click Canvas/Missing", 2, "no element at Canvas/Missing")]
     [InlineData("expect scene MainMenu", 2, "the scene is \"Sample\", not \"MainMenu\"")]
     [InlineData("expect inactive Canvas/Title", 2, "Canvas/Title is active")]
-    [InlineData("adnet INTERSTITIAL fill 1", 2, "adnet cannot run: the ad kit's stand-ins are not available in this build")]
+    [InlineData("adnet POSTER fill 1", 2, "unknown ad format POSTER")]
+    [InlineData("expect event Level_Started", 2, "no analytics event Level_Started was sent")]
     [InlineData("screenshot shot.png", 2, "screenshot needs the window; this run is headless")]
     public void The_first_line_that_does_not_hold_fails_the_script_naming_it(string line, int number, string reason)
     {
