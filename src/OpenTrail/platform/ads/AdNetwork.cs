@@ -48,6 +48,7 @@ public static class AdNetwork
     public static void Start(Action<InitializationStatus> onComplete)
     {
         ArgumentNullException.ThrowIfNull(onComplete);
+        if (MainThreadGuard.Run(() => Start(onComplete))) return;
         IsStarted = true;
         var current = Settings;
         Scheduler.AfterRealSeconds(current.StartLatencySeconds, () =>
@@ -132,6 +133,7 @@ public static class AdNetwork
     internal static void ScheduleLoad(AdFormat format, string unitId, AdRequest request, Action<AdError?> answer)
     {
         ArgumentNullException.ThrowIfNull(request);
+        if (MainThreadGuard.Run(() => ScheduleLoad(format, unitId, request, answer))) return;
         var plan = Plan(format);
         var formatSettings = Settings.For(format);
         Scheduler.AfterRealSeconds(plan.LatencySeconds, () =>

@@ -21,7 +21,7 @@ public sealed class BannerView
         AdUnitId = adUnitId ?? "";
         Size = size;
         Position = position;
-        LiveViews.Add(this);
+        if (!MainThreadGuard.Run(() => LiveViews.Add(this))) LiveViews.Add(this);
     }
 
     public event Action? Loaded;
@@ -51,7 +51,7 @@ public sealed class BannerView
     public void LoadAd(AdRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
-        if (IsDestroyed) return;
+        if (IsDestroyed || MainThreadGuard.Run(() => LoadAd(request))) return;
         int generation = ++loadGeneration;
         IsLoading = true;
         AdNetwork.ScheduleLoad(AdFormat.Banner, AdUnitId, request, error =>
@@ -75,20 +75,20 @@ public sealed class BannerView
 
     public void Show()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed || MainThreadGuard.Run(Show)) return;
         IsVisible = true;
         RecordImpressionIfSeen();
     }
 
     public void Hide()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed || MainThreadGuard.Run(Hide)) return;
         IsVisible = false;
     }
 
     public void Destroy()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed || MainThreadGuard.Run(Destroy)) return;
         IsDestroyed = true;
         IsLoading = false;
         LiveViews.Remove(this);

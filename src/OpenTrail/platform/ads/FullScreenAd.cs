@@ -38,7 +38,7 @@ public abstract class FullScreenAd
     /// <summary>Releases the ad: it leaves the screen if it is on it, and raises no further events.</summary>
     public void Destroy()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed || MainThreadGuard.Run(Destroy)) return;
         IsDestroyed = true;
         presentation?.Dismiss();
         Paid = null;
@@ -52,6 +52,7 @@ public abstract class FullScreenAd
     /// <summary>Puts the ad on screen; onWatched runs when it has been watched to its end.</summary>
     private protected void Present(Action? onWatched)
     {
+        if (MainThreadGuard.Run(() => Present(onWatched))) return;
         var failure = ShowRefusal();
         if (failure is not null)
         {

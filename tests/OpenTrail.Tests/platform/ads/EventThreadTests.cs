@@ -48,6 +48,17 @@ public sealed class EventThreadTests : PlatformTest
     }
 
     [Fact]
+    public void ALoadStartedFromAWorkerHandlerIsCarriedToTheMainThread()
+    {
+        AdNetwork.Configure(TestSettings.With(thread: EventThreadMode.Worker));
+        InterstitialAd? second = null;
+        InterstitialAd.Load("unit", new AdRequest(), (_, _) =>
+            InterstitialAd.Load("unit", new AdRequest(), (ad, _) => Volatile.Write(ref second, ad)));
+        StepUntil(() => Volatile.Read(ref second) is not null, "the load started from the worker");
+        Assert.Equal(0, Scheduler.PendingCount);
+    }
+
+    [Fact]
     public void AHandlerThatThrowsIsLoggedAndTheNextEventsStillRun()
     {
         var seen = new List<string>();
