@@ -8,7 +8,11 @@ internal static class RemoteSource
 {
     internal sealed record Result(List<KeyValuePair<string, string>>? Values, string? Error);
 
-    static readonly HttpClient Http = new(new HttpClientHandler { UseCookies = false }) { Timeout = Timeout.InfiniteTimeSpan };
+    static readonly HttpClient Http = new(new HttpClientHandler { UseCookies = false })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+        MaxResponseContentBufferSize = 4 * 1024 * 1024,
+    };
 
     public static void Read(string address, double fileLatency, TimeSpan httpTimeout, Action<Result> answer)
     {
