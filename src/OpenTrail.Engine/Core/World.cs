@@ -11,6 +11,17 @@ public static class World
     internal static bool ObjectsDestroyed;
     internal static int Building;
 
+    static readonly List<Action> ResetHooks = new();
+
+    /// <summary>
+    /// Runs after every <see cref="Reset"/>: layers above the engine (the platform stand-ins)
+    /// clear their own statics here, so a reset is always complete.
+    /// </summary>
+    public static void AddResetHook(Action hook)
+    {
+        if (!ResetHooks.Contains(hook)) ResetHooks.Add(hook);
+    }
+
     internal static Scene? SceneForNewObjects => Scenes.SceneBeingBuilt ?? Scenes.ActiveScene;
 
     /// <summary>Every live object, roots and children, in creation order.</summary>
@@ -63,5 +74,6 @@ public static class World
         Triggers.Reset();
         Ui.Reset();
         Registry.ClearAll();
+        foreach (var hook in ResetHooks) hook();
     }
 }

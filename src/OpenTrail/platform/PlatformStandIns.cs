@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using OpenTrail.Engine;
 using OpenTrail.Platform.Ads;
 using OpenTrail.Platform.Analytics;
 using OpenTrail.Platform.Consent;
@@ -7,11 +9,16 @@ using OpenTrail.Platform.Web;
 namespace OpenTrail.Platform;
 
 /// <summary>
-/// Clean state for every stand-in. The engine's World.Reset does not know them, so tests
-/// (and a host starting a run) call this after it.
+/// Clean state for every stand-in. Hooked into the engine's World.Reset when this assembly
+/// loads, so every reset (tests, the start of a run) clears them too.
 /// </summary>
 public static class PlatformStandIns
 {
+#pragma warning disable CA2255 // the hook must be in place before any test or host resets the engine
+    [ModuleInitializer]
+    internal static void HookIntoWorldReset() => World.AddResetHook(ResetAll);
+#pragma warning restore CA2255
+
     public static void ResetAll()
     {
         AdNetwork.Reset();
