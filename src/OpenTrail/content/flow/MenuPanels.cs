@@ -1,0 +1,47 @@
+using OpenTrail.Engine;
+using OpenTrail.Game.Flow;
+
+namespace OpenTrail.Content.Flow;
+
+/// <summary>The mode-selection, settings and exit panels of the menu.</summary>
+public static class MenuPanels
+{
+    public static SceneObject ModeSelection(SceneObject canvas, MainMenuManager manager)
+    {
+        var panel = UiKit.Dialog(canvas, "ModeSelectionPanel", "Choose a mode", 960, 470);
+        ModeButton(panel, "LevelsModeButton", "Delivery", "Six levels of orders", "across town", Palette.Accent, -300, manager.openlevels);
+        ModeButton(panel, "RaceButton", "Race", "Beat the computer", "riders to the line", Palette.Confirm.Scaled(0.85f), 0, manager.Playmode2);
+        ModeButton(panel, "FreeRideButton", "Free ride", "No clock, no finish:", "just the open road", Palette.Secondary, 300, manager.PlayMode3);
+        UiKit.Button(panel, "BackButton", "Back", Palette.Secondary, 0.5f, 0.5f, 0, 180, 240, 60, () => panel.SetActive(false));
+        return panel;
+    }
+
+    static void ModeButton(SceneObject panel, string name, string title, string line1, string line2, Color color, float x, Action onClick)
+    {
+        var button = UiKit.Button(panel, name, "", color, 0.5f, 0.5f, x, 10, 270, 230, onClick);
+        UiKit.Label(button.Owner, "Title", title, 36, 0.5f, 0.5f, 0, -50, 250, 46, bold: true);
+        UiKit.Label(button.Owner, "Line1", line1, 22, 0.5f, 0.5f, 0, 20, 250, 30);
+        UiKit.Label(button.Owner, "Line2", line2, 22, 0.5f, 0.5f, 0, 50, 250, 30);
+    }
+
+    /// <summary>The settings panel with its two volume sliders.</summary>
+    public static (SceneObject Panel, Slider Music, Slider Sound) Settings(SceneObject canvas, MainMenuManager manager)
+    {
+        var panel = UiKit.Dialog(canvas, "SettingsPanel", "Settings", 720, 420);
+        UiKit.Label(panel, "MusicLabel", "Music", 30, 0.5f, 0.5f, -220, -40, 180, 40, align: TextAlign.Left);
+        var music = UiKit.Slider(panel, "MusicSlider", 0.5f, 0.5f, 80, -40, 380, 28);
+        UiKit.Label(panel, "SoundLabel", "Sound", 30, 0.5f, 0.5f, -220, 50, 180, 40, align: TextAlign.Left);
+        var sound = UiKit.Slider(panel, "SoundSlider", 0.5f, 0.5f, 80, 50, 380, 28);
+        UiKit.Button(panel, "CloseButton", "Done", Palette.Confirm, 0.5f, 0.5f, 0, 145, 240, 62, manager.closesettings);
+        return (panel, music, sound);
+    }
+
+    public static SceneObject Exit(SceneObject canvas, MainMenuManager manager)
+    {
+        var panel = UiKit.Dialog(canvas, "ExitPanel", "Leave the trail?", 640, 330);
+        UiKit.Label(panel, "Body", "Your progress is saved.", UiKit.BodySize, 0.5f, 0.5f, 0, -20, 560, 36, Palette.MutedText);
+        UiKit.Button(panel, "ExitYesButton", "Quit", Palette.Cancel, 0.5f, 0.5f, -130, 80, 220, 64, manager.exitgame);
+        UiKit.Button(panel, "ExitNoButton", "Stay", Palette.Confirm, 0.5f, 0.5f, 130, 80, 220, 64, manager.ExitNoButton);
+        return panel;
+    }
+}

@@ -1,0 +1,105 @@
+using OpenTrail.Engine;
+
+namespace OpenTrail.Game.Flow;
+
+/// <summary>
+/// The main menu's buttons. Each does its panel, preference and scene work first or last in
+/// a fixed order; the banner swaps, remote-gated ads and analytics events are made only while
+/// an ad controller is alive.
+/// </summary>
+public sealed class MainMenuManager : Component
+{
+    public const string PlayButtonClicked = "Play_Button_Clicked";
+    public const string SettingsButtonClicked = "Settings_Button_Clicked";
+    public const string ExitButtonClickedEvent = "Exit_Button_Clicked";
+
+    /// <summary>Privacy policy page (a setting).</summary>
+    public string privacyurl = "";
+    /// <summary>The maker's page of games in the app store (a setting).</summary>
+    public string moreGames = "";
+    /// <summary>The game's own store page (a setting).</summary>
+    public string rateUsUrl = "";
+
+    public SceneObject? SettingsPanel;
+    public SceneObject? ExitPanel;
+    public SceneObject? ModeSelectionPanel;
+    public SceneObject? LevelsPanel;
+
+    protected override void OnStart()
+    {
+        if (GameAds.Current is { } ads)
+        {
+            ads.CheckMyInternet();
+            GameAds.SwapToStandardBanner(ads);
+        }
+        // Coming back to the menu ends free ride, whichever mode is chosen next.
+        LoadingScript.FreeMode = false;
+    }
+
+    public void openmodeselection()
+    {
+        ModeSelectionPanel?.SetActive(true);
+        if (GameAds.Current is not { } ads) return;
+        if (RemoteSwitches.Read(RemoteSwitches.PlayButtonAdActive)) ads.ShowInterstitial();
+        ads.CustomEvent(PlayButtonClicked);
+    }
+
+    public void openlevels() => LevelsPanel?.SetActive(true);
+
+    public void Playmode2()
+    {
+        StoreMode(ModesManager.RaceMode);
+        LoadingScript.Instance.loadscene(SceneNames.OpenTrail);
+        if (GameAds.Current is { } ads) GameAds.SwapToNativeBanner(ads);
+    }
+
+    public void PlayMode3()
+    {
+        StoreMode(ModesManager.OpenMode);
+        LoadingScript.FreeMode = true;
+        LoadingScript.Instance.loadscene(SceneNames.OpenTrail);
+        if (GameAds.Current is { } ads) GameAds.SwapToNativeBanner(ads);
+    }
+
+    public void opensettings()
+    {
+        SettingsPanel?.SetActive(true);
+        if (GameAds.Current is not { } ads) return;
+        GameAds.SwapToNativeBanner(ads);
+        ads.CustomEvent(SettingsButtonClicked);
+    }
+
+    public void closesettings()
+    {
+        if (GameAds.Current is { } ads) GameAds.SwapToStandardBanner(ads);
+        SettingsPanel?.SetActive(false);
+    }
+
+    public void ExitButtonClicked()
+    {
+        ExitPanel?.SetActive(true);
+        if (GameAds.Current is not { } ads) return;
+        GameAds.SwapToNativeBanner(ads);
+        ads.CustomEvent(ExitButtonClickedEvent);
+    }
+
+    public void ExitNoButton()
+    {
+        if (GameAds.Current is { } ads) GameAds.SwapToStandardBanner(ads);
+        ExitPanel?.SetActive(false);
+    }
+
+    public void exitgame() => Application.Quit();
+
+    public void OpenMoreGames() => GameLinks.Open(moreGames);
+
+    public void openprivacy() => GameLinks.Open(privacyurl);
+
+    public void OpenRateUS() => GameLinks.Open(rateUsUrl);
+
+    static void StoreMode(int mode)
+    {
+        Prefs.SetInt(ModesManager.CurrentSelectedMode, mode);
+        Prefs.Save();
+    }
+}

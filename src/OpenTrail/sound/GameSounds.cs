@@ -1,0 +1,33 @@
+using OpenTrail.Engine;
+
+namespace OpenTrail.Sound;
+
+/// <summary>The game's sound table and mixers: made once per run, shared by every scene.</summary>
+public static class GameSounds
+{
+    static readonly Lazy<AudioClip> Music = new(ClipSynth.BackgroundMusic);
+    static readonly Lazy<AudioClip> Click = new(ClipSynth.ButtonClick);
+
+    /// <summary>The music mixer, with its parameter "Music" in decibels.</summary>
+    public static AudioMixer MusicMixer { get; } = new(Mixer.MusicKey);
+    /// <summary>The effects mixer, with its parameter "Sound" in decibels.</summary>
+    public static AudioMixer SoundMixer { get; } = new(Mixer.SoundKey);
+    public static AudioMixerGroup MusicGroup { get; } = MusicMixer.AddGroup("Music", Mixer.MusicKey);
+    public static AudioMixerGroup SoundGroup { get; } = SoundMixer.AddGroup("Sound", Mixer.SoundKey);
+
+    /// <summary>A fresh table with the background loop and the click.</summary>
+    public static SoundData Table()
+    {
+        var data = new SoundData
+        {
+            SetName = true,
+            sounds =
+            {
+                new Sounds { soundName = SoundName.Background, clip = Music.Value, loop = true },
+                new Sounds { soundName = SoundName.ButtonClick, clip = Click.Value, loop = false },
+            },
+        };
+        data.OnValidate();
+        return data;
+    }
+}

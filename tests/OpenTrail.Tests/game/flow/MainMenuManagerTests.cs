@@ -1,0 +1,161 @@
+using OpenTrail.Engine;
+using OpenTrail.Game.Flow;
+using OpenTrail.Platform.RemoteConfig;
+
+namespace OpenTrail.Tests.Game.Flow;
+
+public class MainMenuManagerTests
+{
+    static readonly string[] PanelNames = ["ModeSelectionPanel", "LevelsPanel", "SettingsPanel", "ExitPanel"];
+
+    readonly HeadlessHost host = new();
+    readonly RecordingAds ads = new(State);
+
+    public MainMenuManagerTests() => FlowWorld.Reset();
+
+    /// <summary>What a player could see when a call is made: open panels, the stored mode, a load under way.</summary>
+    static string State()
+    {
+        var parts = PanelNames.Where(p => SceneObject.FindAnyState("Canvas/" + p) is { ActiveSelf: true }).ToList();
+        if (Prefs.HasKey(ModesManager.CurrentSelectedMode)) parts.Add("mode=" + Prefs.GetInt(ModesManager.CurrentSelectedMode));
+        if (LoadingScript.Current is { IsOverlayShown: true }) parts.Add("loading");
+        return "[" + string.Join(" ", parts) + "]";
+    }
+
+    static string[] OpenPanels() => PanelNames.Where(p => SceneObject.FindAnyState("Canvas/" + p) is { ActiveSelf: true }).ToArray();
+
+    /// <summary>Button, panel opened first (if any), remote switch, expected calls with the state at each, panels open after.</summary>
+    static readonly (string Button, string? Opened, bool PlaySwitch, string[] Calls, string[] PanelsAfter)[] Rows =
+    [
+        ("Canvas/PlayButton", null, false, ["CustomEvent(Play_Button_Clicked) [ModeSelectionPanel]"], ["ModeSelectionPanel"]),
+        ("Canvas/PlayButton", null, true, ["ShowAd(INTERSTITIAL) [ModeSelectionPanel]", "CustomEvent(Play_Button_Clicked) [ModeSelectionPanel]"], ["ModeSelectionPanel"]),
+        ("Canvas/ModeSelectionPanel/LevelsModeButton", "Canvas/PlayButton", true, [], ["ModeSelectionPanel", "LevelsPanel"]),
+        ("Canvas/ModeSelectionPanel/RaceButton", "Canvas/PlayButton", true,
+            ["HideBannerAd(BANNER) [ModeSelectionPanel mode=1 loading]", "showNativeBannerAd() [ModeSelectionPanel mode=1 loading]"], ["ModeSelectionPanel"]),
+        ("Canvas/ModeSelectionPanel/FreeRideButton", "Canvas/PlayButton", true,
+            ["HideBannerAd(BANNER) [ModeSelectionPanel mode=2 loading]", "showNativeBannerAd() [ModeSelectionPanel mode=2 loading]"], ["ModeSelectionPanel"]),
+        ("Canvas/SettingsButton", null, true,
+            ["HideBannerAd(BANNER) [SettingsPanel]", "showNativeBannerAd() [SettingsPanel]", "CustomEvent(Settings_Button_Clicked) [SettingsPanel]"], ["SettingsPanel"]),
+        ("Canvas/SettingsPanel/CloseButton", "Canvas/SettingsButton", true, ["HideBannerAd(NATIVE) [SettingsPanel]", "ShowBannerAd() [SettingsPanel]"], []),
+        ("Canvas/ExitButton", null, true,
+            ["HideBannerAd(BANNER) [ExitPanel]", "showNativeBannerAd() [ExitPanel]", "CustomEvent(Exit_Button_Clicked) [ExitPanel]"], ["ExitPanel"]),
+        ("Canvas/ExitPanel/ExitNoButton", "Canvas/ExitButton", true, ["HideBannerAd(NATIVE) [ExitPanel]", "ShowBannerAd() [ExitPanel]"], []),
+        ("Canvas/ExitPanel/ExitYesButton", "Canvas/ExitButton", true, [], ["ExitPanel"]),
+        ("Canvas/MoreGamesButton", null, true, [], []),
+        ("Canvas/PrivacyButton", null, true, [], []),
+        ("Canvas/RateUsButton", null, true, [], []),
+    ];
+
+    public static TheoryData<string, string?, bool, string[], string[]> WithController()
+    {
+        var data = new TheoryData<string, string?, bool, string[], string[]>();
+        foreach (var r in Rows) data.Add(r.Button, r.Opened, r.PlaySwitch, r.Calls, r.PanelsAfter);
+        return data;
+    }
+
+    public static TheoryData<string, string?, bool, string[]> WithoutController()
+    {
+        var data = new TheoryData<string, string?, bool, string[]>();
+        foreach (var r in Rows) data.Add(r.Button, r.Opened, r.PlaySwitch, r.PanelsAfter);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(WithController))]
+    public void Each_button_takes_its_steps_in_order_with_a_controller(string button, string? opened, bool playSwitch, string[] calls, string[] panelsAfter)
+    {
+        RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.PlayButtonAdActive, playSwitch ? "true" : "false");
+        using var scope = GameAds.Use(ads);
+        FlowWorld.StartAtMenu(host);
+        if (opened is not null) FlowWorld.Click(host, opened);
+        ads.Calls.Clear();
+
+        FlowWorld.Click(host, button);
+
+        Assert.Equal(calls, ads.Calls);
+        Assert.Equal(panelsAfter, OpenPanels());
+    }
+
+    [Theory]
+    [MemberData(nameof(WithoutController))]
+    public void Without_a_controller_each_button_still_does_its_panel_work_and_calls_nothing(string button, string? opened, bool playSwitch, string[] panelsAfter)
+    {
+        RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.PlayButtonAdActive, playSwitch ? "true" : "false");
+        FlowWorld.StartAtMenu(host);
+        if (opened is not null) FlowWorld.Click(host, opened);
+
+        FlowWorld.Click(host, button);
+
+        Assert.Empty(ads.Calls);
+        Assert.Equal(panelsAfter, OpenPanels());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_menu_start_checks_the_internet_shows_the_standard_banner_and_ends_free_mode(bool withController)
+    {
+        LoadingScript.FreeMode = true;
+        using var scope = withController ? GameAds.Use(ads) : null;
+        FlowWorld.StartAtMenu(host);
+        string[] expected = withController ? ["CheckMyInternet() [loading]", "HideBannerAd(NATIVE) [loading]", "ShowBannerAd() [loading]"] : [];
+        Assert.Equal(expected, ads.Calls);
+        Assert.False(LoadingScript.FreeMode);
+    }
+
+    [Theory]
+    [InlineData("Canvas/ModeSelectionPanel/RaceButton", 1, false)]
+    [InlineData("Canvas/ModeSelectionPanel/FreeRideButton", 2, true)]
+    public void A_mode_button_stores_the_mode_and_loads_the_gameplay_scene(string button, int mode, bool freeMode)
+    {
+        FlowWorld.StartAtMenu(host);
+        FlowWorld.Click(host, "Canvas/PlayButton");
+        FlowWorld.Click(host, button);
+        Assert.Equal(mode, Prefs.GetInt(ModesManager.CurrentSelectedMode, -1));
+        Assert.Equal(freeMode, LoadingScript.FreeMode);
+        FlowWorld.RunUntilSettled(host, SceneNames.OpenTrail);
+    }
+
+    [Fact]
+    public void Free_ride_then_home_then_race_runs_the_race_without_free_mode()
+    {
+        FlowWorld.StartAtMenu(host);
+        FlowWorld.Click(host, "Canvas/PlayButton");
+        FlowWorld.Click(host, "Canvas/ModeSelectionPanel/FreeRideButton");
+        FlowWorld.RunUntilSettled(host, SceneNames.OpenTrail);
+        Assert.True(LoadingScript.FreeMode);
+
+        FlowWorld.Click(host, "HUD/HomeButton");
+        FlowWorld.RunUntilSettled(host, SceneNames.MainMenu);
+        Assert.False(LoadingScript.FreeMode);
+        FlowWorld.Click(host, "Canvas/PlayButton");
+        FlowWorld.Click(host, "Canvas/ModeSelectionPanel/RaceButton");
+        FlowWorld.RunUntilSettled(host, SceneNames.OpenTrail);
+        Assert.False(LoadingScript.FreeMode);
+    }
+
+    [Fact]
+    public void Exit_yes_quits_at_once()
+    {
+        FlowWorld.StartAtMenu(host);
+        FlowWorld.Click(host, "Canvas/ExitButton");
+        Assert.False(Application.QuitRequested);
+        FlowWorld.Click(host, "Canvas/ExitPanel/ExitYesButton");
+        Assert.True(Application.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("Canvas/MoreGamesButton", "moreGames")]
+    [InlineData("Canvas/PrivacyButton", "privacy")]
+    [InlineData("Canvas/RateUsButton", "rate")]
+    public void The_link_buttons_open_the_links_of_the_settings(string button, string field)
+    {
+        var opened = new List<string>();
+        FlowWorld.StartAtMenu(host);
+        Application.UrlOpener = url => { opened.Add(url); return true; };
+        FlowWorld.Click(host, button);
+
+        var links = OpenTrail.Content.SettingsFolder.ReadObject(OpenTrail.Content.Flow.FlowSettings.LinksFile);
+        Assert.Equal([links[field]!.GetValue<string>()], opened);
+    }
+}
