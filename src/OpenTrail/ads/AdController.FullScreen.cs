@@ -1,0 +1,287 @@
+using OpenTrail.Analytics;
+using OpenTrail.Engine;
+using OpenTrail.Platform.Ads;
+
+namespace OpenTrail.Ads;
+
+/// <summary>The static and interstitial units: twins on the network's interstitial format.</summary>
+public sealed partial class AdController
+{
+    /// <summary>The static request in flight has not failed yet; only then does its ad count.</summary>
+    bool staticAdTryingToLoadStatus;
+    bool interstitialAdTryingToLoadStatus;
+
+    public void RequestAndLoadStaticlAd()
+    {
+        bool eligible = !string.IsNullOrEmpty(ANDROID_Static) && AdConstants.shouldDisplayAds() &&
+                        AdConstants.GetInternetStatus() && AdConstants.showStaticAd;
+        if (!eligible)
+        {
+            isStaticAdBeingRequested = false;
+            if (!isFirstAdsFlowdone) RequestAndLoadInterstitialAd();
+            return;
+        }
+        if (isStaticAdBeingRequested) return;
+        if (isFirstAdsFlowdone)
+        {
+            if (isRewardedAdBeingRequested || isRewardedInterstitialAdBeingRequested)
+            {
+                Defer(AdType.STATIC);
+                return;
+            }
+            Undefer(AdType.STATIC);
+        }
+        Verbose("------ REQUESTING STATIC AD -------");
+        DestroyStaticAd();
+        var request = CreateAdRequest();
+        isStaticAdBeingRequested = true;
+        staticAdTryingToLoadStatus = true;
+        InterstitialAd.Load(ANDROID_Static, request, (ad, error) => OnMain(() => OnStaticAdLoadResult(ad, error)));
+    }
+
+    public void RequestAndLoadInterstitialAd()
+    {
+        bool eligible = !string.IsNullOrEmpty(ANDROID_Interstitial) && AdConstants.shouldDisplayAds() &&
+                        AdConstants.GetInternetStatus() && !isInterstitialAdBeingRequested && AdConstants.showInterstitialAd;
+        if (!eligible) return;
+        if (isFirstAdsFlowdone)
+        {
+            if (isRewardedAdBeingRequested || isRewardedInterstitialAdBeingRequested)
+            {
+                Defer(AdType.INTERSTITIAL);
+                return;
+            }
+            Undefer(AdType.INTERSTITIAL);
+        }
+        Verbose("------ REQUESTING INTERSITIAL AD -------");
+        DestroyInterstitialAd();
+        var request = CreateAdRequest();
+        isInterstitialAdBeingRequested = true;
+        interstitialAdTryingToLoadStatus = true;
+        InterstitialAd.Load(ANDROID_Interstitial, request, (ad, error) => OnMain(() => OnInterstitialAdLoadResult(ad, error)));
+    }
+
+    void OnStaticAdLoadResult(InterstitialAd? ad, AdError? error)
+    {
+        if (error is not null)
+        {
+            Log.Error("STATIC ad failed to load an ad with error : " + error);
+            staticAdTryingToLoadStatus = false;
+        }
+        if (ad is null)
+        {
+            if (error is null) Log.Error("Unexpected error: STATIC load event fired with null ad and null error.");
+            staticAdTryingToLoadStatus = false;
+        }
+        if (ad is not null && staticAdTryingToLoadStatus)
+        {
+            Log.Info("STATIC ad loaded with response : " + ad.GetResponseInfo());
+            staticAd = ad;
+            Log.Info("------ STATIC AD LOADED -------");
+            isStaticAdLoaded = true;
+            isStaticAdBeingRequested = false;
+            StaticAdLoaded();
+            if (!isFirstAdsFlowdone) LoadAd(AdType.INTERSTITIAL);
+            else if (!isInterstitialAdBeingRequested) DropDeferredRewarded();
+            WatchStaticAd(ad);
+            return;
+        }
+        ad?.Destroy();
+        Log.Info("(------  LOAD FAILED STATIC AD ------");
+        DestroyStaticAd();
+        isStaticAdLoaded = true;
+        isStaticAdBeingRequested = false;
+        StaticAdLoadFailed();
+        if (!isFirstAdsFlowdone)
+        {
+            LoadAd(AdType.INTERSTITIAL);
+            return;
+        }
+        if (!isInterstitialAdBeingRequested) DropDeferredRewarded();
+    }
+
+    void OnInterstitialAdLoadResult(InterstitialAd? ad, AdError? error)
+    {
+        if (error is not null)
+        {
+            Log.Error("Interstitial ad failed to load an ad with error : " + error);
+            interstitialAdTryingToLoadStatus = false;
+        }
+        if (ad is null)
+        {
+            if (error is null) Log.Error("Unexpected error: Interstitial load event fired with null ad and null error.");
+            interstitialAdTryingToLoadStatus = false;
+        }
+        if (ad is not null && interstitialAdTryingToLoadStatus)
+        {
+            Log.Info("Interstitial ad loaded with response : " + ad.GetResponseInfo());
+            interstitialAd = ad;
+            Log.Info("(------ INTERSTITIAL AD LOADED ------");
+            isInterstitialLoaded = true;
+            isInterstitialAdBeingRequested = false;
+            VideoAdLoaded();
+            if (isFirstAdsFlowdone && !isStaticAdBeingRequested) DropDeferredRewarded();
+            WatchInterstitialAd(ad);
+            return;
+        }
+        ad?.Destroy();
+        Log.Info("(------ LOAD FAILED INTERSTITIAL AD ------");
+        DestroyInterstitialAd();
+        isInterstitialLoaded = true;
+        isInterstitialAdBeingRequested = false;
+        VideoAdLoadFailed();
+        if (isFirstAdsFlowdone && !isStaticAdBeingRequested) DropDeferredRewarded();
+    }
+
+    /// <summary>
+    /// Rewarded loads queued behind a full-screen load are dropped, not issued: the next
+    /// rewarded offer asks again while its counter runs.
+    /// </summary>
+    void DropDeferredRewarded()
+    {
+        Undefer(AdType.REWARDED);
+        Undefer(AdType.REWARDED_INTERSTITIAL);
+    }
+
+    /// <summary>Another way to be told the interstitial loaded; it leaves the held ad alone.</summary>
+    public void Callback_InterstitialAdLoaded(object? sender, EventArgs args)
+    {
+        Log.Info("(------ INTERSTITIAL AD LOADED ------");
+        isInterstitialLoaded = true;
+        isInterstitialAdBeingRequested = false;
+        VideoAdLoaded();
+        if (isFirstAdsFlowdone && !isStaticAdBeingRequested) DropDeferredRewarded();
+    }
+
+    void WatchStaticAd(InterstitialAd ad)
+    {
+        ad.Paid += value => OnMain(() => OnStaticAdPaid(value));
+        ad.ImpressionRecorded += () => OnMain(() => Log.Info("Static ad recorded an impression."));
+        ad.Clicked += () => OnMain(() => Log.Info("Static ad was clicked."));
+        ad.Opened += () => OnMain(OnStaticAdOpened);
+        ad.Closed += () => OnMain(OnStaticAdClosed);
+        ad.FailedToOpen += error => OnMain(OnStaticAdFailedToOpen);
+    }
+
+    void WatchInterstitialAd(InterstitialAd ad)
+    {
+        ad.Paid += value => OnMain(() => OnInterstitialAdPaid(value));
+        ad.ImpressionRecorded += () => OnMain(() => Log.Info("Interstitial ad recorded an impression."));
+        ad.Clicked += () => OnMain(() => Log.Info("Interstitial ad was clicked."));
+        ad.Opened += () => OnMain(OnInterstitialAdOpened);
+        ad.Closed += () => OnMain(OnInterstitialAdClosed);
+        ad.FailedToOpen += error => OnMain(OnInterstitialAdFailedToOpen);
+    }
+
+    void OnStaticAdPaid(AdValue value)
+    {
+        if (!sendAdPaidEvents) return;
+        Log.Info("(------ PAID EVENT STATIC AD ------");
+        NorvaleAnalysisManager.Instance?.PaidAdAnalytics(nameof(AdType.STATIC), staticAd?.GetResponseInfo(), value, null);
+    }
+
+    void OnInterstitialAdPaid(AdValue value)
+    {
+        if (!sendAdPaidEvents) return;
+        Log.Info("(------ PAID EVENT INTERSTITIAL AD ------");
+        NorvaleAnalysisManager.Instance?.PaidAdAnalytics(nameof(AdType.INTERSTITIAL), interstitialAd?.GetResponseInfo(), value, null);
+    }
+
+    void OnStaticAdOpened()
+    {
+        Log.Info("(------ SHOWING STATIC AD ------");
+        ReportAd(nameof(AdType.STATIC));
+        isStaticAdBeingRequested = false;
+        StaticAdShowing();
+    }
+
+    void OnInterstitialAdOpened()
+    {
+        Log.Info("(------ SHOWING INTERSTITIAL AD ------");
+        ReportAd(nameof(AdType.INTERSTITIAL));
+        isInterstitialAdBeingRequested = false;
+        VideoAdShowing();
+    }
+
+    /// <summary>The static unit asks for its next ad before it tells the game.</summary>
+    void OnStaticAdClosed()
+    {
+        Log.Info("(------ CLOSED STATIC AD ------");
+        isStaticAdBeingRequested = false;
+        AdConstants.IsAdWasShowing = true;
+        RequestAndLoadStaticlAd();
+        StaticAdClosed();
+    }
+
+    /// <summary>The interstitial unit tells the game first, then asks for its next ad.</summary>
+    void OnInterstitialAdClosed()
+    {
+        Log.Info("(------ CLOSED INTERSTITIAL AD ------");
+        isInterstitialAdBeingRequested = false;
+        AdConstants.IsAdWasShowing = true;
+        VideoAdClosed();
+        RequestAndLoadInterstitialAd();
+    }
+
+    void OnStaticAdFailedToOpen()
+    {
+        Log.Info("(------ SHOWING FAILED STATIC AD ------");
+        isStaticAdBeingRequested = false;
+        StaticAdShowingFailed();
+    }
+
+    void OnInterstitialAdFailedToOpen()
+    {
+        Log.Info("(------ SHOWING FAILED INTERSTITIAL AD ------");
+        isInterstitialAdBeingRequested = false;
+        VideoAdShowingFailed();
+    }
+
+    public void ShowStaticAd(bool isShowLoading)
+    {
+        cur_AdType = AdType.STATIC;
+        if (staticAd is not null && staticAd.CanShowAd())
+        {
+            adtypeToShow = StaticText;
+            EnableCounterBeforeAd();
+            return;
+        }
+        Verbose("------ STATIC AD IS NOT READY YET -------");
+        ShowCrossPromo(false);
+        RequestAndLoadStaticlAd();
+    }
+
+    public void ShowInterstitialAd(bool isShowLoading)
+    {
+        cur_AdType = AdType.INTERSTITIAL;
+        if (interstitialAd is not null && interstitialAd.CanShowAd())
+        {
+            adtypeToShow = InterstialText;
+            EnableCounterBeforeAd();
+            return;
+        }
+        ShowCrossPromo(false);
+        RequestAndLoadInterstitialAd();
+        Verbose("------ INTERSTITIAL AD IS NOT READY YET -------");
+    }
+
+    public bool IsStaticAdAvailable() => staticAd is not null;
+
+    public bool IsStaticAdIsAvailable() => IsStaticAdAvailable();
+
+    public bool IsInterstitialAdAvailable() => interstitialAd is not null;
+
+    public bool IsInterstitialAdIsAvailable() => IsInterstitialAdAvailable();
+
+    public void DestroyStaticAd()
+    {
+        staticAd?.Destroy();
+        staticAd = null;
+    }
+
+    public void DestroyInterstitialAd()
+    {
+        interstitialAd?.Destroy();
+        interstitialAd = null;
+    }
+}

@@ -1,0 +1,192 @@
+using System.Globalization;
+using OpenTrail.Engine;
+using OpenTrail.Platform.Ads;
+
+namespace OpenTrail.Ads;
+
+public sealed partial class AdController
+{
+    public const string StaticText = "Static";
+    public const string InterstialText = "Interstial";
+    public const string RewardedText = "Rewarded";
+    public const string RewardedInterstitialText = "RewardedInterstitial";
+
+    /// <summary>Acts on the moment of play named by <see cref="AdConstants.currentState"/>.</summary>
+    public void ChangeState()
+    {
+        switch (AdConstants.currentState)
+        {
+            case AdConstants.States.OnGameOver: ShowAd(AdType.INTERSTITIAL); break;
+            case AdConstants.States.OnPlaying: ShowAd(AdType.STATIC); break;
+            case AdConstants.States.OnBecomeActive:
+                if (showAdsOnBecomeActive) ShowAd(AdType.STATIC);
+                break;
+            case AdConstants.States.OnPause:
+                // Successive pauses alternate; a count that has wrapped negative picks the interstitial.
+                ShowAd(staticAdCount % 2 == 1 ? AdType.STATIC : AdType.INTERSTITIAL);
+                staticAdCount = unchecked(staticAdCount + 1);
+                break;
+            case AdConstants.States.OnMainMenu: ShowAd(AdType.STATIC); break;
+            case AdConstants.States.OnHalfSummaryMenu: ShowAd(AdType.STATIC); break;
+            case AdConstants.States.OnRewarded: ShowAd(AdType.REWARDED); break;
+            case AdConstants.States.OnRewardedInterstitial: ShowAd(AdType.REWARDED_INTERSTITIAL); break;
+        }
+    }
+
+    /// <summary>The show gate of each format, with its fallback when the format may not run.</summary>
+    public void ShowAd(AdType type)
+    {
+        bool allowed = AdConstants.shouldDisplayAds();
+        bool internet = AdConstants.GetInternetStatus();
+        switch (type)
+        {
+            case AdType.STATIC:
+                ShowStaticGate(allowed, internet);
+                break;
+            case AdType.INTERSTITIAL:
+                if (allowed && canShowAds && internet && AdConstants.showInterstitialAd) ShowInterstitialAd(false);
+                else if (AdConstants.showInterstitialAd) ShowCrossPromo(false);
+                else ShowStaticGate(allowed, internet);
+                break;
+            case AdType.REWARDED:
+                // A player who removed ads still chooses to watch rewarded ones.
+                if (canShowAds && internet && AdConstants.showRewardedAd) ShowRewardedAd();
+                else if (!AdConstants.showRewardedAd && AdConstants.showRewardedInterstitialAd) ShowRewardedAdWithOrWithoutConfirmatation(true);
+                else showNoRewardedAdDialog();
+                break;
+            case AdType.REWARDED_INTERSTITIAL:
+                ShowRewardedAdWithOrWithoutConfirmatation(true);
+                break;
+            case AdType.OPEN_AD:
+                if (canShowAds && allowed && internet && !isOpenAdBeingRequested && AdConstants.showAppOpenAd) ShowAdIfAvailable();
+                break;
+        }
+    }
+
+    void ShowStaticGate(bool allowed, bool internet)
+    {
+        if (allowed && canShowAds && internet && AdConstants.showStaticAd) ShowStaticAd(false);
+        else ShowCrossPromo(false);
+    }
+
+    /// <summary>A cross-promotion in place of a missing ad; never without a usable internet connection.</summary>
+    public void ShowCrossPromo(bool isRewarded)
+    {
+        if ((AdConstants.GetInternetStatus() || isRewarded) && CanShowCrossPromotions())
+            crossPromoManager!.ShowCrossPromotion(isRewarded);
+    }
+
+    public bool CanShowCrossPromotions() =>
+        showCrossPromotions && crossPromoManager is Component promo && promo.IsAlive && AdConstants.GetInternetStatus();
+
+    public void EnableCounterBeforeAd()
+    {
+        if (SceneObject.Alive(AdsCounterPanel)) AdsCounterPanel!.SetActive(true);
+    }
+
+    /// <summary>The countdown panel's end: the ad it was opened for, matched by exact text.</summary>
+    public void ShowAdAfterTheCounter()
+    {
+        switch (adtypeToShow)
+        {
+            case InterstialText: ShowInterstitialAfterCounter(); break;
+            case StaticText: ShowStaticAdAfterCounter(); break;
+            case RewardedText: ShowRewardedAdAfterCounter(); break;
+        }
+    }
+
+    public void ShowStaticAdAfterCounter()
+    {
+        isStaticAdBeingRequested = false;
+        AdConstants.IsAdWasShowing = true;
+        staticAd?.Show();
+    }
+
+    public void ShowInterstitialAfterCounter()
+    {
+        isInterstitialAdBeingRequested = false;
+        AdConstants.IsAdWasShowing = true;
+        interstitialAd?.Show();
+    }
+
+    public void ShowAdsLoadingUI() => Prefabs.Instantiate(AdsLoadingUIPrefab, Owner);
+
+    public void OnAdLoadingComplete()
+    {
+        switch (cur_AdType)
+        {
+            case AdType.INTERSTITIAL:
+                Verbose("------ Loading Complete For INTERSTITIAL AD -------");
+                ShowInterstitialAd(false);
+                break;
+            case AdType.STATIC:
+                Verbose("------ Loading Complete For STATIC AD -------");
+                ShowStaticAd(false);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The reward countdown's end: shows one rewarded format. With both available, the one
+    /// that did not open last is preferred, so the two alternate.
+    /// </summary>
+    public void CheckWhichAdToShow()
+    {
+        bool rewardedReady = rewardedAd is not null && rewardedAd.CanShowAd();
+        bool interstitialPresent = rewardedInterstitialAd is not null;
+        var previous = AdConstants.previousRewardedAdShown;
+        switch (RewardedAdTypeToShow)
+        {
+            case RewardedText:
+                if (rewardedReady && (!interstitialPresent || previous != AdConstants.RewardedAdsShowState.Rewarded)) ShowHeldRewardedAd();
+                else if (interstitialPresent) ShowHeldRewardedInterstitialAd();
+                else NoRewardedAdToShow();
+                break;
+            case RewardedInterstitialText:
+                if (interstitialPresent && (!rewardedReady || previous != AdConstants.RewardedAdsShowState.RewardedInterstitial)) ShowHeldRewardedInterstitialAd();
+                else if (rewardedReady) ShowHeldRewardedAd();
+                else NoRewardedAdToShow();
+                break;
+        }
+    }
+
+    void ShowHeldRewardedAd()
+    {
+        isRewardedAdBeingRequested = false;
+        AdConstants.IsAdWasShowing = true;
+        rewardedAd!.Show(reward => OnMain(OnRewardedAdWatched));
+    }
+
+    void ShowHeldRewardedInterstitialAd()
+    {
+        isRewardedInterstitialAdBeingRequested = false;
+        AdConstants.IsAdWasShowing = true;
+        rewardedInterstitialAd!.Show(reward => OnMain(() => OnRewardedInterstitialAdWatched(reward)));
+    }
+
+    void NoRewardedAdToShow()
+    {
+        AdConstants.previousRewardedAdShown = AdConstants.RewardedAdsShowState.None;
+        showNoRewardedAdDialog();
+    }
+
+    void OnRewardedAdWatched()
+    {
+        Verbose("------ WATCHED REWARDED AD ------");
+        MarkRewardEarned();
+    }
+
+    void OnRewardedInterstitialAdWatched(Reward reward)
+    {
+        Verbose("Rewarded interstitial ad rewarded : " + reward.Amount.ToString(CultureInfo.InvariantCulture));
+        Verbose("------ WATCHED REWARDED INTERSTITIAL AD ------");
+        MarkRewardEarned();
+    }
+
+    /// <summary>The reward is only noted here; it is decided once the ad has closed.</summary>
+    static void MarkRewardEarned()
+    {
+        AdConstants.sawRewarded = true;
+        AdConstants.sawCompleteRewardedAd = true;
+    }
+}
