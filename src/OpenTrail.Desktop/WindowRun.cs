@@ -1,4 +1,6 @@
 using OpenTrail.Desktop.Cli;
+using OpenTrail.Desktop.Hosting;
+using OpenTrail.Engine;
 
 namespace OpenTrail.Desktop;
 
@@ -7,7 +9,23 @@ public static class WindowRun
 {
     public static int Run(CommandLine options, IReadOnlyList<ScriptLine>? script, IScriptPlatform platform)
     {
-        Console.Error.WriteLine("open-trail: the window is not available in this build yet; use --headless --script FILE");
-        return 2;
+        RaylibHost host;
+        try { host = new RaylibHost(simulatedScreen: options.Device is not null); }
+        catch (NoDisplayException ex)
+        {
+            Console.Error.WriteLine("open-trail: " + ex.Message);
+            return 2;
+        }
+        using (host)
+        {
+            var runner = script is null ? null : new ScriptRunner(script, platform, host.Screenshot);
+            while (runner is null || runner.BeforeFrame())
+                if (!host.Frame()) break;
+            Prefs.Save();
+            if (runner is null) return 0;
+            var verdict = runner.Verdict ?? new ScriptVerdict(false, null, "Script failed: the window closed before the script ended");
+            Console.WriteLine(verdict.Message);
+            return verdict.ExitCode;
+        }
     }
 }

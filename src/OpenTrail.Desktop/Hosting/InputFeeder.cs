@@ -1,0 +1,88 @@
+using System.Numerics;
+using OpenTrail.Engine;
+using Raylib_cs;
+
+namespace OpenTrail.Desktop.Hosting;
+
+/// <summary>
+/// Hands the window's mouse, keyboard, gamepad and focus to the engine. Only changes are
+/// passed on, so a script's clicks, held keys and focus lines are not overwritten by a
+/// mouse that merely rests somewhere or a window that keeps its focus.
+/// </summary>
+public sealed class InputFeeder
+{
+    const float StickDeadZone = 0.15f;
+
+    readonly (KeyboardKey Raylib, Key Engine)[] keys = KeyMap();
+    readonly bool[] keyDown;
+    Vector2 mouse = new(float.NaN);
+    bool button;
+    Vector2 stick;
+    bool focused = true;
+
+    public InputFeeder() => keyDown = new bool[keys.Length];
+
+    /// <summary>Reads what the window polled at the end of the last frame. Mouse positions are divided by the screen scale.</summary>
+    public void Feed(float screenScale)
+    {
+        for (int i = 0; i < keys.Length; i++)
+        {
+            bool down = Raylib.IsKeyDown(keys[i].Raylib);
+            if (down == keyDown[i]) continue;
+            keyDown[i] = down;
+            Input.SetKey(keys[i].Engine, down);
+        }
+
+        var position = Raylib.GetMousePosition() / screenScale;
+        bool pressed = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (position != mouse || pressed != button)
+        {
+            mouse = position;
+            button = pressed;
+            Input.SetMouse(position, pressed);
+        }
+
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c <= char.MaxValue) Input.Type((char)c);
+
+        var nowStick = ReadStick();
+        if (nowStick != stick)
+        {
+            stick = nowStick;
+            Input.SetGamepad(nowStick);
+        }
+
+        bool nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            Application.SetFocus(nowFocused);
+        }
+    }
+
+    /// <summary>The first gamepad's left stick, x right and y forward (Raylib's y points down).</summary>
+    static Vector2 ReadStick()
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return Vector2.Zero;
+        float x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+        float y = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+        return new Vector2(MathF.Abs(x) < StickDeadZone ? 0f : x, MathF.Abs(y) < StickDeadZone ? 0f : y);
+    }
+
+    /// <summary>Every engine key with its Raylib key: digits are named differently, the rest alike.</summary>
+    public static (KeyboardKey Raylib, Key Engine)[] KeyMap()
+    {
+        string[] digits = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
+        var map = new List<(KeyboardKey, Key)>();
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key == Key.None) continue;
+            var name = key.ToString();
+            if (key >= Key.Alpha0 && key <= Key.Alpha9) name = digits[key - Key.Alpha0];
+            if (!Enum.TryParse<KeyboardKey>(name, out var raylibKey))
+                throw new InvalidOperationException("no window key for " + key);
+            map.Add((raylibKey, key));
+        }
+        return map.ToArray();
+    }
+}

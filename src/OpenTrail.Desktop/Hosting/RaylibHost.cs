@@ -1,0 +1,148 @@
+using System.Numerics;
+using OpenTrail.Desktop.Rendering;
+using OpenTrail.Engine;
+using Raylib_cs;
+
+namespace OpenTrail.Desktop.Hosting;
+
+/// <summary>
+/// The window: each frame it hands the window's input to the engine, ticks the engine with
+/// the real frame time and draws what the engine holds (3D scene, UI canvases, then the
+/// immediate-mode GUI). Drawing only reads game state; the game lives in the engine.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int DefaultFps = 60;
+
+    static readonly Raylib_cs.Color NoCameraBackground = new(24, 26, 32, 255);
+
+    readonly bool simulatedScreen;
+    readonly InputFeeder input = new();
+    readonly LitShader shader;
+    readonly FontSet fonts;
+    readonly TextureCache textures = new();
+    readonly SceneRenderer scene;
+    readonly CanvasRenderer canvases;
+    readonly GuiRenderer gui;
+    readonly IAudioBackend audio;
+    Scene? drawnScene;
+    bool disposed;
+
+    /// <summary>
+    /// Opens the window. <paramref name="targetFps"/> 0 runs uncapped (benchmarks). With a
+    /// <paramref name="simulatedScreen"/> the engine keeps the phone's screen size and the
+    /// window shows it scaled; otherwise the screen is the window.
+    /// </summary>
+    public RaylibHost(int targetFps = DefaultFps, bool simulatedScreen = false, bool withAudio = true)
+    {
+        if (!DisplayProbe.HasDisplay()) throw new NoDisplayException();
+        this.simulatedScreen = simulatedScreen;
+        var (width, height) = simulatedScreen ? FitWindow(Screen.Width, Screen.Height) : (DefaultWidth, DefaultHeight);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, Application.ProductName);
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape belongs to the game (back, pause); only the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(targetFps);
+        shader = LitShader.Load();
+        if (!shader.IsValid) Log.Warning("The lighting shader did not compile: faces are tinted instead");
+        fonts = FontSet.Load();
+        var ui = new UiPainter(fonts);
+        scene = new SceneRenderer(new PrimitivePainter(shader.IsValid), shader);
+        canvases = new CanvasRenderer(ui, textures);
+        gui = new GuiRenderer(ui, textures);
+        audio = withAudio ? RaylibAudioBackend.Start() : new SilentAudioBackend();
+        Audio.Backend = audio;
+        SyncScreen();
+    }
+
+    public bool LitShaderValid => shader.IsValid;
+    public bool FontsFromFile => fonts.FromFile;
+
+    /// <summary>How many screen pixels of the engine one window pixel shows (1 unless a phone screen is simulated).</summary>
+    public float ScreenScale { get; private set; } = 1f;
+
+    /// <summary>
+    /// Runs one frame: input, the engine's tick, drawing. False once the window was closed
+    /// (which asks the game to quit) or the game quit.
+    /// </summary>
+    public bool Frame()
+    {
+        if (Raylib.WindowShouldClose())
+        {
+            Application.Quit();
+            return false;
+        }
+        SyncScreen();
+        input.Feed(ScreenScale);
+        FrameLoop.Tick(Raylib.GetFrameTime());
+        Raylib.BeginDrawing();
+        Draw();
+        Raylib.EndDrawing();
+        return !Application.QuitRequested;
+    }
+
+    /// <summary>
+    /// Draws the current state once more and saves it as a PNG; null when saved, else why not.
+    /// The engine does not tick, so the picture is exactly the state the script sees.
+    /// </summary>
+    public string? Screenshot(string path)
+    {
+        Raylib.BeginDrawing();
+        Draw();
+        bool saved = ScreenCapture.SavePng(path);
+        Raylib.EndDrawing();
+        return saved ? null : "cannot save the screenshot to " + Path.GetFullPath(path) + " (does its folder exist?)";
+    }
+
+    void Draw()
+    {
+        if (!ReferenceEquals(drawnScene, Scenes.ActiveScene))
+        {
+            drawnScene = Scenes.ActiveScene;
+            textures.Clear();
+        }
+        var camera = Camera.Main;
+        Raylib.ClearBackground(camera is null ? NoCameraBackground : camera.Background.ToRaylib());
+        if (camera is not null) scene.Draw(camera);
+        bool scaled = ScreenScale != 1f;
+        if (scaled) Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, ScreenScale));
+        canvases.Draw();
+        gui.Draw();
+        if (scaled) Raylib.EndMode2D();
+    }
+
+    void SyncScreen()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (!simulatedScreen)
+        {
+            if (w != Screen.Width || h != Screen.Height) Screen.SetSize(w, h);
+            ScreenScale = 1f;
+            return;
+        }
+        ScreenScale = Math.Min(w / (float)Screen.Width, h / (float)Screen.Height);
+    }
+
+    /// <summary>The largest window with the screen's shape that fits the default window.</summary>
+    static (int Width, int Height) FitWindow(int screenWidth, int screenHeight)
+    {
+        float scale = Math.Min(DefaultWidth / (float)screenWidth, DefaultHeight / (float)screenHeight);
+        return ((int)MathF.Round(screenWidth * scale), (int)MathF.Round(screenHeight * scale));
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (ReferenceEquals(Audio.Backend, audio)) Audio.Backend = new SilentAudioBackend();
+        if (audio is IDisposable disposable) disposable.Dispose();
+        textures.Dispose();
+        fonts.Dispose();
+        shader.Dispose();
+        Raylib.CloseWindow();
+    }
+}

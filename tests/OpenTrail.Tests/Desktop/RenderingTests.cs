@@ -1,0 +1,95 @@
+using System.Numerics;
+using OpenTrail.Desktop.Hosting;
+using OpenTrail.Desktop.Rendering;
+using OpenTrail.Engine;
+
+namespace OpenTrail.Tests.Desktop;
+
+/// <summary>The window's pure parts: font checks, PCM, key map and the engine-to-Raylib camera.</summary>
+public sealed class RenderingTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "opentrail-render-" + Guid.NewGuid().ToString("N"));
+
+    public RenderingTests() => Directory.CreateDirectory(dir);
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Theory]
+    [InlineData(new byte[] { 0, 1, 0, 0, 9, 9 }, true)]
+    [InlineData(new byte[] { (byte)'O', (byte)'T', (byte)'T', (byte)'O', 0 }, true)]
+    [InlineData(new byte[] { (byte)'t', (byte)'r', (byte)'u', (byte)'e' }, true)]
+    [InlineData(new byte[] { (byte)'<', (byte)'h', (byte)'t', (byte)'m', (byte)'l' }, false)]
+    [InlineData(new byte[] { 0, 1, 0 }, false)]
+    [InlineData(new byte[0], false)]
+    public void Only_files_that_start_like_a_font_reach_the_loader(byte[] head, bool accepted)
+    {
+        var path = Path.Combine(dir, "font.ttf");
+        File.WriteAllBytes(path, head);
+        Assert.Equal(accepted, FontSet.LooksLikeFont(path));
+    }
+
+    [Fact]
+    public void A_missing_font_file_is_not_a_font()
+    {
+        Assert.False(FontSet.LooksLikeFont(Path.Combine(dir, "missing.ttf")));
+        Assert.False(FontSet.LooksLikeFont(dir));
+    }
+
+    [Theory]
+    [InlineData(1f, 16)]
+    [InlineData(17.9f, 16)]
+    [InlineData(18f, 16)]
+    [InlineData(19f, 20)]
+    [InlineData(26f, 24)]
+    [InlineData(29f, 32)]
+    [InlineData(40f, 32)]
+    [InlineData(41f, 48)]
+    [InlineData(200f, 48)]
+    public void Text_uses_the_loaded_size_nearest_to_the_one_asked_for(float asked, int used) =>
+        Assert.Equal(used, FontSet.Sizes[FontSet.NearestSizeIndex(asked)]);
+
+    [Fact]
+    public void Samples_become_16_bit_pcm_clamped_with_nan_as_silence()
+    {
+        var pcm = PcmSound.ToPcm16([0f, 1f, -1f, 0.5f, 3f, -7f, float.NaN]);
+        Assert.Equal(new short[] { 0, 32767, -32767, 16384, 32767, -32767, 0 }, pcm);
+    }
+
+    [Fact]
+    public void Every_engine_key_has_one_window_key()
+    {
+        var map = InputFeeder.KeyMap();
+        var engineKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+        Assert.Equal(engineKeys, map.Select(m => m.Engine).ToArray());
+        Assert.Equal(map.Length, map.Select(m => m.Raylib).Distinct().Count());
+        Assert.Contains((Raylib_cs.KeyboardKey.Zero, Key.Alpha0), map);
+        Assert.Contains((Raylib_cs.KeyboardKey.Escape, Key.Escape), map);
+    }
+
+    public static TheoryData<Vector3, bool> PointsBesideTheView => new()
+    {
+        { new Vector3(3, 0, 10), true },   // the engine's +x is to the right
+        { new Vector3(-3, 0, 10), false },
+    };
+
+    /// <summary>
+    /// The engine is left-handed and Raylib right-handed: drawn without the z mirror the
+    /// world would come out flipped left to right.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PointsBesideTheView))]
+    public void The_mirrored_camera_sees_the_engine_world_the_right_way_round(Vector3 point, bool onTheRight)
+    {
+        World.Reset();
+        var obj = new SceneObject("Camera");
+        var camera = obj.AddComponent<Camera>();
+        obj.Transform.Position = new Vector3(0, 2, -5);
+        obj.Transform.LookAt(new Vector3(0, 0, 10));
+
+        var c = SceneRenderer.ToRaylib(camera);
+        var view = Matrix4x4.CreateLookAt(c.Position, c.Target, c.Up);
+        var seen = Vector3.Transform(SceneRenderer.Mirror(point), view);
+
+        Assert.True(seen.Z < 0, "the point should be in front of the camera");
+        Assert.Equal(onTheRight, seen.X > 0);
+    }
+}

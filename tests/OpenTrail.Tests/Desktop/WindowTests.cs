@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using OpenTrail.Desktop.Rendering;
+
+namespace OpenTrail.Tests.Desktop;
+
+/// <summary>
+/// The real desktop program in a real window (under Xvfb on machines without a screen).
+/// With no display at all these report themselves skipped, never passed.
+/// </summary>
+public sealed class WindowTests : IDisposable
+{
+    const string NoDisplay = "no X display (DISPLAY unset or the server does not answer): run under xvfb-run -a";
+
+    readonly string dir = Path.Combine(Path.GetTempPath(), "opentrail-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowTests() => Directory.CreateDirectory(dir);
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    string Write(string name, params string[] lines)
+    {
+        var path = Path.Combine(dir, name);
+        File.WriteAllLines(path, lines);
+        return path;
+    }
+
+    (int Code, string Output) RunWindow(Action<ProcessStartInfo> prepare, params string[] scriptLines)
+    {
+        var script = Write("script.txt", scriptLines);
+        var info = DesktopProgram.StartInfo("--scene", "Sample", "--script", script, "--data-dir", Path.Combine(dir, "data"), "--log", Path.Combine(dir, "run.log"));
+        prepare(info);
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the window run did not finish within 90 s");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    string[] LogLines() => File.ReadAllLines(Path.Combine(dir, "run.log"));
+
+    [SkippableFact]
+    public void Clicking_the_sample_button_is_logged_and_the_screenshot_shows_the_window()
+    {
+        Skip.IfNot(DisplayProbe.HasDisplay(), NoDisplay);
+        var shot = Path.Combine(dir, "shot.png");
+        // An ALSA setup with no devices: the run is silent however the machine is equipped.
+        var noSound = Write("no-sound.conf");
+
+        var (code, output) = RunWindow(
+            info => info.Environment["ALSA_CONFIG_PATH"] = noSound,
+            "frames 3", "click Canvas/SampleButton", "until \"Sample button clicked\" 5", "screenshot " + shot);
+
+        Assert.True(code == 0, output);
+        var log = LogLines();
+        Assert.Contains("[info] Sample button clicked", log);
+        Assert.Single(log, line => line == "[warn] " + RaylibAudioBackend.NoDeviceMessage);
+
+        var png = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 50, "the screenshot has only " + png.DistinctColours() + " colours");
+        // Sky at the top, the button's blue at the bottom centre: the 3D pass and the UI both drew.
+        Assert.NotEqual(png.Rgb(640, 5), png.Rgb(640, 680));
+    }
+
+    [SkippableFact]
+    public void A_screenshot_into_a_missing_folder_fails_its_line()
+    {
+        Skip.IfNot(DisplayProbe.HasDisplay(), NoDisplay);
+        var shot = Path.Combine(dir, "no-such-folder", "shot.png");
+
+        var (code, output) = RunWindow(_ => { }, "frames 2", "screenshot " + shot);
+
+        Assert.Equal(1, code);
+        Assert.Contains("Script failed at line 2", output);
+        Assert.Contains("cannot save the screenshot", output);
+        Assert.False(File.Exists(shot));
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_refuses_with_a_clear_message()
+    {
+        var (code, output) = RunWindow(info => info.Environment.Remove("DISPLAY"), "frames 1");
+
+        Assert.Equal(2, code);
+        Assert.Contains("no display to open the window on", output);
+        Assert.Contains("xvfb-run -a", output);
+    }
+}
