@@ -1,0 +1,7 @@
+namespace OpenTrail.Config;
+
+public sealed class AndroidDevice
+{
+    public AndroidOS os;
+    public DeviceHardwareSettings deviceHardware = new();
+}

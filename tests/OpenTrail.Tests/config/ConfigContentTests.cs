@@ -1,0 +1,82 @@
+using OpenTrail.Ads;
+using OpenTrail.Config;
+using OpenTrail.Content;
+using OpenTrail.Content.Config;
+using OpenTrail.Engine;
+using OpenTrail.Net;
+using OpenTrail.Platform.RemoteConfig;
+
+namespace OpenTrail.Tests.Config;
+
+public sealed class ConfigContentTests : KitTest
+{
+    readonly string savedSettings = SettingsFolder.Directory;
+
+    public override void Dispose()
+    {
+        SettingsFolder.Directory = savedSettings;
+        base.Dispose();
+    }
+
+    static string Shipped(string file) => Path.Combine(SettingsFolder.Directory, file);
+
+    [Fact]
+    public void The_shipped_settings_give_a_site_list_and_the_device_profile_object()
+    {
+        new ConfigContent().Register();
+
+        var data = Prefabs.Instantiate(WebsiteSettings.PrefabName);
+        var sites = data.GetComponent<WebsiteSettings>()!.websitesToPing;
+        Assert.NotEmpty(sites);
+        Assert.All(sites, s => Assert.StartsWith("https://", s));
+        var profile = Prefabs.Instantiate(DeviceSettingsManager.PrefabName).GetComponent<DeviceSettingsManager>();
+        Assert.NotNull(profile!.deviceSettings.lowMemorySettings);
+        Assert.Equal(Path.GetFullPath(Shipped(ConfigContent.RemoteConfigFile)), RemoteConfigClient.Default.SourceAddress);
+    }
+
+    [Fact]
+    public void The_shipped_remote_document_holds_every_switch_and_a_device_document_that_leaves_a_desktop_unnarrowed()
+    {
+        var values = RemoteDocument.Parse(File.ReadAllText(Shipped(ConfigContent.RemoteConfigFile)));
+        foreach (var key in RemoteSwitches.All)
+            Assert.True(BooleanText.TryParse(Assert.Single(values, v => v.Key == key).Value, out _), key + " is no boolean");
+        var document = Assert.Single(values, v => v.Key == "DeviceSettings").Value;
+
+        var profile = new SceneObject("RemoteDeviceSettings").AddComponent<DeviceSettingsManager>();
+        profile.GetJson(document);
+
+        Assert.Empty(ErrorTexts());
+        Assert.NotEmpty(profile.deviceSettings.androidSettings);
+        Assert.NotEmpty(profile.deviceSettings.iosSettings);
+        Assert.False(AdConstants.isLowEndDevice);
+        Assert.False(AdConstants.limitAds);
+        Assert.Equal(DeviceProfileBuilder.AllOn, Switches());
+    }
+
+    [Theory]
+    [InlineData(null, "the file is missing")]
+    [InlineData("{\"sites\": []}", "field \"websitesToPing\": is missing")]
+    [InlineData("{\"websitesToPing\": [\"https://a.example\", 3]}", "field \"websitesToPing[1]\": must be a text")]
+    [InlineData("{\"websitesToPing\": \"https://a.example\"}", "field \"websitesToPing\": must be a list")]
+    public void A_broken_site_list_is_an_error_naming_the_file_and_field(string? text, string problem)
+    {
+        var dir = TempDir();
+        if (text is not null) File.WriteAllText(Path.Combine(dir, ConfigContent.WebsitesFile), text);
+        SettingsFolder.Directory = dir;
+
+        var error = Assert.Throws<SettingsException>(() => new ConfigContent().Register());
+
+        Assert.Contains(ConfigContent.WebsitesFile, error.Message);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void An_empty_site_list_is_allowed()
+    {
+        var dir = TempDir();
+        File.WriteAllText(Path.Combine(dir, ConfigContent.WebsitesFile), "{\"websitesToPing\": []}");
+        SettingsFolder.Directory = dir;
+        new ConfigContent().Register();
+        Assert.Empty(Prefabs.Instantiate(WebsiteSettings.PrefabName).GetComponent<WebsiteSettings>()!.websitesToPing);
+    }
+}

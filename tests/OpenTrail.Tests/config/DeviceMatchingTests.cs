@@ -1,0 +1,188 @@
+using OpenTrail.Ads;
+using OpenTrail.Config;
+using OpenTrail.Engine;
+using static OpenTrail.Tests.Config.DeviceProfileBuilder;
+
+namespace OpenTrail.Tests.Config;
+
+public sealed class DeviceMatchingTests : KitTest
+{
+    static DeviceSettingsManager Manager(DeviceSettings settings)
+    {
+        var manager = new SceneObject("RemoteDeviceSettings").AddComponent<DeviceSettingsManager>();
+        manager.deviceSettings = settings;
+        return manager;
+    }
+
+    static void Phone(string os, int ram, int graphics, float battery)
+    {
+        Device.OperatingSystem = os;
+        Device.SystemMemoryMB = ram;
+        Device.GraphicsMemoryMB = graphics;
+        Device.BatteryLevel = battery;
+    }
+
+    [Fact]
+    public void A_weak_android_8_1_phone_is_flagged_low_end_by_its_entry_and_the_any_entries_are_not_examined()
+    {
+        Phone("Android OS 8.1.0 / API-27 (OPM1)", 1536, 1024, 0.80f);
+        var manager = Manager(Android(
+            OnAndroid(AndroidOS.Android_8_1, Hardware(2048, 512, 20, onRam: LowEnd)),
+            OnAndroid(AndroidOS.Any, Hardware(4096, 4096, 100, onRam: Limit, onGraphics: Limit, onBattery: Limit))));
+
+        manager.CheckDevice();
+
+        Assert.Equal(
+            ["========== Android OS 8.1 Detected =============", "========== Android OS 8.1 Has low Ram than threshold ============="],
+            LogTexts());
+        Assert.True(AdConstants.isLowEndDevice);
+        Assert.False(AdConstants.limitAds);
+        Assert.Equal(LowEndSwitches, Switches());
+        Assert.Same(manager.deviceSettings.androidSettings[0], manager.currentAndroidDevice);
+    }
+
+    [Theory]
+    [InlineData(DeviceType.Android, true)]
+    [InlineData(DeviceType.Ios, false)]
+    public void Memory_exactly_at_the_threshold_is_low_on_android_and_not_on_ios(DeviceType platform, bool low)
+    {
+        var hardware = Hardware(ram: 3000, graphics: 700, battery: 0, onRam: LowEnd, onGraphics: Limit);
+        var settings = platform == DeviceType.Android
+            ? Android(OnAndroid(AndroidOS.Android_10, hardware))
+            : Ios(OnIos(IOSOS.IOS_14, hardware));
+        Phone(platform == DeviceType.Android ? "Android OS 10 / API-29" : "iPhone OS 14.2", 3000, 700, 0.5f);
+
+        Manager(settings).CheckDevice();
+
+        var label = platform == DeviceType.Android ? "Android OS 10" : "iPhone OS 14";
+        Assert.Equal(low, Log.Contains("========== " + label + " Has low Ram than threshold ============="));
+        Assert.Equal(low, Log.Contains("========== " + label + " Has low Graphics than threshold ============="));
+        Assert.False(AdConstants.isLowEndDevice);
+        Assert.Equal(low, AdConstants.limitAds);
+        Assert.Equal(low ? LimitSwitches : AllOn, Switches());
+    }
+
+    [Theory]
+    [InlineData(-1f, 0, true)]
+    [InlineData(1.0f, 100, true)]
+    [InlineData(0.20f, 20, true)]
+    [InlineData(0.21f, 20, false)]
+    public void Battery_threshold_is_a_percentage_and_no_battery_counts_as_low(float level, int threshold, bool low)
+    {
+        Phone("Android OS 9 / API-28", 8192, 4096, level);
+        Manager(Android(OnAndroid(AndroidOS.Any, Hardware(1024, 256, threshold, onBattery: Limit)))).CheckDevice();
+
+        Assert.Equal(low, Log.Contains("========== Any Has low Battery than threshold ============="));
+        Assert.Equal(low, AdConstants.limitAds);
+    }
+
+    [Fact]
+    public void Without_a_battery_every_examined_entry_reports_low_battery_and_the_last_one_sets_the_flags()
+    {
+        Phone("Linux 6.1", 16384, 4096, -1f);
+        Manager(Android(
+            OnAndroid(AndroidOS.Any, Hardware(1024, 256, 0, onBattery: LowEnd)),
+            OnAndroid(AndroidOS.Any, Hardware(1024, 256, 0, onBattery: Limit)))).CheckDevice();
+
+        Assert.Equal(2, LogTexts().Count(t => t == "========== Any Has low Battery than threshold ============="));
+        Assert.False(AdConstants.isLowEndDevice);
+        Assert.True(AdConstants.limitAds);
+        // The first entry's low-end switches stay where the second did not overwrite them.
+        Assert.Equal(LimitSwitches, Switches());
+    }
+
+    [Fact]
+    public void Every_entry_whose_name_matches_is_examined_in_order_and_the_last_to_fire_sets_the_flags()
+    {
+        Phone("Android OS 8.1.0 / API-27", 1024, 2048, 0.9f);
+        Manager(Android(
+            OnAndroid(AndroidOS.Android_8_1, Hardware(2048, 512, 0, onRam: LowEnd)),
+            OnAndroid(AndroidOS.Android_8_0, Hardware(4096, 4096, 100, onRam: LowEnd, onGraphics: LowEnd, onBattery: LowEnd)),
+            OnAndroid(AndroidOS.Android_8_1, Hardware(2048, 512, 0, onRam: Limit)))).CheckDevice();
+
+        Assert.Equal(
+        [
+            "========== Android OS 8.1 Detected =============",
+            "========== Android OS 8.1 Has low Ram than threshold =============",
+            "========== Android OS 8.1 Detected =============",
+            "========== Android OS 8.1 Has low Ram than threshold =============",
+        ], LogTexts());
+        Assert.False(AdConstants.isLowEndDevice);
+        Assert.True(AdConstants.limitAds);
+    }
+
+    [Fact]
+    public void A_device_that_passes_its_named_entry_goes_through_the_any_entries()
+    {
+        Phone("Android OS 12 / API-31", 8192, 4096, 0.9f);
+        var manager = Manager(Android(
+            OnAndroid(AndroidOS.Any, Hardware(16384, 256, 0, onRam: LowEnd)),
+            OnAndroid(AndroidOS.Android_12, Hardware(2048, 512, 20, onRam: Limit))));
+
+        manager.CheckDevice();
+
+        Assert.Equal(
+            ["========== Android OS 12 Detected =============", "========== Any Has low Ram than threshold ============="],
+            LogTexts());
+        Assert.True(AdConstants.isLowEndDevice);
+        Assert.Equal(LowEndSwitches, Switches());
+        Assert.Same(manager.deviceSettings.androidSettings[0], manager.currentAndroidDevice);
+    }
+
+    [Fact]
+    public void An_ios_profile_on_an_android_device_can_match_only_its_any_entries()
+    {
+        Phone("Android OS 11 / API-30", 1024, 4096, 0.9f);
+        Manager(Ios(
+            OnIos(IOSOS.IOS_14, Hardware(2048, 512, 0, onRam: Limit)),
+            OnIos(IOSOS.Any, Hardware(2048, 512, 0, onRam: LowEnd)))).CheckDevice();
+
+        Assert.Equal(["==========  Detected =============", "==========  Has low Ram than threshold ============="], LogTexts());
+        Assert.True(AdConstants.isLowEndDevice);
+        Assert.False(AdConstants.limitAds);
+    }
+
+    [Theory]
+    [InlineData(true, true, false, true)]
+    [InlineData(true, false, true, false)]
+    [InlineData(false, true, false, true)]
+    public void Limit_ads_wins_over_low_end_when_a_record_sets_both(bool lowEnd, bool limit, bool expectLowEndSwitches, bool expectLimitSwitches)
+    {
+        var manager = Manager(Android());
+        manager.SetAdsControl(new DeviceLowMemorySettings { lowEndDevice = lowEnd, limitAds = limit });
+
+        Assert.Equal(lowEnd, AdConstants.isLowEndDevice);
+        Assert.Equal(limit, AdConstants.limitAds);
+        Assert.Equal(expectLimitSwitches ? LimitSwitches : expectLowEndSwitches ? LowEndSwitches : AllOn, Switches());
+    }
+
+    [Fact]
+    public void A_record_with_neither_flag_clears_the_flags_and_leaves_the_switches()
+    {
+        var manager = Manager(Android());
+        manager.SetAdsControl(LowEnd);
+        manager.SetAdsControl(Neither);
+
+        Assert.False(AdConstants.isLowEndDevice);
+        Assert.False(AdConstants.limitAds);
+        Assert.Equal(LowEndSwitches, Switches());
+    }
+
+    [Theory]
+    [InlineData(AndroidOS.Any, "")]
+    [InlineData(AndroidOS.Android_5_0, "Android OS 5.0")]
+    [InlineData(AndroidOS.Android_9_0, "Android OS 9.0")]
+    [InlineData(AndroidOS.Android_10, "Android OS 10")]
+    [InlineData(AndroidOS.Android_12, "Android OS 12")]
+    [InlineData((AndroidOS)42, "")]
+    public void Android_display_names(AndroidOS os, string name) =>
+        Assert.Equal(name, DeviceSettingsManager.AndroidOSName(os));
+
+    [Theory]
+    [InlineData(IOSOS.Any, "")]
+    [InlineData(IOSOS.IOS_11, "iPhone OS 11")]
+    [InlineData(IOSOS.IOS_15, "iPhone OS 15")]
+    [InlineData((IOSOS)6, "")]
+    public void Ios_display_names(IOSOS os, string name) =>
+        Assert.Equal(name, DeviceSettingsManager.IOSOSName(os));
+}

@@ -1,0 +1,52 @@
+using OpenTrail.Ads;
+using OpenTrail.Config;
+using OpenTrail.Engine;
+using static OpenTrail.Tests.Config.DeviceProfileBuilder;
+
+namespace OpenTrail.Tests.Config;
+
+public sealed class LowMemoryTests : KitTest
+{
+    [Fact]
+    public void Only_the_first_low_memory_report_narrows_the_switches_and_restores_the_collector()
+    {
+        var profile = new SceneObject("RemoteDeviceSettings").AddComponent<DeviceSettingsManager>();
+        profile.deviceSettings = Android();
+        int trims = 0;
+        var handler = new LowMemoryHandler(() => profile, () => trims++);
+        handler.Arm();
+        handler.Arm();
+        GarbageCollector.Mode = GarbageCollectorMode.Disabled;
+
+        Device.RaiseLowMemory();
+        Assert.Equal([true, false, false, false, false, false, false, false], Switches());
+        Assert.Equal(GarbageCollectorMode.Enabled, GarbageCollector.Mode);
+        Assert.False(handler.IsArmed);
+
+        AdConstants.showStaticAd = true;
+        Device.RaiseLowMemory();
+        handler.OnLowMemory();
+        handler.Arm();
+        Device.RaiseLowMemory();
+
+        Assert.Equal(1, trims);
+        Assert.Equal([LowMemoryHandler.LowMemoryLine], LogTexts());
+        Assert.True(AdConstants.showStaticAd);
+    }
+
+    [Fact]
+    public void Without_low_memory_switches_or_profile_the_report_still_collects()
+    {
+        var profile = new SceneObject("RemoteDeviceSettings").AddComponent<DeviceSettingsManager>();
+        profile.deviceSettings = new DeviceSettings();
+        int trims = 0;
+        new LowMemoryHandler(() => profile, () => trims++).OnLowMemory();
+        new LowMemoryHandler(() => null, () => trims++).OnLowMemory();
+        profile.Owner.Destroy();
+        new LowMemoryHandler(() => profile, () => trims++).OnLowMemory();
+
+        Assert.Equal(3, trims);
+        Assert.Equal(AllOn, Switches());
+        Assert.Equal(GarbageCollectorMode.Enabled, GarbageCollector.Mode);
+    }
+}

@@ -1,0 +1,132 @@
+using OpenTrail.Ads;
+using OpenTrail.Engine;
+using OpenTrail.Net;
+using OpenTrail.Platform.Web;
+
+namespace OpenTrail.Tests.Net;
+
+public sealed class ScriptedProbeTests : ProbeTest
+{
+    const string Google = "https://www.google.com";
+    const string Baidu = "https://www.baidu.com";
+
+    [Fact]
+    public void With_every_request_answering_the_first_site_settles_the_run_after_two_seconds()
+    {
+        WebRequests.Mode = WebMode.Ok;
+        Sites(Google, Baidu);
+
+        Probe();
+        Assert.True(AdConstants.isInternetBeingChecked);
+        Host.RunFor(2.0);
+        Assert.Empty(Answers);
+        Host.RunFor(0.5);
+
+        Assert.Equal([ConnectionResult.Working], Answers);
+        Assert.Equal([Checking(Google), Checking(Baidu), Working(Google), "=============== GOOGLE IS WORKING ==============="], ProbeLines());
+        Assert.True(AdConstants.isInternetAvaialble);
+        Assert.False(AdConstants.isInternetBeingChecked);
+        Assert.Equal(2, ConnectionManager.Instance.availableServers);
+    }
+
+    [Theory]
+    [InlineData(WebMode.Fail, 2.5)]
+    [InlineData(WebMode.Timeout, 9.5)]
+    public void When_every_site_fails_the_last_failure_answers_cannot_reach(WebMode mode, double seconds)
+    {
+        WebRequests.Mode = mode;
+        Sites(Baidu, "http://127.0.0.1:9/never");
+
+        Probe();
+        Host.RunFor(seconds - 1);
+        Assert.Empty(Answers);
+        Host.RunFor(1);
+
+        Assert.Equal([ConnectionResult.CannotReachWebsite], Answers);
+        Assert.Equal([Checking(Baidu), Checking("http://127.0.0.1:9/never"), Failed(Baidu), Failed("http://127.0.0.1:9/never")], ProbeLines());
+        Assert.False(AdConstants.isInternetAvaialble);
+        Assert.False(AdConstants.isInternetBeingChecked);
+        Assert.Equal(0, ConnectionManager.Instance.availableServers);
+    }
+
+    [Fact]
+    public void Asking_during_a_run_or_after_a_success_answers_at_once_without_a_new_run()
+    {
+        WebRequests.Mode = WebMode.Ok;
+        Sites(Baidu);
+        Probe();
+        Probe();
+        Assert.Equal([ConnectionResult.NetorkCardDisabled], Answers);
+
+        Host.RunFor(3);
+        Probe();
+
+        Assert.Equal([ConnectionResult.NetorkCardDisabled, ConnectionResult.Working, ConnectionResult.NetorkCardDisabled], Answers);
+        Assert.Single(ProbeLines(), Checking(Baidu));
+        Assert.Contains("=============== BAIDU IS WORKING ===============", ProbeLines());
+        Assert.True(AdConstants.isInternetAvaialble);
+    }
+
+    [Fact]
+    public void After_a_failed_run_the_next_call_probes_again()
+    {
+        WebRequests.Mode = WebMode.Fail;
+        Sites(Google);
+        Probe();
+        Host.RunFor(3);
+
+        WebRequests.Mode = WebMode.Ok;
+        Probe();
+        Host.RunFor(3);
+
+        Assert.Equal([ConnectionResult.CannotReachWebsite, ConnectionResult.Working], Answers);
+        Assert.Equal(2, ProbeLines().Count(l => l == Checking(Google)));
+        Assert.True(AdConstants.isInternetAvaialble);
+    }
+
+    [Fact]
+    public void An_empty_site_list_answers_cannot_reach_before_the_call_returns()
+    {
+        Sites();
+        Probe();
+
+        Assert.Equal([ConnectionResult.CannotReachWebsite], Answers);
+        Assert.False(AdConstants.isInternetBeingChecked);
+        Assert.False(AdConstants.isInternetAvaialble);
+        Assert.DoesNotContain(LogTexts(), l => l.Contains("Checking Internet", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_missing_site_list_is_reported_and_answers_cannot_reach()
+    {
+        Probe();
+
+        Assert.Equal([ConnectionResult.CannotReachWebsite], Answers);
+        Assert.Contains(ErrorTexts(), l => l.Contains("\"WebsiteSettingsData\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_probe_object_is_made_on_first_use_and_again_after_it_is_gone()
+    {
+        var first = ConnectionManager.Instance;
+        Assert.Equal(ConnectionManager.ObjectName, first.Owner.Name);
+        Assert.Same(first, ConnectionManager.Instance);
+
+        Scenes.LoadNow("Empty");
+
+        var second = ConnectionManager.Instance;
+        Assert.False(first.IsAlive);
+        Assert.NotSame(first, second);
+        Assert.Throws<ArgumentNullException>(() => Network.IsAvailable(null!));
+    }
+
+    [Fact]
+    public void The_site_list_object_does_not_outlive_the_start_of_a_run()
+    {
+        WebRequests.Mode = WebMode.Ok;
+        Sites(Google);
+        Probe();
+        Host.Step();
+        Assert.Null(SceneObject.FindAnyState("WebsiteSettingsData"));
+    }
+}
