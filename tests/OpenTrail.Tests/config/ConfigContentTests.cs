@@ -31,7 +31,6 @@ public sealed class ConfigContentTests : KitTest
         Assert.All(sites, s => Assert.StartsWith("https://", s));
         var profile = Prefabs.Instantiate(DeviceSettingsManager.PrefabName).GetComponent<DeviceSettingsManager>();
         Assert.NotNull(profile!.deviceSettings.lowMemorySettings);
-        Assert.Equal(Path.GetFullPath(Shipped(ConfigContent.RemoteConfigFile)), RemoteConfigClient.Default.SourceAddress);
     }
 
     [Fact]

@@ -9,14 +9,14 @@ public abstract class KitTest : PlatformTest
 {
     protected KitTest()
     {
-        AdConstants.ResetSwitches();
+        AdKit.ResetAll();
         Scenes.Register("Empty", 0, () => { });
         Scenes.LoadNow("Empty");
     }
 
     public override void Dispose()
     {
-        AdConstants.ResetSwitches();
+        AdKit.ResetAll();
         base.Dispose();
     }
 

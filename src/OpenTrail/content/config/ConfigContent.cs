@@ -1,14 +1,10 @@
 using OpenTrail.Config;
 using OpenTrail.Engine;
 using OpenTrail.Net;
-using OpenTrail.Platform.RemoteConfig;
 
 namespace OpenTrail.Content.Config;
 
-/// <summary>
-/// The probe's site list and the device-profile object, as prefabs, and the remote
-/// configuration's document in the settings folder in use.
-/// </summary>
+/// <summary>The probe's site list and the device-profile object, as prefabs.</summary>
 public sealed class ConfigContent : IContentModule
 {
     public const string WebsitesFile = "websites.json";
@@ -19,7 +15,6 @@ public sealed class ConfigContent : IContentModule
     public void Register()
     {
         var sites = SettingsFolder.Strings(SettingsFolder.ReadObject(WebsitesFile), WebsitesFile, "websitesToPing");
-        RemoteConfigClient.Default.SourceAddress = SettingsFolder.PathOf(RemoteConfigFile);
         Prefabs.Register(WebsiteSettings.PrefabName, () => BuildWebsiteSettings(sites));
         Prefabs.Register(DeviceSettingsManager.PrefabName, BuildRemoteDeviceSettings);
     }
