@@ -46,11 +46,15 @@ public sealed class WindowTests : IDisposable
     {
         Skip.IfNot(DisplayProbe.HasDisplay(), NoDisplay);
         var shot = Path.Combine(dir, "shot.png");
-        // An ALSA setup with no devices: the run is silent however the machine is equipped.
+        // An ALSA setup with no devices and no sound server: silent however the machine is equipped.
         var noSound = Write("no-sound.conf");
 
         var (code, output) = RunWindow(
-            info => info.Environment["ALSA_CONFIG_PATH"] = noSound,
+            info =>
+            {
+                info.Environment["ALSA_CONFIG_PATH"] = noSound;
+                info.Environment["PULSE_SERVER"] = "unix:" + Path.Combine(dir, "no-server");
+            },
             "frames 3", "click Canvas/SampleButton", "until \"Sample button clicked\" 5", "screenshot " + shot);
 
         Assert.True(code == 0, output);
@@ -62,7 +66,7 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((1280, 720), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 50, "the screenshot has only " + png.DistinctColours() + " colours");
         // Sky at the top, the button's blue at the bottom centre: the 3D pass and the UI both drew.
-        Assert.NotEqual(png.Rgb(640, 5), png.Rgb(640, 680));
+        Assert.NotEqual(png.Rgb(640, 5), png.Rgb(640, 640));
     }
 
     [SkippableFact]
