@@ -28,13 +28,20 @@ public sealed class ConnectionManager : Component
     /// <summary>Real-time pause after each answer, before it is judged.</summary>
     public float settleSeconds = 2f;
 
-    /// <summary>The probe object, created in the active scene on first use (not kept across loads).</summary>
+    /// <summary>
+    /// The probe object, created on first use. It is kept across scene loads: a run cut short by
+    /// a load would never call back, leave the probe marked as running for the rest of the run
+    /// and hold the ads' start-up for good.
+    /// </summary>
     public static ConnectionManager Instance
     {
         get
         {
-            if (!Alive(instance)) instance = new SceneObject(ObjectName).AddComponent<ConnectionManager>();
-            return instance!;
+            if (Alive(instance)) return instance!;
+            var probe = new SceneObject(ObjectName);
+            probe.KeepAlive();
+            instance = probe.AddComponent<ConnectionManager>();
+            return instance;
         }
     }
 

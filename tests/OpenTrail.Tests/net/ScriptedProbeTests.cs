@@ -106,17 +106,21 @@ public sealed class ScriptedProbeTests : ProbeTest
     }
 
     [Fact]
-    public void The_probe_object_is_made_on_first_use_and_again_after_it_is_gone()
+    public void A_run_goes_on_across_a_scene_load_and_the_probe_object_is_made_again_once_gone()
     {
-        var first = ConnectionManager.Instance;
-        Assert.Equal(ConnectionManager.ObjectName, first.Owner.Name);
-        Assert.Same(first, ConnectionManager.Instance);
+        WebRequests.Mode = WebMode.Ok;
+        Sites(Google);
+        Probe();
+        var probe = ConnectionManager.Instance;
+        Assert.Equal(ConnectionManager.ObjectName, probe.Owner.Name);
 
         Scenes.LoadNow("Empty");
+        Host.RunFor(3);
 
-        var second = ConnectionManager.Instance;
-        Assert.False(first.IsAlive);
-        Assert.NotSame(first, second);
+        Assert.Equal([ConnectionResult.Working], Answers);
+        Assert.Same(probe, ConnectionManager.Instance);
+        probe.Owner.Destroy();
+        Assert.NotSame(probe, ConnectionManager.Instance);
         Assert.Throws<ArgumentNullException>(() => Network.IsAvailable(null!));
     }
 
