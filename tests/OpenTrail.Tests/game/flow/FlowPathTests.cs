@@ -1,0 +1,131 @@
+using OpenTrail.Content;
+using OpenTrail.Engine;
+using OpenTrail.Game.Flow;
+using OpenTrail.Sound;
+
+namespace OpenTrail.Tests.Game.Flow;
+
+/// <summary>The path a player takes through the game's screens, end to end on the headless host.</summary>
+public sealed class FlowPathTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "opentrail-flow-" + Guid.NewGuid().ToString("N"));
+    readonly RecordingAds ads = new();
+
+    string PrefsFile => Path.Combine(dataDir, Prefs.FileName);
+
+    public FlowPathTests() => StartRun();
+
+    public void Dispose()
+    {
+        World.Reset();
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+    }
+
+    /// <summary>A fresh start of the program on the same data folder.</summary>
+    void StartRun()
+    {
+        FlowWorld.Reset();
+        Prefs.Open(PrefsFile);
+        FlowWorld.RegisterContent();
+        Scenes.LoadNow(GameContentStartScene());
+    }
+
+    static string GameContentStartScene() => Scenes.FirstScene!;
+
+    void Click(string path) => FlowWorld.Click(host, path);
+
+    static bool Active(string path) => SceneObject.FindAnyState(path) is { ActiveInHierarchy: true };
+
+    [Fact]
+    public void From_the_logo_through_the_menu_into_each_mode_and_home_again()
+    {
+        using var scope = GameAds.Use(ads);
+        Assert.Equal(SceneNames.Logo, Scenes.ActiveName);
+        FlowWorld.RunUntilSettled(host, SceneNames.MainMenu, 20);
+        var music = SoundManager.Current!.BG!;
+        Assert.True(music.IsPlaying);
+
+        Click("Canvas/SettingsButton");
+        Click("Canvas/SettingsPanel/MusicSlider");
+        var slider = SceneObject.FindAnyState("Canvas/SettingsPanel/MusicSlider")!.GetComponent<Slider>()!;
+        Assert.InRange(slider.Value, 0.45f, 0.55f);
+        float chosen = slider.Value;
+        Click("Canvas/SettingsPanel/CloseButton");
+        Assert.False(Active("Canvas/SettingsPanel"));
+
+        Click("Canvas/ExitButton");
+        Click("Canvas/ExitPanel/ExitNoButton");
+        Assert.False(Active("Canvas/ExitPanel"));
+        Assert.False(Application.QuitRequested);
+
+        Click("Canvas/PlayButton");
+        Click("Canvas/ModeSelectionPanel/LevelsModeButton");
+        Click("Canvas/LevelsPanel/Level1");
+        FlowWorld.RunUntilSettled(host, SceneNames.OpenTrail);
+        Assert.True(Active("LevelsModeObjects/Level1"));
+        Assert.False(Active("RaceModeObjects"));
+        Assert.Same(music, SoundManager.Current!.BG);
+        Assert.True(music.IsPlaying);
+
+        Click("HUD/LevelsHud/NextLevelButton");
+        Assert.True(host.RunUntil(() => Active("LevelsModeObjects/Level2"), 10));
+        FlowWorld.RunUntilSettled(host, SceneNames.OpenTrail);
+        Click("HUD/HomeButton");
+        FlowWorld.RunUntilSettled(host, SceneNames.MainMenu);
+        Click("Canvas/PlayButton");
+        Click("Canvas/ModeSelectionPanel/LevelsModeButton");
+        Assert.True(Active("Canvas/LevelsPanel/Level1/Completed"));
+        Assert.True(Active("Canvas/LevelsPanel/Selected2"));
+        Assert.False(Active("Canvas/LevelsPanel/Level2/Lock"));
+        Assert.True(Active("Canvas/LevelsPanel/Level3/Lock"));
+        Click("Canvas/LevelsPanel/BackButton");
+
+        Click("Canvas/ModeSelectionPanel/RaceButton");
+        FlowWorld.RunUntilSettled(host, SceneNames.OpenTrail);
+        Assert.True(Active("RaceModeObjects"));
+        Click("HUD/HomeButton");
+        FlowWorld.RunUntilSettled(host, SceneNames.MainMenu);
+        Click("Canvas/PlayButton");
+        Click("Canvas/ModeSelectionPanel/FreeRideButton");
+        FlowWorld.RunUntilSettled(host, SceneNames.OpenTrail);
+        Assert.True(Active("OpenModeObjects"));
+        Assert.True(LoadingScript.FreeMode);
+        Click("HUD/HomeButton");
+        FlowWorld.RunUntilSettled(host, SceneNames.MainMenu);
+
+        string[] swaps = ads.Calls.Where(c => c.Contains("Banner", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(
+        [
+            "HideBannerAd(NATIVE)", "ShowBannerAd()",          // menu start
+            "HideBannerAd(BANNER)", "showNativeBannerAd()",    // settings opened
+            "HideBannerAd(NATIVE)", "ShowBannerAd()",          // settings closed
+            "HideBannerAd(BANNER)", "showNativeBannerAd()",    // exit prompt
+            "HideBannerAd(NATIVE)", "ShowBannerAd()",          // exit: no
+            "HideBannerAd(BANNER)", "showNativeBannerAd()",    // level 1 picked
+            "HideBannerAd(NATIVE)", "ShowBannerAd()",          // menu again
+            "HideBannerAd(BANNER)", "showNativeBannerAd()",    // race
+            "HideBannerAd(NATIVE)", "ShowBannerAd()",          // menu again
+            "HideBannerAd(BANNER)", "showNativeBannerAd()",    // free ride
+            "HideBannerAd(NATIVE)", "ShowBannerAd()",          // menu again
+        ], swaps);
+        Assert.Equal(["CustomEvent(Settings_Button_Clicked)", "CustomEvent(Exit_Button_Clicked)", "CustomEvent(Play_Button_Clicked)",
+            "CustomEvent(Play_Button_Clicked)", "CustomEvent(Play_Button_Clicked)"], ads.Calls.Where(c => c.StartsWith("CustomEvent", StringComparison.Ordinal)));
+
+        // The sliders' values survive a restart.
+        StartRun();
+        FlowWorld.RunUntilSettled(host, SceneNames.MainMenu, 20);
+        Click("Canvas/SettingsButton");
+        Assert.Equal(chosen, SceneObject.FindAnyState("Canvas/SettingsPanel/MusicSlider")!.GetComponent<Slider>()!.Value);
+        Assert.True(OpenTrail.Sound.GameSounds.MusicMixer.GetFloat(Mixer.MusicKey, out var db));
+        Assert.Equal(MathF.Log10(chosen) * 20f, db, 3);
+    }
+
+    [Fact]
+    public void The_start_scene_of_the_whole_content_is_the_logo()
+    {
+        World.Reset();
+        GameContent.RegisterAll();
+        Assert.Equal(SceneNames.Logo, GameContent.StartScene);
+    }
+}

@@ -1,0 +1,42 @@
+using OpenTrail.Engine;
+using OpenTrail.Game.Flow;
+
+namespace OpenTrail.Tests.Game.Flow;
+
+public class GameLinksTests
+{
+    readonly List<string> opened = new();
+
+    public GameLinksTests()
+    {
+        FlowWorld.Reset();
+        Application.UrlOpener = url => { opened.Add(url); return true; };
+    }
+
+    [Theory]
+    [InlineData("https://store.example.com/apps/details?id=com.norvale.opentrail&hl=en&gl=US")]
+    [InlineData("http://www.example.com/privacy")]
+    [InlineData("market://details?id=com.norvale.opentrail")]
+    [InlineData("itms-apps://apps.example.com/app/id123")]
+    public void Web_and_store_links_are_handed_to_the_system(string url)
+    {
+        Assert.True(GameLinks.Open(url));
+        Assert.Equal([url], opened);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("/usr/bin/xterm")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://files.example.com/game")]
+    [InlineData("https://")]
+    [InlineData("calc.exe")]
+    [InlineData("")]
+    [InlineData(null)]
+    public void Anything_else_is_refused_with_a_log_line_and_never_reaches_the_system(string? url)
+    {
+        Assert.False(GameLinks.Open(url));
+        Assert.Empty(opened);
+        Assert.True(Log.Contains("Link not opened: \"" + url + "\" is not an http, https or store link"));
+    }
+}

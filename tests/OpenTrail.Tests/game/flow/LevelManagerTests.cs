@@ -1,0 +1,76 @@
+using OpenTrail.Engine;
+using OpenTrail.Game.Flow;
+
+namespace OpenTrail.Tests.Game.Flow;
+
+public class LevelManagerTests
+{
+    readonly HeadlessHost host = new();
+    readonly List<string> loads = new();
+
+    public LevelManagerTests()
+    {
+        FlowWorld.Reset();
+        FlowWorld.RegisterContent();
+        Prefs.SetInt(ModesManager.CurrentSelectedMode, ModesManager.LevelsMode);
+    }
+
+    void Play(int? level)
+    {
+        if (level is { } l) Prefs.SetInt(locksunlock.Temp_Level_Selected, l);
+        Scenes.LoadNow(SceneNames.OpenTrail);
+        host.Step();
+        Scenes.Loaded += scene => loads.Add(scene.Name);
+    }
+
+    static string ShownLevels() =>
+        string.Concat(LevelManager.Instance!.Levels.Select(l => l.ActiveSelf ? '1' : '0'));
+
+    [Theory]
+    [InlineData(0, "100000")]
+    [InlineData(3, "000100")]
+    [InlineData(5, "000001")]
+    [InlineData(null, "100000")]
+    public void The_selected_level_is_the_only_one_shown(int? level, string shown)
+    {
+        Play(level);
+        Assert.Equal(shown, ShownLevels());
+        Assert.Equal(level ?? 0, LevelManager.Instance!.currentlevelno);
+    }
+
+    [Theory]
+    [InlineData(9, 5, "000001")]
+    [InlineData(-4, 0, "100000")]
+    public void A_stored_level_that_does_not_exist_is_kept_to_the_levels_there_are_and_the_correction_logged(int stored, int played, string shown)
+    {
+        Play(stored);
+        Assert.Equal(shown, ShownLevels());
+        Assert.Equal(played, Prefs.GetInt(locksunlock.Temp_Level_Selected, -1));
+        Assert.True(Log.Contains("Stored level " + stored + " does not exist; playing level " + played + " instead"));
+    }
+
+    /// <summary>Level played, highest unlocked; then the stored level and unlocked after next, and the scene it loads.</summary>
+    [Theory]
+    [InlineData(0, 3, 1, 3, SceneNames.OpenTrail, false)]
+    [InlineData(4, 5, 5, 5, SceneNames.OpenTrail, false)]
+    [InlineData(0, 0, 1, 1, SceneNames.OpenTrail, true)]
+    [InlineData(2, 2, 3, 3, SceneNames.OpenTrail, true)]
+    [InlineData(4, 4, 5, 5, SceneNames.OpenTrail, true)]
+    [InlineData(5, 5, 5, 5, SceneNames.MainMenu, false)]
+    public void Next_replays_onwards_unlocks_one_more_or_returns_to_the_menu_after_the_last(
+        int level, int unlocked, int levelAfter, int unlockedAfter, string scene, bool unlocks)
+    {
+        Prefs.SetInt(locksunlock.LevelsUnlocked, unlocked);
+        Play(level);
+
+        LevelManager.Instance!.UpdateLevel();
+        Assert.True(host.RunUntil(() => loads.Count > 0, 5));
+        host.Step();
+
+        Assert.Equal([scene], loads);
+        Assert.Equal(levelAfter, Prefs.GetInt(locksunlock.Temp_Level_Selected, -1));
+        Assert.Equal(unlockedAfter, Prefs.GetInt(locksunlock.LevelsUnlocked, -1));
+        Assert.Equal(unlocks, Log.Contains("Currnet Level No" + levelAfter));
+        if (scene == SceneNames.OpenTrail) Assert.Equal(levelAfter, LevelManager.Instance!.currentlevelno);
+    }
+}

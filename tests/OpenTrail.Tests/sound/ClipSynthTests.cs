@@ -1,0 +1,34 @@
+using OpenTrail.Sound;
+
+namespace OpenTrail.Tests.Sound;
+
+public class ClipSynthTests
+{
+    [Fact]
+    public void The_generated_clips_are_audible_within_range_and_the_same_every_time()
+    {
+        var music = ClipSynth.BackgroundMusic();
+        var click = ClipSynth.ButtonClick();
+
+        Assert.InRange(music.Length, 15f, 25f);
+        Assert.InRange(click.Length, 0.03f, 0.15f);
+        foreach (var clip in new[] { music, click })
+        {
+            Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
+            Assert.True(clip.Samples.Max(MathF.Abs) > 0.2f, clip.Name + " is silent");
+        }
+        Assert.Equal(music.Samples, ClipSynth.BackgroundMusic().Samples);
+        // The loop seam: both ends are near silence, so the repeat does not click.
+        Assert.InRange(MathF.Abs(music.Samples[0]), 0f, 0.05f);
+        Assert.InRange(MathF.Abs(music.Samples[^1]), 0f, 0.05f);
+    }
+
+    [Fact]
+    public void The_table_labels_its_entries_with_their_keys_and_loops_only_the_music()
+    {
+        var table = GameSounds.Table();
+        Assert.Equal(["Background", "ButtonClick"], table.sounds.Select(s => s.name));
+        Assert.Equal([true, false], table.sounds.Select(s => s.loop));
+        Assert.All(table.sounds, s => Assert.NotNull(s.clip));
+    }
+}
