@@ -1,8 +1,10 @@
 using OpenTrail.Ads;
+using OpenTrail.Content;
 using OpenTrail.Content.Ads;
 using OpenTrail.Content.Config;
 using OpenTrail.Engine;
 using OpenTrail.Platform;
+using OpenTrail.Platform.RemoteConfig;
 using OpenTrail.Platform.Web;
 
 namespace OpenTrail.Tests.Ads;
@@ -22,6 +24,7 @@ public abstract class AdsTest : IDisposable
         new ConfigContent().Register();
         new AdsContent().Register();
         WebRequests.Mode = WebMode.Ok;
+        RemoteConfigClient.Default.SourceAddress = SettingsFolder.PathOf("remote-config.json");
         Host = new HeadlessHost();
     }
 
@@ -43,6 +46,32 @@ public abstract class AdsTest : IDisposable
             World.EndBuild();
         }
         return controller;
+    }
+
+    /// <summary>
+    /// A controller past its start-up without running it: the network counts as started, the
+    /// internet as usable and the first load flow as done, so each test drives the units itself.
+    /// </summary>
+    protected AdController ReadyController(Action<AdController>? configure = null)
+    {
+        AdController.isInitialized = true;
+        AdConstants.isInternetAvaialble = true;
+        var controller = CreateController(c =>
+        {
+            c.useRemoteConfig = false;
+            configure?.Invoke(c);
+        });
+        controller.canShowAds = true;
+        controller.isFirstAdsFlowdone = true;
+        Host.Step();
+        return controller;
+    }
+
+    /// <summary>Runs frames until a log line equals the text; fails the test when it never comes.</summary>
+    protected void RunUntilLine(string text, double maxSeconds = 20)
+    {
+        int start = Log.Count;
+        Assert.True(Host.RunUntil(() => Log.IndexOf(text, start) >= 0, maxSeconds), "never logged: \"" + text + "\"");
     }
 
     /// <summary>Lines written from now on, in order.</summary>

@@ -1,0 +1,202 @@
+using OpenTrail.Ads;
+using OpenTrail.Engine;
+using OpenTrail.Platform.Ads;
+using OpenTrail.Platform.Analytics;
+using static OpenTrail.Ads.AdController;
+
+namespace OpenTrail.Tests.Ads;
+
+/// <summary>The static and interstitial units: requests, load results, shows, closes and the start-up chain.</summary>
+public sealed class FullScreenUnitTests : AdsTest
+{
+    const string RequestingStatic = "------ REQUESTING STATIC AD -------";
+    const string RequestingInterstitial = "------ REQUESTING INTERSITIAL AD -------";
+    const string StaticLoaded = "------ STATIC AD LOADED -------";
+    const string InterstitialLoaded = "(------ INTERSTITIAL AD LOADED ------";
+
+    [Fact]
+    public void FourPausesShowStaticAndInterstitialAdsInTurn()
+    {
+        CreateController();
+        RunUntilLine(StaticLoaded);
+        Host.RunFor(3);
+        var controller = AdController.instance!;
+        AdConstants.currentState = AdConstants.States.OnPause;
+        var shown = new List<string>();
+        Log.LineWritten += line =>
+        {
+            if (line.Text.StartsWith("(------ SHOWING ", StringComparison.Ordinal)) shown.Add(line.Text);
+        };
+        for (int pause = 0; pause < 4; pause++)
+        {
+            Time.TimeScale = Time.PausedScale;
+            controller.ChangeState();
+            // Countdown, the ad watched to its end, then the next one of its kind loads.
+            Host.RunFor(10);
+            Assert.Null(FullScreenAds.Current);
+            Time.TimeScale = 1f;
+        }
+        Assert.Equal(
+            ["(------ SHOWING STATIC AD ------", "(------ SHOWING INTERSTITIAL AD ------", "(------ SHOWING STATIC AD ------", "(------ SHOWING INTERSTITIAL AD ------"],
+            shown);
+        Assert.True(AnalyticsClient.HasEvent("Ads_Analysis", [new("Ads", "STATIC")]));
+        Assert.True(AnalyticsClient.HasEvent("Ads_Analysis", [new("Ads", "INTERSTITIAL")]));
+        Assert.True(controller.IsStaticAdAvailable() && controller.staticAd!.CanShowAd());
+        Assert.True(controller.IsInterstitialAdAvailable() && controller.interstitialAd!.CanShowAd());
+    }
+
+    [Fact]
+    public void ClosingAStaticAdRequestsTheNextBeforeTellingTheGameAndTheInterstitialTheOtherWayRound()
+    {
+        var controller = ReadyController();
+        staticAdClosedMethod += () => Log.Info("game heard: static closed");
+        videoAdClosedMethod += () => Log.Info("game heard: interstitial closed");
+        controller.LoadAd(AdType.STATIC);
+        RunUntilLine(StaticLoaded);
+        controller.ShowStaticAdAfterCounter();
+        RunUntilLine("game heard: static closed");
+        controller.LoadAd(AdType.INTERSTITIAL);
+        RunUntilLine(InterstitialLoaded);
+        controller.ShowInterstitialAfterCounter();
+        RunUntilLine("game heard: interstitial closed");
+        var lines = AllLines();
+        AssertInOrder(lines, "(------ CLOSED STATIC AD ------", RequestingStatic, "game heard: static closed");
+        AssertInOrder(lines, "(------ CLOSED INTERSTITIAL AD ------", "game heard: interstitial closed", RequestingInterstitial);
+        Assert.True(AdConstants.IsAdWasShowing);
+    }
+
+    [Fact]
+    public void ASecondRequestWhileOneIsInFlightIsIgnored()
+    {
+        var controller = ReadyController();
+        int start = Log.Count;
+        controller.RequestAndLoadStaticlAd();
+        controller.RequestAndLoadStaticlAd();
+        controller.RequestAndLoadInterstitialAd();
+        controller.RequestAndLoadInterstitialAd();
+        Host.RunFor(3);
+        var lines = LinesFrom(start);
+        Assert.Single(lines, l => l == RequestingStatic);
+        Assert.Single(lines, l => l == RequestingInterstitial);
+        Assert.Single(lines, l => l == StaticLoaded);
+    }
+
+    [Theory]
+    [InlineData(AdNetworkAnswer.NoFill, "STATIC ad failed to load an ad with error : No fill.")]
+    [InlineData(AdNetworkAnswer.Error, "STATIC ad failed to load an ad with error : Internal error: the ad network failed the request.")]
+    public void AFailedLoadLeavesTheUnitEmptyAndSaysWhy(AdNetworkAnswer answer, string errorLine)
+    {
+        var controller = ReadyController();
+        int failed = 0, loaded = 0;
+        staticAdLoadFailedMethod += () => failed++;
+        staticAdLoadMethod += () => loaded++;
+        AdNetwork.Override(AdFormat.Interstitial, answer, 0.5);
+        controller.RequestAndLoadStaticlAd();
+        RunUntilLine("(------  LOAD FAILED STATIC AD ------");
+        Assert.Contains(Log.Snapshot(), l => l.Level == LogLevel.Error && l.Text == errorLine);
+        Assert.DoesNotContain(AllLines(), l => l.StartsWith("Unexpected error", StringComparison.Ordinal));
+        Assert.Equal((1, 0), (failed, loaded));
+        Assert.False(controller.IsStaticAdAvailable());
+        Assert.True(controller.isStaticAdLoaded);
+        Assert.False(controller.isStaticAdBeingRequested);
+    }
+
+    [Fact]
+    public void AStaticAdThatIsNotReadyOffersAPromotionAndAsksAgain()
+    {
+        var controller = ReadyController(c =>
+        {
+            c.showCrossPromotions = true;
+            c.Owner.AddComponent<FakeCrossPromotion>();
+        });
+        int start = Log.Count;
+        controller.ShowStaticAd(false);
+        controller.ShowInterstitialAd(false);
+        var lines = LinesFrom(start);
+        AssertInOrder(lines, "------ STATIC AD IS NOT READY YET -------", RequestingStatic);
+        AssertInOrder(lines, RequestingInterstitial, "------ INTERSTITIAL AD IS NOT READY YET -------");
+        Assert.Equal([false, false], controller.Owner.GetComponent<FakeCrossPromotion>()!.Shown);
+    }
+
+    [Fact]
+    public void AUsedAdStaysHeldWhenTheNextRequestIsRefused()
+    {
+        var controller = ReadyController();
+        controller.LoadAd(AdType.STATIC);
+        RunUntilLine(StaticLoaded);
+        var used = controller.staticAd;
+        AdConstants.isInternetAvaialble = false;
+        controller.ShowStaticAdAfterCounter();
+        RunUntilLine("(------ CLOSED STATIC AD ------");
+        Assert.Same(used, controller.staticAd);
+        Assert.True(controller.IsStaticAdAvailable());
+        Assert.False(controller.staticAd!.CanShowAd());
+    }
+
+    public static TheoryData<string, string[], string[]> Chains => new()
+    {
+        // Before the first load flow a refused static request hands over to the interstitial unit.
+        { "static id empty", [RequestingInterstitial], [RequestingStatic] },
+        // A refused interstitial ends the chain; a refused static one for lack of internet asks nothing at all.
+        { "no internet", [], [RequestingStatic, RequestingInterstitial] },
+        // A static load that fails still asks for an interstitial.
+        { "static fails", [RequestingStatic, "(------  LOAD FAILED STATIC AD ------", RequestingInterstitial], [] },
+        { "static loads", [RequestingStatic, StaticLoaded, RequestingInterstitial], [] },
+        // A refused rewarded request hands over to the static unit.
+        { "rewarded refused", [RequestingStatic], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Chains))]
+    public void TheStartUpChain(string situation, string[] expected, string[] absent)
+    {
+        var controller = ReadyController(c =>
+        {
+            if (situation == "static id empty") c.ANDROID_Static = "";
+            if (situation == "rewarded refused") c.ANDROID_Rewarded = "";
+        });
+        controller.isFirstAdsFlowdone = false;
+        if (situation == "no internet") AdConstants.isInternetAvaialble = false;
+        if (situation == "static fails") AdNetwork.Override(AdFormat.Interstitial, AdNetworkAnswer.NoFill, 0.5);
+        int start = Log.Count;
+        if (situation == "rewarded refused") controller.RequestAndLoadRewardedAd();
+        else controller.RequestAndLoadStaticlAd();
+        Host.RunFor(3);
+        var lines = LinesFrom(start);
+        AssertInOrder(lines, expected);
+        foreach (var line in absent) Assert.DoesNotContain(line, lines);
+    }
+
+    [Fact]
+    public void TheInterstitialCallbackMarksTheUnitLoadedWithoutTouchingItsAd()
+    {
+        var controller = ReadyController();
+        int loaded = 0;
+        videoAdLoadMethod += () => loaded++;
+        controller.isInterstitialAdBeingRequested = true;
+        controller.Callback_InterstitialAdLoaded(null, EventArgs.Empty);
+        Assert.Equal(1, loaded);
+        Assert.True(controller.isInterstitialLoaded);
+        Assert.False(controller.isInterstitialAdBeingRequested);
+        Assert.Null(controller.interstitialAd);
+    }
+
+    [Fact]
+    public void PaidEventsReachTheLogOnlyWhenSwitchedOn()
+    {
+        var controller = ReadyController(c => c.sendAdPaidEvents = false);
+        controller.LoadAd(AdType.STATIC);
+        RunUntilLine(StaticLoaded);
+        controller.ShowStaticAdAfterCounter();
+        RunUntilLine("(------ CLOSED STATIC AD ------");
+        var lines = AllLines();
+        Assert.Contains("Static ad recorded an impression.", lines);
+        Assert.DoesNotContain("(------ PAID EVENT STATIC AD ------", lines);
+
+        RunUntilLine(StaticLoaded);
+        controller.sendAdPaidEvents = true;
+        controller.ShowStaticAdAfterCounter();
+        RunUntilLine("(------ CLOSED STATIC AD ------");
+        Assert.Contains("(------ PAID EVENT STATIC AD ------", AllLines());
+    }
+}
