@@ -78,8 +78,10 @@ public static class Program
         {
             if (loop is not null && host is not null)
             {
+                // Alternate which goes first, so a machine that speeds up or slows down favours neither.
+                if (r % 2 == 1) windowed.Add(FrameTimer.Measure(frames, () => host.Frame()));
                 bare.Add(FrameTimer.Measure(frames, loop.Frame));
-                windowed.Add(FrameTimer.Measure(frames, () => host.Frame()));
+                if (r % 2 == 0) windowed.Add(FrameTimer.Measure(frames, () => host.Frame()));
             }
             headless.Add(FrameTimer.Measure(frames, stepper.Step));
         }
