@@ -1,3 +1,4 @@
+using OpenTrail.Content.Ads;
 using OpenTrail.Engine;
 using OpenTrail.Game.Flow;
 
@@ -17,8 +18,9 @@ public sealed class LogoScene : IContentModule
 
     static void Build()
     {
-        // TODO(ad kit): add the `AdController` component here, configured from its settings,
-        // once src/OpenTrail/ads has landed; until then the flow runs as with no controller.
+        // The ad controller lives from here to the end of the run. The ad kit's content registers
+        // it with its settings; without the kit the game runs as with no controller.
+        if (Prefabs.Exists(AdsContent.ControllerPrefab)) Prefabs.Instantiate(AdsContent.ControllerPrefab);
         Prefabs.Instantiate(SoundManagerPrefab.Name);
 
         var canvas = UiKit.Canvas("Canvas");

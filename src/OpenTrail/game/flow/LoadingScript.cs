@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using OpenTrail.Config;
 using OpenTrail.Engine;
 
 namespace OpenTrail.Game.Flow;
@@ -48,7 +49,7 @@ public sealed class LoadingScript : SingletonDoNotDestroy<LoadingScript>
         if (GameAds.Current is not { } ads) return;
         if (!OnceOnly) return;
         OnceOnly = false;
-        if (RemoteSwitches.Read(RemoteSwitches.FirstTimeAppOpenAd)) ads.ShowAppOpenAdAtFirstTimeIfAvailable();
+        if (RemoteSwitches.Read(RemoteSwitches.FirstTime_AppOpen_Ad)) ads.ShowAppOpenAdAtFirstTimeIfAvailable();
     }
 
     /// <summary>For scene buttons: starts loading the scene of that name behind the overlay.</summary>

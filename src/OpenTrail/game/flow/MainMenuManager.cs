@@ -1,3 +1,4 @@
+using OpenTrail.Config;
 using OpenTrail.Engine;
 
 namespace OpenTrail.Game.Flow;
@@ -40,7 +41,7 @@ public sealed class MainMenuManager : Component
     {
         ModeSelectionPanel?.SetActive(true);
         if (GameAds.Current is not { } ads) return;
-        if (RemoteSwitches.Read(RemoteSwitches.PlayButtonAdActive)) ads.ShowInterstitial();
+        if (RemoteSwitches.Read(RemoteSwitches.Play_Button_Ad_Active)) ads.ShowInterstitial();
         ads.CustomEvent(PlayButtonClicked);
     }
 

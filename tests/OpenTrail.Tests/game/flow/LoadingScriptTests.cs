@@ -1,3 +1,4 @@
+using OpenTrail.Config;
 using OpenTrail.Content.Flow;
 using OpenTrail.Engine;
 using OpenTrail.Game.Flow;
@@ -129,7 +130,7 @@ public class LoadingScriptTests
     public void The_first_start_hands_the_app_open_ad_over_only_with_a_controller_and_the_remote_switch(
         bool withController, bool switchOn, string[] expectedCalls, bool onceOnlyAfter)
     {
-        if (switchOn) OpenTrail.Platform.RemoteConfig.RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.FirstTimeAppOpenAd, "true");
+        if (switchOn) OpenTrail.Platform.RemoteConfig.RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.FirstTime_AppOpen_Ad, "true");
         var ads = new RecordingAds();
         using var scope = withController ? GameAds.Use(ads) : null;
         Scenes.LoadNow(SceneNames.Splash);
@@ -142,7 +143,7 @@ public class LoadingScriptTests
     [Fact]
     public void The_hand_off_runs_once_a_run_and_a_second_loader_in_a_later_scene_removes_itself()
     {
-        OpenTrail.Platform.RemoteConfig.RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.FirstTimeAppOpenAd, "true");
+        OpenTrail.Platform.RemoteConfig.RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.FirstTime_AppOpen_Ad, "true");
         var ads = new RecordingAds();
         using var scope = GameAds.Use(ads);
         Scenes.LoadNow(SceneNames.Splash);

@@ -1,3 +1,4 @@
+using OpenTrail.Config;
 using OpenTrail.Engine;
 using OpenTrail.Game.Flow;
 using OpenTrail.Platform.RemoteConfig;
@@ -64,7 +65,7 @@ public class MainMenuManagerTests
     [MemberData(nameof(WithController))]
     public void Each_button_takes_its_steps_in_order_with_a_controller(string button, string? opened, bool playSwitch, string[] calls, string[] panelsAfter)
     {
-        RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.PlayButtonAdActive, playSwitch ? "true" : "false");
+        RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.Play_Button_Ad_Active, playSwitch ? "true" : "false");
         using var scope = GameAds.Use(ads);
         FlowWorld.StartAtMenu(host);
         if (opened is not null) FlowWorld.Click(host, opened);
@@ -80,7 +81,7 @@ public class MainMenuManagerTests
     [MemberData(nameof(WithoutController))]
     public void Without_a_controller_each_button_still_does_its_panel_work_and_calls_nothing(string button, string? opened, bool playSwitch, string[] panelsAfter)
     {
-        RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.PlayButtonAdActive, playSwitch ? "true" : "false");
+        RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.Play_Button_Ad_Active, playSwitch ? "true" : "false");
         FlowWorld.StartAtMenu(host);
         if (opened is not null) FlowWorld.Click(host, opened);
 

@@ -6,7 +6,7 @@ public static class GameAds
     static IGameAds? standIn;
 
     /// <summary>The ad kit when an ad controller is alive (or a stand-in is in use), else none.</summary>
-    public static IGameAds? Current => standIn ?? ControllerAds.Find();
+    public static IGameAds? Current => standIn ?? ControllerGameAds.Find();
 
     /// <summary>Puts a stand-in in the controller's place until the returned scope is disposed.</summary>
     public static IDisposable Use(IGameAds ads)
