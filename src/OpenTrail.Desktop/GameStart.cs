@@ -17,7 +17,8 @@ public static class GameStart
     public static void Prepare(CommandLine options)
     {
         World.Reset();
-        PlatformStandIns.ResetAll();
+        // The window keeps the machine's local time; headless runs keep the engine's fixed start.
+        if (!options.Headless) Time.UseSystemWallClock();
         if (options.DataDir is not null) DataPaths.Use(options.DataDir);
         Directory.CreateDirectory(DataPaths.DataDirectory);
         Log.CopyToFile(Path.Combine(DataPaths.DataDirectory, "logs", LogFileName));

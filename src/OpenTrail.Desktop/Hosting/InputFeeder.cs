@@ -12,6 +12,7 @@ namespace OpenTrail.Desktop.Hosting;
 public sealed class InputFeeder
 {
     const float StickDeadZone = 0.15f;
+    static readonly Vector2 OffScreen = new(-100000f, -100000f);
 
     readonly (KeyboardKey Raylib, Key Engine)[] keys = KeyMap();
     readonly bool[] keyDown;
@@ -22,8 +23,12 @@ public sealed class InputFeeder
 
     public InputFeeder() => keyDown = new bool[keys.Length];
 
-    /// <summary>Reads what the window polled at the end of the last frame. Mouse positions are divided by the screen scale.</summary>
-    public void Feed(float screenScale)
+    /// <summary>
+    /// Reads what the window polled at the end of the last frame. Mouse positions are divided
+    /// by the screen scale. A blocked pointer (a test ad covers the game) reaches the game as
+    /// off-screen and released.
+    /// </summary>
+    public void Feed(float screenScale, bool pointerBlocked = false)
     {
         for (int i = 0; i < keys.Length; i++)
         {
@@ -33,8 +38,8 @@ public sealed class InputFeeder
             Input.SetKey(keys[i].Engine, down);
         }
 
-        var position = Raylib.GetMousePosition() / screenScale;
-        bool pressed = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var position = pointerBlocked ? OffScreen : Raylib.GetMousePosition() / screenScale;
+        bool pressed = !pointerBlocked && Raylib.IsMouseButtonDown(MouseButton.Left);
         if (position != mouse || pressed != button)
         {
             mouse = position;

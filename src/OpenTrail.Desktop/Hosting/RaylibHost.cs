@@ -26,6 +26,7 @@ public sealed class RaylibHost : IDisposable
     readonly SceneRenderer scene;
     readonly CanvasRenderer canvases;
     readonly GuiRenderer gui;
+    readonly AdOverlay ads;
     readonly IAudioBackend audio;
     Scene? drawnScene;
     bool disposed;
@@ -54,6 +55,7 @@ public sealed class RaylibHost : IDisposable
         scene = new SceneRenderer(new PrimitivePainter(shader.IsValid), shader);
         canvases = new CanvasRenderer(ui, textures);
         gui = new GuiRenderer(ui, textures);
+        ads = new AdOverlay(ui);
         audio = withAudio ? RaylibAudioBackend.Start() : new SilentAudioBackend();
         Audio.Backend = audio;
         SyncScreen();
@@ -77,7 +79,8 @@ public sealed class RaylibHost : IDisposable
             return false;
         }
         SyncScreen();
-        input.Feed(ScreenScale);
+        ads.HandleInput(ScreenScale);
+        input.Feed(ScreenScale, pointerBlocked: AdOverlay.CoversGame);
         FrameLoop.Tick(Raylib.GetFrameTime());
         Raylib.BeginDrawing();
         Draw();
@@ -112,6 +115,7 @@ public sealed class RaylibHost : IDisposable
         if (scaled) Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, ScreenScale));
         canvases.Draw();
         gui.Draw();
+        ads.Draw();
         if (scaled) Raylib.EndMode2D();
     }
 

@@ -21,6 +21,7 @@ public sealed class BannerView
         AdUnitId = adUnitId ?? "";
         Size = size;
         Position = position;
+        Label = "Test Ad · Banner · " + AdUnitId;
         if (!MainThreadGuard.Run(() => LiveViews.Add(this))) LiveViews.Add(this);
     }
 
@@ -46,7 +47,7 @@ public sealed class BannerView
     /// <summary>What the window draws: loaded, visible and not destroyed.</summary>
     public bool IsOnScreen => IsLoaded && IsVisible && !IsDestroyed;
 
-    public string Label => "Test Ad · Banner · " + AdUnitId;
+    public string Label { get; }
 
     public void LoadAd(AdRequest request)
     {
