@@ -14,14 +14,14 @@ public static class LevelsPanelBuilder
 
     public static SceneObject Build(SceneObject canvas)
     {
-        var panel = UiKit.Dialog(canvas, "LevelsPanel", "Delivery levels", 960, 560);
+        var panel = UiKit.Dialog(canvas, "LevelsPanel", "Delivery levels", 960, 560, opaque: true);
         var buttons = new Button[LevelCount];
         var locks = new SceneObject[LevelCount];
         var completed = new SceneObject[LevelCount];
         var selected = new SceneObject[LevelCount];
         for (int i = 0; i < LevelCount; i++)
         {
-            float x = (i % 3 - 1) * 290f, y = i < 3 ? -70f : 110f;
+            float x = (i % 3 - 1) * 290f, y = i < 3 ? -60f : 116f;
             selected[i] = UiKit.Box(panel, "Selected" + (i + 1), Palette.Gold, 0.5f, 0.5f, x, y, 266, 166, 20).Owner;
             selected[i].SetActive(false);
             buttons[i] = UiKit.Button(panel, "Level" + (i + 1), "", Palette.PanelRaised, 0.5f, 0.5f, x, y, 250, 150, null);
@@ -33,7 +33,7 @@ public static class LevelsPanelBuilder
             completed[i] = Badge(owner, "Completed", "Completed", Palette.Confirm);
             completed[i].SetActive(false);
         }
-        UiKit.Button(panel, "BackButton", "Back", Palette.Secondary, 0.5f, 0.5f, 0, 232, 240, 56, () => panel.SetActive(false));
+        UiKit.Button(panel, "BackButton", "Back", Palette.Secondary, 0.5f, 0.5f, 0, 236, 240, 56, () => panel.SetActive(false));
         panel.AddComponent<locksunlock>(l =>
         {
             l.buttons = buttons;

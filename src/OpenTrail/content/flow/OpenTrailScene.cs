@@ -65,7 +65,7 @@ public sealed class OpenTrailScene : IContentModule
         TownBuilder.Shape(root, "DropMarker", PrimitiveShape.Cylinder, drop + new Vector3(0, 0.1f, 0), new Vector3(6, 0.1f, 6), Palette.Confirm);
         var title = new SceneObject("Level" + (index + 1) + "Title", root);
         title.AddComponent<Canvas>();
-        UiKit.Label(title, "Title", "Delivery - Level " + (index + 1).ToString(CultureInfo.InvariantCulture), 36, 0.5f, 0, 0, 28, 600, 48, bold: true);
+        UiKit.Heading(title, "Title", "Delivery - Level " + (index + 1).ToString(CultureInfo.InvariantCulture), 0.5f, 0, 0, 24, 420, 56);
         return root;
     }
 
@@ -75,13 +75,15 @@ public sealed class OpenTrailScene : IContentModule
         float z = -TownBuilder.HalfExtent;
         var bike = Bike(group, "PlayerBike", Palette.Cancel, new Vector3(-3, 0.05f, z), 90);
         Color[] rivals = [new(250, 170, 40), new(150, 90, 220), new(40, 180, 170)];
+        // The grid: two rivals beside the player, one a length ahead, all in the camera's view.
+        Vector3[] grid = [new(-3, 0.05f, z - 3), new(-3, 0.05f, z + 3), new(0.5f, 0.05f, z)];
         for (int i = 0; i < rivals.Length; i++)
-            BikeBuilder.Build(group, "RivalBike" + (i + 1), rivals[i], new Vector3(-3 - 3 * (i + 1), 0.05f, z + (i % 2 == 0 ? 2.5f : -2.5f)), 90);
+            BikeBuilder.Build(group, "RivalBike" + (i + 1), rivals[i], grid[i], 90);
         TownBuilder.Shape(group, "GateLeft", PrimitiveShape.Box, new Vector3(4, 3, z - 6), new Vector3(1, 6, 1), Color.White);
         TownBuilder.Shape(group, "GateRight", PrimitiveShape.Box, new Vector3(4, 3, z + 6), new Vector3(1, 6, 1), Color.White);
         TownBuilder.Shape(group, "GateBanner", PrimitiveShape.Box, new Vector3(4, 6.3f, z), new Vector3(0.6f, 1.2f, 13), Palette.Cancel);
         var hud = new SceneObject("RaceHud", hudCanvas);
-        UiKit.Label(hud, "Title", "Race", 36, 0.5f, 0, 0, 28, 600, 48, bold: true);
+        UiKit.Heading(hud, "Title", "Race", 0.5f, 0, 0, 24, 240, 56);
         return (group, hud, bike);
     }
 
@@ -95,7 +97,7 @@ public sealed class OpenTrailScene : IContentModule
             ramp.Transform.LocalRotation = Transform.Euler(0, 0, 12);
         }
         var hud = new SceneObject("OpenHud", hudCanvas);
-        UiKit.Label(hud, "Title", "Free ride", 36, 0.5f, 0, 0, 28, 600, 48, bold: true);
+        UiKit.Heading(hud, "Title", "Free ride", 0.5f, 0, 0, 24, 240, 56);
         return (group, hud, bike);
     }
 

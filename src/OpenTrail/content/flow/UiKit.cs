@@ -16,6 +16,13 @@ public static class UiKit
         return canvas;
     }
 
+    /// <summary>A title on a dark pill, readable over the 3D scene.</summary>
+    public static Text Heading(SceneObject parent, string name, string content, float ax, float ay, float x, float y, float w, float h)
+    {
+        Box(parent, name + "Back", Palette.Panel, ax, ay, x, y, w, h, h / 2);
+        return Label(parent, name, content, 32, ax, ay, x, y, w, h, bold: true);
+    }
+
     /// <summary>A full-size image behind everything else of its parent.</summary>
     public static Image Fill(SceneObject parent, string name, Color color, bool catchesPointer = false)
     {
@@ -78,7 +85,7 @@ public static class UiKit
     /// card and its title. Controls go straight under the returned object, in card coordinates
     /// offset from the centre. Starts hidden.
     /// </summary>
-    public static SceneObject Dialog(SceneObject canvas, string name, string title, float width, float height)
+    public static SceneObject Dialog(SceneObject canvas, string name, string title, float width, float height, bool opaque = false)
     {
         var panel = new SceneObject(name, canvas);
         panel.AddComponent<Image>(i =>
@@ -86,9 +93,10 @@ public static class UiKit
             i.Stretch();
             i.Color = Palette.Backdrop;
         });
-        Box(panel, "Card", Palette.Panel, 0.5f, 0.5f, 0, 0, width, height, 24);
-        Box(panel, "CardAccent", Palette.Accent, 0.5f, 0.5f, 0, -height / 2 + 3, width - 48, 6, 3);
+        // A panel opened over another panel is opaque, so the one below does not show through.
+        Box(panel, "Card", opaque ? Palette.Panel with { A = 255 } : Palette.Panel, 0.5f, 0.5f, 0, 0, width, height, 24);
         Label(panel, "Title", title, TitleSize, 0.5f, 0.5f, 0, -height / 2 + 52, width - 80, 56, bold: true);
+        Box(panel, "TitleRule", Palette.Accent, 0.5f, 0.5f, 0, -height / 2 + 90, 80, 4, 2);
         panel.SetActive(false);
         return panel;
     }
