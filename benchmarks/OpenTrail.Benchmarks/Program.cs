@@ -1,4 +1,5 @@
 using System.Globalization;
+using OpenTrail.Content;
 using OpenTrail.Content.Sample;
 using OpenTrail.Desktop.Hosting;
 using OpenTrail.Desktop.Rendering;
@@ -47,6 +48,12 @@ public static class Program
             StartEngine(SampleScene.Name);
             Console.WriteLine($"Scene \"{SampleScene.Name}\":");
             HostOnly(host, frames, runs);
+            foreach (var scene in new[] { "MainMenu", "Open Trail" })
+            {
+                if (!StartGameAt(scene)) continue;
+                Console.WriteLine($"Scene \"{scene}\" (reached from the logo scene, ad controller alive):");
+                HostOnly(host, frames, runs);
+            }
         }
         finally
         {
@@ -63,6 +70,33 @@ public static class Program
         BenchSceneBuilder.Register();
         new SampleScene().Register();
         Scenes.LoadNow(scene);
+    }
+
+    /// <summary>
+    /// The real start: logo scene, controller start-up with every web request answered at
+    /// once, the loader; then on to the scene to measure, where the game is in steady state.
+    /// </summary>
+    static bool StartGameAt(string scene)
+    {
+        World.Reset();
+        Log.EchoToConsole = false;
+        Prefs.UseMemoryOnly();
+        OpenTrail.Platform.Web.WebRequests.Mode = OpenTrail.Platform.Web.WebMode.Ok;
+        GameContent.RegisterAll();
+        Scenes.LoadNow(GameContent.StartScene);
+        var stepper = new HeadlessHost();
+        if (!stepper.RunUntil(() => Scenes.ActiveName == "MainMenu", 60))
+        {
+            Console.WriteLine($"  (the game did not reach the main menu; scene is \"{Scenes.ActiveName}\")");
+            return false;
+        }
+        if (scene != "MainMenu")
+        {
+            Scenes.LoadNow(scene);
+        }
+        // Let the start-up's timed steps (delayed loads and reports) finish first.
+        stepper.RunFor(15);
+        return true;
     }
 
     static void Compare(RaylibHost? host, int frames, int runs, string? shots)
