@@ -190,4 +190,23 @@ public sealed class PlacementTests : AdsTest
         AssertInOrder(LinesFrom(start), complete, notReady);
         Assert.Null(controller.Owner.FindChild(AdsLoadingUIPrefab));
     }
+
+    [Fact]
+    public void DebugKeysTryThePausePlacementAndTheRewardedFormats()
+    {
+        var controller = ReadyController();
+        Assert.NotNull(controller.Owner.GetComponent<AdDebugKeys>());
+        void Press(Key key)
+        {
+            Input.PressOnce(key);
+            Host.Frames(2);
+        }
+        Press(Key.F5);
+        Press(Key.F5);
+        Assert.Equal(3, controller.staticAdCount);
+        Press(Key.F7);
+        Assert.True(controller.RewardConfirmationPanel!.ActiveSelf);
+        Press(Key.F6);
+        Assert.True(controller.RewardAdsCounter!.ActiveSelf);
+    }
 }

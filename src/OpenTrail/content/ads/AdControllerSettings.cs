@@ -46,6 +46,9 @@ public sealed class AdControllerSettings
     /// <summary>Real-time length of the loading overlay.</summary>
     public float loadingSeconds { get; init; } = 1.5f;
 
+    /// <summary>F5/F6/F7 try the pause placement and the rewarded formats by hand.</summary>
+    public bool debugKeys { get; init; }
+
     static AdControllerSettings? current;
 
     /// <summary>The file's values, read once per run (see <see cref="Reload"/>).</summary>
@@ -85,6 +88,7 @@ public sealed class AdControllerSettings
             counterSeconds = Seconds(root, "counterSeconds"),
             rewardCounterSeconds = Seconds(root, "rewardCounterSeconds"),
             loadingSeconds = Seconds(root, "loadingSeconds"),
+            debugKeys = SettingsFolder.Bool(root, f, "debugKeys"),
         };
     }
 

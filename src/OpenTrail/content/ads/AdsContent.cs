@@ -39,9 +39,9 @@ public sealed class AdsContent : IContentModule
         Prefabs.Register(ConfirmationPanelPrefab, BuildConfirmation);
         Prefabs.Register(AdController.AdsLoadingUIPrefab, BuildLoadingOverlay);
         Prefabs.Register(InternetNotAvailablePrefab, () => BuildNotice(InternetNotAvailablePrefab,
-            "No Internet", "Connect to the internet to watch a reward video."));
+            "No Internet", "Connect to the internet\nto watch a reward video."));
         Prefabs.Register(RewardedAdNotAvailablePrefab, () => BuildNotice(RewardedAdNotAvailablePrefab,
-            "Ad Not Available", "No video is ready right now. Please try again in a moment."));
+            "Ad Not Available", "No video is ready right now.\nPlease try again in a moment."));
         Prefabs.Register(MainThreadDispatcher.PrefabName, () =>
         {
             var dispatcher = new SceneObject(MainThreadDispatcher.PrefabName);
@@ -59,6 +59,7 @@ public sealed class AdsContent : IContentModule
         var confirmation = Prefabs.Instantiate(ConfirmationPanelPrefab, root);
         // A second copy of the controller removes itself, so it must not bring a second analytics dispatcher.
         var analytics = NorvaleAnalysisManager.Instance ?? root.AddComponent<NorvaleAnalysisManager>();
+        if (settings.debugKeys) root.AddComponent<AdDebugKeys>();
         root.AddComponent<AdController>(c =>
         {
             settings.ApplyTo(c);
@@ -98,7 +99,7 @@ public sealed class AdsContent : IContentModule
         AdsUi.Dim(root, "Dim");
         var card = AdsUi.Card(root, 620, 340);
         AdsUi.Label(card, "Title", "Free Reward", AdsUi.TitleSize, 30, 560, 56, Color.White, bold: true);
-        AdsUi.Label(card, "Body", "Watch a short video to earn your reward?", AdsUi.BodySize, 110, 560, 80, AdsUi.Body);
+        AdsUi.Label(card, "Body", "Watch a short video\nto earn your reward?", AdsUi.BodySize, 110, 560, 80, AdsUi.Body);
         AdsUi.Button(card, "NoButton", "No Thanks", AdsUi.Cancel, -140, 36, 240, () => root.SetActive(false));
         AdsUi.Button(card, "YesButton", "Watch", AdsUi.Confirm, 140, 36, 240, () =>
         {
