@@ -397,6 +397,7 @@ public sealed partial class AdController
         copy.Destroy();
     }
 
+    // The controller's own listeners grant nothing: the game hears the outcome on the channel.
     public void RewardUser() { }
 
     public void DontRewardUser() { }
