@@ -69,7 +69,7 @@ public sealed class AdDebugKeys : Component
     protected override void OnGui()
     {
         if (outcome is null || Time.RealTime > shownUntil) return;
-        var box = new Rect(16, Screen.Height - 76, 640, 56);
+        var box = new Rect(16, Screen.Height - 76, 560, 56);
         Gui.DrawRect(box, Toast);
         Gui.Label(new Rect(box.X + 16, box.Y + 16, box.Width - 32, 28), outcome, 22, Color.White);
     }
