@@ -39,6 +39,8 @@ public sealed class AdDebugKeys : Component
 
     void Show(string text)
     {
+        // Mirrors the controller: a disabled controller hears nothing, so neither do we.
+        if (AdController.instance is not { IsActiveAndEnabled: true }) return;
         Log.Info(text);
         outcome = text;
         shownUntil = Time.RealTime + ShowSeconds;
