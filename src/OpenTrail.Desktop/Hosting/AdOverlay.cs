@@ -75,11 +75,30 @@ public sealed class AdOverlay(UiPainter painter)
             var rect = banner.ScreenRect;
             painter.Fill(rect, BannerFill);
             painter.Outline(rect, 2, Accent);
-            float size = Math.Clamp(rect.Height * 0.34f, 12, 26);
-            painter.Text(banner.Label, rect, size, BannerText, TextAlign.Center);
-            painter.Fill(new Rect(rect.X, rect.Y, 34, 16), Badge);
-            painter.Text("Ad", new Rect(rect.X, rect.Y, 34, 16), 13, BannerText, TextAlign.Center);
+            var inner = new Rect(rect.X + 6, rect.Y, rect.Width - 12, rect.Height);
+            // The whole label when it fits, else just "Test Ad": a small banner must stay legible.
+            string text = banner.Label;
+            float size = FittingSize(text, inner, Math.Clamp(rect.Height * 0.3f, 12, 24));
+            if (size < MinBannerText)
+            {
+                text = ShortBannerLabel;
+                size = FittingSize(text, inner, Math.Clamp(rect.Height * 0.45f, 12, 24));
+            }
+            painter.Text(text, inner, size, BannerText, TextAlign.Center);
+            painter.Fill(new Rect(rect.X, rect.Y, 26, 14), Badge);
+            painter.Text("Ad", new Rect(rect.X, rect.Y, 26, 14), 12, BannerText, TextAlign.Center);
         }
+    }
+
+    const float MinBannerText = 12f;
+    const string ShortBannerLabel = "Test Ad";
+
+    /// <summary>The largest size up to <paramref name="start"/> at which the text fits the width.</summary>
+    float FittingSize(string text, Rect rect, float start)
+    {
+        float size = start;
+        while (size >= MinBannerText && painter.Measure(text, size).X > rect.Width) size -= 2;
+        return size;
     }
 
     readonly record struct AdLayout(Rect Screen, Rect Card, Rect Close, Rect Bar);

@@ -158,7 +158,7 @@ public sealed class BannerTests : AdsTest
     {
         { BannerAdTypes.BANNER, AdSizeKind.Standard, AdPosition.Bottom, "ot-test-android-banner-0001" },
         { BannerAdTypes.ADAPTIVE, AdSizeKind.AnchoredAdaptive, AdPosition.Bottom, "ot-test-android-banner-0001" },
-        { BannerAdTypes.NATIVE, AdSizeKind.MediumRectangle, AdPosition.TopLeft, "ot-test-android-native-banner-0002" },
+        { BannerAdTypes.NATIVE, AdSizeKind.MediumRectangle, AdPosition.BottomLeft, "ot-test-android-native-banner-0002" },
     };
 
     [Theory]
