@@ -7,15 +7,17 @@ namespace OpenTrail.Desktop.Cli;
 /// <summary>
 /// Plays a scenario script against the running engine, the same way headless and in a
 /// window: the host calls <see cref="BeforeFrame"/> before each frame until a verdict is in.
-/// Lines that need no frame run back to back; `until` looks at log lines written since the
-/// previous line began.
+/// Lines that need no frame run back to back. `until` looks at log lines written since the
+/// previous action (any line but an `expect`) began, and after the line an earlier `until`
+/// matched, so a click followed by checks and then an `until` sees what the click caused.
 /// </summary>
 public sealed class ScriptRunner(IReadOnlyList<ScriptLine> lines, IScriptPlatform platform, Func<string, string?>? screenshot)
 {
     int index;
     IEnumerator? current;
     int logCursor;
-    int lineLogStart;
+    int actionLogStart;
+    int afterLastMatch;
 
     public ScriptVerdict? Verdict { get; private set; }
 
@@ -34,8 +36,8 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptLine> lines, IScriptPlatfor
             {
                 if (current is null)
                 {
-                    logCursor = lineLogStart;
-                    lineLogStart = Log.Count;
+                    logCursor = Math.Max(actionLogStart, afterLastMatch);
+                    if (line.Action != "expect") actionLogStart = Log.Count;
                     current = Execute(line);
                 }
                 if (current.MoveNext()) return true;
@@ -128,12 +130,14 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptLine> lines, IScriptPlatfor
     IEnumerator Until(string text, double seconds)
     {
         double end = Time.RealTime + seconds;
-        while (Log.IndexOf(text, logCursor) < 0)
+        int found;
+        while ((found = Log.IndexOf(text, logCursor)) < 0)
         {
             if (Time.RealTime >= end)
                 throw new ScriptFailure("no log line \"" + text + "\" within " + seconds.ToString(CultureInfo.InvariantCulture) + " s");
             yield return null;
         }
+        afterLastMatch = found + 1;
     }
 
     static IEnumerator Click(string path)

@@ -43,6 +43,27 @@ public class ScriptTests
         Assert.Equal(new DateTime(2026, 1, 1, 13, 30, 0), Time.LocalNow - TimeSpan.FromSeconds(Time.RealTime), TimeSpan.FromMilliseconds(1));
     }
 
+    [Fact]
+    public void Until_sees_what_the_previous_action_caused_and_each_match_is_used_once()
+    {
+        var passed = Play(
+            "click Canvas/SampleButton",
+            "expect active Canvas/Title",
+            "until \"Sample button clicked\" 1",
+            "click Canvas/SampleButton",
+            "until \"Sample button clicked\" 1");
+        Assert.True(passed.Passed, passed.Message);
+
+        World.Reset();
+        new SampleScene().Register();
+        Scenes.LoadNow(SampleScene.Name);
+        var failed = Play(
+            "click Canvas/SampleButton",
+            "until \"Sample button clicked\" 1",
+            "until \"Sample button clicked\" 0.5");
+        Assert.Equal(3, failed.FailedLine!.Number);
+    }
+
     [Theory]
     [InlineData("expect log \"Never said\"", 2, "no log line equals \"Never said\"")]
     [InlineData("until \"Never said\" 0.5", 2, "no log line \"Never said\" within 0.5 s")]

@@ -28,6 +28,7 @@ public sealed class ScenarioScriptTests : IDisposable
     [InlineData("startup-web-fail.txt")]
     [InlineData("pause-alternation.txt")]
     [InlineData("rewarded.txt")]
+    [InlineData("menu-flow.txt")]
     public void Shipped_script_holds(string name)
     {
         var (code, output) = DesktopProgram.Run(TimeSpan.FromSeconds(120), "--headless", "--script", ScriptPath(name), "--data-dir", dataDir);
