@@ -7,15 +7,7 @@ public abstract class GenericSingletonClass<T> : Component where T : GenericSing
 {
     static T? instance;
 
-    public static T Instance
-    {
-        get
-        {
-            if (!Alive(instance)) instance = SceneObject.FindObjectOfType<T>();
-            if (!Alive(instance)) new SceneObject(typeof(T).Name).AddComponent<T>();
-            return instance!;
-        }
-    }
+    public static T Instance => SingletonLookup.FindOrCreate(ref instance);
 
     public static T? Current => Alive(instance) ? instance : null;
 

@@ -7,13 +7,5 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
     static T? instance;
 
-    public static T Instance
-    {
-        get
-        {
-            if (!Alive(instance)) instance = SceneObject.FindObjectOfType<T>();
-            if (!Alive(instance)) instance = new SceneObject(typeof(T).Name).AddComponent<T>();
-            return instance!;
-        }
-    }
+    public static T Instance => SingletonLookup.FindOrCreate(ref instance);
 }

@@ -12,15 +12,7 @@ public abstract class SingletonDoNotDestroy<T> : Component where T : SingletonDo
     static T? instance;
 
     /// <summary>The registered instance; found in the scene or created when there is none.</summary>
-    public static T Instance
-    {
-        get
-        {
-            if (!Alive(instance)) instance = SceneObject.FindObjectOfType<T>();
-            if (!Alive(instance)) new SceneObject(typeof(T).Name).AddComponent<T>();
-            return instance!;
-        }
-    }
+    public static T Instance => SingletonLookup.FindOrCreate(ref instance);
 
     /// <summary>The registered instance without finding or creating one.</summary>
     public static T? Current => Alive(instance) ? instance : null;
