@@ -4,6 +4,7 @@ using OpenTrail.Engine;
 using OpenTrail.Platform.Ads;
 using OpenTrail.Platform.Analytics;
 using OpenTrail.Platform.RemoteConfig;
+using OpenTrail.Tests.Platform.Ads;
 using static OpenTrail.Ads.AdController;
 
 namespace OpenTrail.Tests.Ads;
@@ -394,19 +395,7 @@ public sealed class BannerTests : AdsTest
             BannerLines(start));
     }
 
-    static void RaiseEventsOnAWorkerThread()
-    {
-        var d = AdNetworkSettings.Defaults();
-        AdNetwork.Configure(new AdNetworkSettings
-        {
-            Seed = d.Seed,
-            EventThread = EventThreadMode.Worker,
-            StartLatencySeconds = d.StartLatencySeconds,
-            AdapterReady = d.AdapterReady,
-            Formats = d.Formats,
-            Consent = d.Consent,
-        });
-    }
+    static void RaiseEventsOnAWorkerThread() => AdNetwork.Configure(TestSettings.With(thread: EventThreadMode.Worker));
 
     /// <summary>Frames until the view's load has completed, then until the network's thread has raised its events.</summary>
     void CompleteLoadOnTheWorker(BannerView view)

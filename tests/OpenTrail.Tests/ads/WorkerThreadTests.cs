@@ -1,6 +1,7 @@
 using OpenTrail.Ads;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Ads;
+using OpenTrail.Tests.Platform.Ads;
 using static OpenTrail.Ads.AdController;
 
 namespace OpenTrail.Tests.Ads;
@@ -13,16 +14,7 @@ public sealed class WorkerThreadTests : AdsTest
 
     public WorkerThreadTests()
     {
-        var d = AdNetworkSettings.Defaults();
-        AdNetwork.Configure(new AdNetworkSettings
-        {
-            Seed = d.Seed,
-            EventThread = EventThreadMode.Worker,
-            StartLatencySeconds = d.StartLatencySeconds,
-            AdapterReady = d.AdapterReady,
-            Formats = d.Formats,
-            Consent = d.Consent,
-        });
+        AdNetwork.Configure(TestSettings.With(thread: EventThreadMode.Worker));
         Log.LineWritten += line =>
         {
             if (!MainThread.IsMainThread) lock (offMainLines) offMainLines.Add(line.Text);
