@@ -26,15 +26,7 @@ public sealed class SoundManager : SingletonDoNotDestroy<SoundManager>
     {
         if (data is null) return;
         BG ??= GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
-        foreach (var entry in data.sounds)
-        {
-            if (entry.soundName != name) continue;
-            BG.Loop = entry.loop;
-            BG.PlayOnStart = false;
-            BG.Clip = entry.clip;
-            BG.Volume = Prefs.GetFloat(SharedPrefs.MusicLevel, 1f);
-            BG.Play();
-        }
+        PlayEntries(BG, name, SharedPrefs.MusicLevel);
     }
 
     /// <summary>Plays the entries of <paramref name="name"/> on <paramref name="targetObj"/>, or on a new carrier object.</summary>
@@ -44,20 +36,23 @@ public sealed class SoundManager : SingletonDoNotDestroy<SoundManager>
         var target = targetObj ?? new SceneObject(name + " sound", Owner);
         var source = target.GetComponent<AudioSource>() ?? target.AddComponent<AudioSource>();
         if (carrier && effectsOutput is not null) source.Output = effectsOutput;
-        if (data is not null)
-        {
-            foreach (var entry in data.sounds)
-            {
-                if (entry.soundName != name) continue;
-                source.Loop = entry.loop;
-                source.PlayOnStart = false;
-                source.Clip = entry.clip;
-                source.Volume = Prefs.GetFloat(SharedPrefs.SoundLevel, 1f);
-                source.Play();
-            }
-        }
+        PlayEntries(source, name, SharedPrefs.SoundLevel);
         // A carrier with no clip (a name without an entry) goes at once, so none pile up.
         if (carrier && !source.Loop) StartRoutine(DestroyObject(target, source.Clip?.Length ?? 0f));
+    }
+
+    void PlayEntries(AudioSource source, SoundName name, string levelKey)
+    {
+        if (data is null) return;
+        foreach (var entry in data.sounds)
+        {
+            if (entry.soundName != name) continue;
+            source.Loop = entry.loop;
+            source.PlayOnStart = false;
+            source.Clip = entry.clip;
+            source.Volume = Prefs.GetFloat(levelKey, 1f);
+            source.Play();
+        }
     }
 
     /// <summary>The button click, on a carrier object.</summary>
