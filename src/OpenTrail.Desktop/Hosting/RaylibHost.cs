@@ -61,9 +61,6 @@ public sealed class RaylibHost : IDisposable
         SyncScreen();
     }
 
-    public bool LitShaderValid => shader.IsValid;
-    public bool FontsFromFile => fonts.FromFile;
-
     /// <summary>How many screen pixels of the engine one window pixel shows (1 unless a phone screen is simulated).</summary>
     public float ScreenScale { get; private set; } = 1f;
 

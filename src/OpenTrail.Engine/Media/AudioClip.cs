@@ -17,7 +17,4 @@ public sealed class AudioClip
     public int SampleRate { get; }
     public int Channels { get; }
     public float Length => Samples.Length / (float)(SampleRate * Channels);
-
-    /// <summary>Lets a backend keep its own copy (a loaded sound) beside the clip.</summary>
-    public object? BackendData { get; set; }
 }

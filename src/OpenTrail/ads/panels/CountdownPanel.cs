@@ -18,8 +18,6 @@ public abstract class CountdownPanel : Component
     float remaining;
     int shownNumber = -1;
 
-    public float Remaining => remaining;
-
     protected override void OnEnabled()
     {
         remaining = seconds;
