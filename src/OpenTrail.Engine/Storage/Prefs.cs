@@ -94,22 +94,7 @@ public static class Prefs
             target = path;
             text = Serialize();
         }
-        WriteAtomically(target, text);
-    }
-
-    static void WriteAtomically(string target, string text)
-    {
-        var dir = Path.GetDirectoryName(target)!;
-        Directory.CreateDirectory(dir);
-        var temp = target + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new StreamWriter(stream))
-        {
-            writer.Write(text);
-            writer.Flush();
-            stream.Flush(flushToDisk: true);
-        }
-        System.IO.File.Move(temp, target, overwrite: true);
+        AtomicFile.Write(target, text);
     }
 
     static string Serialize()
@@ -151,9 +136,7 @@ public static class Prefs
 
     static void MoveAside(string unreadable)
     {
-        var aside = unreadable + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        int n = 1;
-        while (System.IO.File.Exists(aside)) aside = unreadable + ".unreadable-" + n++;
+        var aside = AtomicFile.AsideName(unreadable, DateTime.UtcNow);
         System.IO.File.Move(unreadable, aside);
         Log.Warning("Preferences file " + unreadable + " could not be read; moved it to " + aside + " and started with empty preferences");
     }

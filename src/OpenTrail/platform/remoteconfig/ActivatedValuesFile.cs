@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using OpenTrail.Engine;
@@ -39,23 +38,12 @@ internal static class ActivatedValuesFile
         var node = new JsonObject();
         foreach (var (key, value) in values) node[key] = value;
         var text = new JsonObject { ["values"] = node }.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new StreamWriter(stream))
-        {
-            writer.Write(text);
-            writer.Flush();
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
+        AtomicFile.Write(path, text);
     }
 
     static void MoveAside(string path, string problem)
     {
-        var aside = path + ".unreadable-" + Time.LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        int n = 1;
-        while (File.Exists(aside)) aside = path + ".unreadable-" + n++;
+        var aside = AtomicFile.AsideName(path, Time.LocalNow);
         try
         {
             File.Move(path, aside);
