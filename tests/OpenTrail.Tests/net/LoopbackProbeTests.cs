@@ -30,9 +30,10 @@ public sealed class LoopbackProbeTests : ProbeTest
     [InlineData(0)]
     public void When_the_first_site_fails_the_second_one_answers_working(int firstStatus)
     {
-        using var late = new GatedHttpServer();
+        using var late = new LoopbackHttpServer().Answer("/", 200, "ok").Gated();
+        var lateUrl = late.Url("/");
         var failing = firstStatus == 0 ? "http://127.0.0.1:" + ClosedPort() + "/" : first.Answer("/", firstStatus, "down").Url("/");
-        Sites(failing, late.Url);
+        Sites(failing, lateUrl);
 
         Probe();
         StepUntil(() => Log.Contains(Failed(failing)), "the first site to fail");
@@ -42,7 +43,7 @@ public sealed class LoopbackProbeTests : ProbeTest
         Host.RunFor(3);
 
         Assert.Equal([ConnectionResult.Working], Answers);
-        Assert.Equal([Checking(failing), Checking(late.Url), Failed(failing), Working(late.Url)], ProbeLines());
+        Assert.Equal([Checking(failing), Checking(lateUrl), Failed(failing), Working(lateUrl)], ProbeLines());
         Assert.Equal(1, ConnectionManager.Instance.availableServers);
         Assert.True(AdConstants.isInternetAvaialble);
         Assert.False(AdConstants.isInternetBeingChecked);

@@ -6,7 +6,8 @@ namespace OpenTrail.Tests.Platform;
 
 /// <summary>
 /// A tiny HTTP server on 127.0.0.1 for tests: each path answers with a fixed status and
-/// body, or never answers (to exercise time-outs). Stops when disposed.
+/// body, or never answers (to exercise time-outs). A gated server holds every answer until
+/// <see cref="Open"/>, so a test decides which of two sites answers first. Stops when disposed.
 /// </summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
@@ -15,6 +16,7 @@ public sealed class LoopbackHttpServer : IDisposable
     readonly HashSet<string> silent = new(StringComparer.Ordinal);
     readonly CancellationTokenSource stop = new();
     readonly List<TcpClient> held = new();
+    TaskCompletionSource? gate;
     int requests;
 
     public LoopbackHttpServer()
@@ -38,6 +40,15 @@ public sealed class LoopbackHttpServer : IDisposable
         lock (routes) silent.Add(path);
         return this;
     }
+
+    /// <summary>Holds every answer until <see cref="Open"/> is called.</summary>
+    public LoopbackHttpServer Gated()
+    {
+        gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        return this;
+    }
+
+    public void Open() => gate?.TrySetResult();
 
     async Task AcceptLoop()
     {
@@ -75,6 +86,7 @@ public sealed class LoopbackHttpServer : IDisposable
                 }
                 answer = routes.TryGetValue(path, out var found) ? found : (404, "not found");
             }
+            if (gate is not null) await gate.Task.WaitAsync(stop.Token);
             var body = Encoding.UTF8.GetBytes(answer.Body);
             var reply = "HTTP/1.1 " + answer.Status + " " + Reason(answer.Status) + "\r\nContent-Type: application/json\r\nContent-Length: " + body.Length + "\r\nConnection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(reply), stop.Token);
