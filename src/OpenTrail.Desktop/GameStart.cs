@@ -16,6 +16,7 @@ public static class GameStart
 
     public static void Prepare(CommandLine options)
     {
+        OpenTrail.Sound.GameSounds.PrepareInBackground();
         World.Reset();
         // The window keeps the machine's local time; headless runs keep the engine's fixed start.
         if (!options.Headless) Time.UseSystemWallClock();

@@ -30,6 +30,7 @@ public sealed class RaylibHost : IDisposable
     readonly IAudioBackend audio;
     Scene? drawnScene;
     bool disposed;
+    bool firstFrameReported;
 
     /// <summary>
     /// Opens the window. <paramref name="targetFps"/> 0 runs uncapped (benchmarks). With a
@@ -82,7 +83,16 @@ public sealed class RaylibHost : IDisposable
         Raylib.BeginDrawing();
         Draw();
         Raylib.EndDrawing();
+        if (!firstFrameReported) ReportFirstFrame();
         return !Application.QuitRequested;
+    }
+
+    /// <summary>How long a person waited for the window to show the game: start-up's budget.</summary>
+    void ReportFirstFrame()
+    {
+        firstFrameReported = true;
+        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Log.Info("First frame drawn " + (int)(DateTime.Now - started).TotalMilliseconds + " ms after the process started");
     }
 
     /// <summary>

@@ -15,6 +15,12 @@ public static class GameSounds
     public static AudioMixerGroup MusicGroup { get; } = MusicMixer.AddGroup("Music", Mixer.MusicKey);
     public static AudioMixerGroup SoundGroup { get; } = SoundMixer.AddGroup("Sound", Mixer.SoundKey);
 
+    /// <summary>
+    /// Starts making the music on a worker thread, so the first scene does not wait tens of
+    /// milliseconds for it. Whoever asks first still gets the one clip (the lazy value is shared).
+    /// </summary>
+    public static void PrepareInBackground() => ThreadPool.QueueUserWorkItem(_ => _ = Music.Value);
+
     /// <summary>A fresh table with the background loop and the click.</summary>
     public static SoundData Table()
     {
