@@ -1,4 +1,5 @@
 using System.Collections;
+using OpenTrail.Ads;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Ads;
 using OpenTrail.Platform.Analytics;
@@ -12,6 +13,7 @@ namespace OpenTrail.Analytics;
 public sealed class NorvaleAnalysisManager : Component
 {
     public const string NoAnalyticsSent = "No analytics sent";
+    public const string PaidImpressionsEvent = "paid_ad_impressions_new";
 
     static NorvaleAnalysisManager? instance;
 
@@ -82,11 +84,43 @@ public sealed class NorvaleAnalysisManager : Component
     }
 
     /// <summary>
-    /// Paid-impression revenue: will add each amount to the format's running total in the
-    /// stored preferences and send "paid_ad_impressions_new" once a total reaches 0.01.
+    /// Paid-impression revenue. Single impressions earn too little to report one by one, so each
+    /// amount is added to the format's running total in the stored preferences (surviving
+    /// restarts), and "paid_ad_impressions_new" goes out once a total reaches 0.01.
+    /// <paramref name="t"/> is carried for callers that pass a fourth argument and is not read.
     /// </summary>
     public void PaidAdAnalytics(string adString, ResponseInfo? info, AdValue? args, object? t = null)
     {
+        if (AdController.instance is not { sendAdPaidEvents: true }) return;
+        if (analyticsType == AnalyticsType.NONE)
+        {
+            Log.Info(NoAnalyticsSent);
+            return;
+        }
+        if (analyticsType != AnalyticsType.FIREBASE) return;
+
+        decimal impression = PaidRevenue.FromMicros(args?.ValueMicros ?? 0);
+        Log.Info("currentImpressionRevenue    " + PaidRevenue.ToText(impression));
+
+        string stored = getAdValue(adString);
+        if (!PaidRevenue.TryParse(stored, out decimal previous))
+        {
+            ForgetUnreadableTotal(adString, stored);
+            return;
+        }
+        Log.Info("previousTroasCache    " + PaidRevenue.ToText(previous));
+
+        decimal total = previous + impression;
+        Log.Info("currentTroasCache    " + PaidRevenue.ToText(total));
+        if (total < PaidRevenue.Threshold)
+        {
+            setAdValue(adString, PaidRevenue.ToText(total));
+            return;
+        }
+
+        // A failed send keeps the amount, so it goes out with the next impression instead of being lost.
+        bool sent = SendPaidImpressions(total, info, args);
+        setAdValue(adString, sent ? "0" : PaidRevenue.ToText(total));
     }
 
     public void firebaseAnalysis() { }
@@ -111,6 +145,44 @@ public sealed class NorvaleAnalysisManager : Component
     public IEnumerator InitailizingFirebase()
     {
         yield return new WaitForRealSeconds(0.1f);
+    }
+
+    static bool SendPaidImpressions(decimal total, ResponseInfo? info, AdValue? args)
+    {
+        try
+        {
+            AnalyticsClient.LogEvent(PaidImpressionsEvent,
+                AnalyticsParameter.Of("value", (double)total),
+                AnalyticsParameter.Of("currency", args?.CurrencyCode ?? ""),
+                AnalyticsParameter.Of("precision", args?.Precision.ToString() ?? ""),
+                AnalyticsParameter.Of("network", info?.MediationAdapterClassName ?? ""));
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Report(ex);
+            return false;
+        }
+    }
+
+    /// <summary>As text whatever kind the value was stored as, so a total a script set as a number reads too.</summary>
+    static string getAdValue(string str) => Prefs.GetAsText(PaidRevenue.KeyOf(str)) ?? "0";
+
+    static void setAdValue(string str, string val)
+    {
+        Prefs.SetString(PaidRevenue.KeyOf(str), val);
+        Prefs.Save();
+    }
+
+    /// <summary>
+    /// An unreadable total ends this report. It is set back to 0, or every later impression of
+    /// the format would fail the same way and its revenue would never be reported again.
+    /// </summary>
+    static void ForgetUnreadableTotal(string adString, string stored)
+    {
+        Log.Error("Stored paid-ad total \"" + PaidRevenue.KeyOf(adString) + "\" is not a number (\"" + stored +
+                  "\"): this impression is not counted and the total starts again from 0");
+        setAdValue(adString, "0");
     }
 
     /// <summary>Game shown: normal speed; hidden: stopped (0, unlike a pause menu's 1e-7).</summary>
