@@ -1,3 +1,5 @@
+using OpenTrail.Analytics;
+using OpenTrail.Engine;
 using OpenTrail.Platform.Ads;
 
 namespace OpenTrail.Ads;
@@ -5,21 +7,157 @@ namespace OpenTrail.Ads;
 /// <summary>The app-open unit: an ad shown when the player comes back to the game, valid for four hours.</summary>
 public sealed partial class AdController
 {
+    public const string RequestingOpenAdLine = "---------- REQUESTING OPEN ADS ----------";
+    public const string OpenAdLoadedLine = "------ OPEN AD LOADED -------";
+    public const string OpenAdLoadFailedPrefix = "App open ad failed to load an ad with error : ";
+    public const string OpenAdNullLoadLine = "Unexpected error: App open ad load event fired with  null ad and null error.";
+    public const string ShowingAppOpenAdLine = "Showing app open ad.";
+    public const string AppOpenAdNotReadyLine = "App open ad is not ready yet.";
+    public const string OpenAdPaidLine = "------ PAID EVENT OPEN AD -------";
+    public const string OpenAdImpressionLine = "App open ad recorded an impression.";
+    public const string OpenAdClickedLine = "App open ad was clicked.";
+    public const string OpenAdOpenedLine = "------ SHOWING OPEN AD -------";
+    public const string OpenAdClosedLine = "------ CLOSED OPEN AD -------";
+    public const string OpenAdShowFailedLine = "------ SHOWING FAILED OPEN AD -------";
+    public const string OpenAdAnalysisText = "OPEN AD";
+
+    /// <summary>While this scene is up the menu has not come yet, so a closing app-open ad brings no banner back.</summary>
+    const string SplashSceneName = "Splash";
+
     /// <summary>How long a loaded app-open ad may still be shown.</summary>
     public static readonly TimeSpan TIMEOUT = TimeSpan.FromHours(4);
 
     /// <summary>When the held app-open ad stops being worth showing (local wall clock).</summary>
     public DateTime _expireTime;
 
-    /// <summary>Will load an app-open ad when ads, internet, unit id and switch allow and none is in flight.</summary>
-    public void RequestAndLoadOpenAd() { }
+    bool IsAdAvailable => openAd is not null;
 
-    /// <summary>Will load the first app-open ad of the run without the eligibility test.</summary>
-    public void RequestAppOpenAtStartOfGame() { }
+    /// <summary>Loads an app-open ad when ads, internet, unit id and switch allow and no app-open show is under way.</summary>
+    public void RequestAndLoadOpenAd()
+    {
+        bool eligible = AdConstants.shouldDisplayAds() && !isOpenAdBeingRequested && AdConstants.GetInternetStatus() &&
+                        !string.IsNullOrEmpty(ANDROID_OPEN_ADS) && AdConstants.showAppOpenAd;
+        if (eligible) LoadOpenAd();
+    }
 
-    /// <summary>Will show the held app-open ad on a return to the foreground, unless a full-screen ad just closed.</summary>
-    public void ShowAdIfAvailable() { }
+    /// <summary>Loads the first app-open ad of the run without the eligibility test.</summary>
+    public void RequestAppOpenAtStartOfGame() => LoadOpenAd();
 
-    /// <summary>Will show the first app-open ad of the run once it has loaded.</summary>
-    public void ShowAppOpenAdAtFirstTimeIfAvailable() { }
+    /// <summary>Shows the held app-open ad on a return to the foreground, unless a full-screen ad just closed.</summary>
+    public void ShowAdIfAvailable() => ShowOpenAd(hideBanners: true, RequestAndLoadOpenAd);
+
+    /// <summary>Shows the first app-open ad of the run once it has loaded; the banners are left alone.</summary>
+    public void ShowAppOpenAdAtFirstTimeIfAvailable() => ShowOpenAd(hideBanners: false, RequestAppOpenAtStartOfGame);
+
+    void LoadOpenAd()
+    {
+        Verbose(RequestingOpenAdLine);
+        if (openAd is not null)
+        {
+            openAd.Destroy();
+            openAd = null;
+        }
+        AppOpenAd.Load(ANDROID_OPEN_ADS, CreateAdRequest(), (ad, error) => OnMain(() => OnOpenAdLoadResult(ad, error)));
+    }
+
+    void OnOpenAdLoadResult(AppOpenAd? ad, AdError? error)
+    {
+        if (error is not null)
+        {
+            Log.Error(OpenAdLoadFailedPrefix + error);
+            return;
+        }
+        if (ad is null)
+        {
+            Log.Error(OpenAdNullLoadLine);
+            return;
+        }
+        // Two loads can overlap (the start-up one and a later one): the ad on screen must not
+        // be torn down by a late answer, and an older held ad is released before it is replaced.
+        if (isOpenAdBeingRequested && openAd is not null)
+        {
+            ad.Destroy();
+            return;
+        }
+        Verbose(OpenAdLoadedLine);
+        if (openAd is not null && openAd != ad) openAd.Destroy();
+        openAd = ad;
+        _expireTime = Time.LocalNow + TIMEOUT;
+        RegisterEventHandlersOpenApp(ad);
+    }
+
+    /// <summary>
+    /// A skipped attempt only clears the one-shot blocker. An ad that cannot be shown, or has
+    /// outlived its four hours, ends the attempt at once and makes room for a fresh one, so a
+    /// stale ad neither blocks app-open ads for the rest of the run nor leaves the banners hidden.
+    /// </summary>
+    void ShowOpenAd(bool hideBanners, Action load)
+    {
+        if (!IsAdAvailable || AdConstants.IsAdWasShowing || isOpenAdBeingRequested)
+        {
+            AdConstants.IsAdWasShowing = false;
+            if (!IsAdAvailable) load();
+            return;
+        }
+        if (!openAd!.CanShowAd() || Time.LocalNow >= _expireTime)
+        {
+            Log.Error(AppOpenAdNotReadyLine);
+            load();
+            return;
+        }
+        isOpenAdBeingRequested = true;
+        if (hideBanners)
+        {
+            HideBannerAd(BannerAdTypes.BANNER);
+            HideBannerAd(BannerAdTypes.NATIVE);
+        }
+        Log.Info(ShowingAppOpenAdLine);
+        openAd.Show();
+    }
+
+    void RegisterEventHandlersOpenApp(AppOpenAd ad)
+    {
+        ad.Paid += value => OnMain(() => OnOpenAdPaid(value));
+        ad.ImpressionRecorded += () => OnMain(() => Log.Info(OpenAdImpressionLine));
+        ad.Clicked += () => OnMain(() => Log.Info(OpenAdClickedLine));
+        ad.Opened += () => OnMain(OnOpenAdOpened);
+        ad.Closed += () => OnMain(OnOpenAdClosed);
+        ad.FailedToOpen += error => OnMain(OnOpenAdFailedToOpen);
+    }
+
+    void OnOpenAdPaid(AdValue value)
+    {
+        if (!sendAdPaidEvents) return;
+        Log.Info(OpenAdPaidLine);
+        NorvaleAnalysisManager.Instance?.PaidAdAnalytics(nameof(AdType.OPEN_AD), openAd?.GetResponseInfo(), value, null);
+    }
+
+    void OnOpenAdOpened()
+    {
+        Verbose(OpenAdOpenedLine);
+        ReportAd(OpenAdAnalysisText);
+    }
+
+    void OnOpenAdClosed()
+    {
+        BringBannerBack();
+        Verbose(OpenAdClosedLine);
+        isOpenAdBeingRequested = false;
+        AdConstants.IsAdWasShowing = false;
+        RequestAndLoadOpenAd();
+    }
+
+    void OnOpenAdFailedToOpen()
+    {
+        Verbose(OpenAdShowFailedLine);
+        isOpenAdBeingRequested = false;
+        BringBannerBack();
+        RequestAndLoadOpenAd();
+    }
+
+    /// <summary>The standard banner returns after an app-open ad, except while the loading scene is up.</summary>
+    void BringBannerBack()
+    {
+        if (Scenes.ActiveName != SplashSceneName) ShowBannerAd();
+    }
 }

@@ -29,6 +29,7 @@ public sealed class ScenarioScriptTests : IDisposable
     [InlineData("pause-alternation.txt")]
     [InlineData("rewarded.txt")]
     [InlineData("menu-flow.txt")]
+    [InlineData("app-open.txt")]
     public void Shipped_script_holds(string name)
     {
         var (code, output) = DesktopProgram.Run(TimeSpan.FromSeconds(120), "--headless", "--script", ScriptPath(name), "--data-dir", dataDir);
