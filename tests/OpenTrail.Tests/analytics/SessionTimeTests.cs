@@ -1,0 +1,188 @@
+using OpenTrail.Analytics;
+using OpenTrail.Content.Analytics;
+using OpenTrail.Engine;
+using OpenTrail.Platform.Analytics;
+using OpenTrail.Tests.Config;
+
+namespace OpenTrail.Tests.Analytics;
+
+public sealed class SessionTimeTests : KitTest
+{
+    const double QuarterSecond = 0.25;
+
+    static readonly (int Minutes, string Name)[] Ladder =
+    [
+        (2, "Session_2_Minutes"), (5, "Session_5_Minutes"), (10, "Session_10_Minutes"),
+        (15, "Session_15_Minutes"), (20, "Session_20_Minutes"), (25, "Session_25_Minutes"),
+        (30, "Session_30_Minutes"), (35, "Session_35_Minutes"), (40, "Session_40_Minutes"),
+        (45, "Session_45_Minutes"), (50, "Session_50_Plus"),
+    ];
+
+    readonly List<(string Name, double RealTime)> sent = new();
+
+    public SessionTimeTests()
+    {
+        // Quarter-second frames land exactly on every whole second, so send times compare exactly.
+        Host.StepSeconds = QuarterSecond;
+        AnalyticsClient.EventLogged += e => sent.Add((e.Name, Time.RealTime));
+    }
+
+    static NorvaleSessionTimeManager Tracker(SessionTimeMethods method) =>
+        new SceneObject("SessionTime").AddComponent<NorvaleSessionTimeManager>(m => m.sessionTimeMethod = method);
+
+    [Fact]
+    public void The_ladder_is_built_at_creation_as_two_minutes_then_every_five_up_to_fifty()
+    {
+        var tracker = Tracker(SessionTimeMethods.EverySecond);
+
+        Assert.Equal(Ladder, tracker.sessionThresholds.Select(s => (s.SessionThreshold, s.thresholdsState.ToString())));
+        Assert.All(tracker.sessionThresholds, s => Assert.False(s.isDone));
+        Assert.Equal(0, tracker.currentThresholdIndex);
+        Assert.True(tracker.startSession);
+    }
+
+    [Theory]
+    [InlineData(SessionTimeMethods.EverySecond)]
+    [InlineData(SessionTimeMethods.EveryFrame)]
+    public void Under_a_pause_each_step_is_sent_once_at_its_minute_then_tracking_stops_for_good(SessionTimeMethods method)
+    {
+        Time.TimeScale = Time.PausedScale;
+        var tracker = Tracker(method);
+
+        Host.RunFor(51 * 60);
+
+        Assert.Equal(Ladder.Select(s => (s.Name, s.Minutes * 60.0)), sent);
+        Assert.All(tracker.sessionThresholds, s => Assert.True(s.isDone));
+        Assert.False(tracker.startSession);
+        float stoppedAt = tracker.sessionTime;
+
+        Host.RunFor(30 * 60);
+
+        Assert.Equal(Ladder.Length, sent.Count);
+        Assert.Equal(stoppedAt, tracker.sessionTime);
+        Assert.Equal(Ladder.Length, tracker.currentThresholdIndex);
+    }
+
+    [Theory]
+    [InlineData(SessionTimeMethods.EverySecond, 1.0)]
+    [InlineData(SessionTimeMethods.EveryFrame, QuarterSecond)]
+    public void A_tracker_made_at_twelve_minutes_catches_up_one_step_per_check(SessionTimeMethods method, double checkEvery)
+    {
+        Host.RunFor(12 * 60);
+        double created = Time.RealTime;
+        Tracker(method);
+
+        Host.RunFor(10);
+
+        Assert.Equal(
+            [
+                ("Session_2_Minutes", created + checkEvery),
+                ("Session_5_Minutes", created + 2 * checkEvery),
+                ("Session_10_Minutes", created + 3 * checkEvery),
+            ],
+            sent);
+    }
+
+    [Fact]
+    public void At_one_fifty_nine_nothing_is_sent_and_the_clock_reads_one_minute_fifty_nine()
+    {
+        var tracker = Tracker(SessionTimeMethods.EverySecond);
+
+        Host.RunFor(119.75);
+
+        Assert.Empty(sent);
+        Assert.Equal((119f, 1f, 59f), (tracker.sessionTime, tracker.sessionMinutes, tracker.sessionSeconds));
+
+        Host.RunFor(QuarterSecond);
+
+        Assert.Equal([("Session_2_Minutes", 120.0)], sent);
+        Assert.Equal((120f, 2f, 0f), (tracker.sessionTime, tracker.sessionMinutes, tracker.sessionSeconds));
+    }
+
+    [Fact]
+    public void A_tracker_started_per_frame_runs_no_once_a_second_routine()
+    {
+        var tracker = Tracker(SessionTimeMethods.EveryFrame);
+        tracker.sessionTimeMethod = SessionTimeMethods.EverySecond;
+
+        Host.RunFor(3 * 60);
+
+        Assert.Empty(sent);
+        Assert.Equal(0f, tracker.sessionTime);
+        Assert.True(tracker.startSession);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(AnalyticsType.NONE)]
+    [InlineData(AnalyticsType.BUILTIN)]
+    [InlineData(AnalyticsType.FIREBASE)]
+    public void The_ladder_reaches_the_client_with_or_without_a_dispatcher_whatever_its_back_end(AnalyticsType? backEnd)
+    {
+        if (backEnd is { } type)
+            new SceneObject("Analytics").AddComponent<NorvaleAnalysisManager>(m => m.analyticsType = type);
+        Tracker(SessionTimeMethods.EverySecond);
+
+        Host.RunFor(121);
+
+        Assert.Equal([("Session_2_Minutes", 120.0)], sent);
+        Assert.Empty(ErrorTexts());
+    }
+
+    [Theory]
+    [InlineData(SessionTimeMethods.EverySecond)]
+    [InlineData(SessionTimeMethods.EveryFrame)]
+    public void A_failing_client_is_logged_the_step_counts_as_reported_and_is_not_sent_again(SessionTimeMethods method)
+    {
+        var tracker = Tracker(method);
+        AnalyticsClient.SimulateFailure("service unavailable");
+
+        Host.RunFor(121);
+
+        Assert.Equal(["service unavailable"], ErrorTexts());
+        Assert.True(tracker.sessionThresholds[0].isDone);
+        Assert.Equal(1, tracker.currentThresholdIndex);
+
+        AnalyticsClient.SimulateFailure(null);
+        Host.RunFor(5 * 60);
+
+        Assert.Equal([("Session_5_Minutes", 300.0)], sent);
+        Assert.True(tracker.startSession);
+    }
+
+    [Theory]
+    [InlineData(SessionTimeMethods.EverySecond)]
+    [InlineData(SessionTimeMethods.EveryFrame)]
+    public void Checking_between_steps_allocates_nothing(SessionTimeMethods method)
+    {
+        Host.StepSeconds = 1.0 / 60.0;
+        var tracker = Tracker(method);
+        Host.RunFor(130);
+        Assert.Single(sent);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Frames(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(140f, tracker.sessionTime);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void The_prefab_tracks_every_second_and_keeps_its_ladder_across_scene_loads()
+    {
+        new AnalyticsContent().Register();
+        Scenes.Register("Next", 1, () => { });
+        var first = Prefabs.Instantiate(AnalyticsContent.SessionTimePrefab);
+        var tracker = first.GetComponent<NorvaleSessionTimeManager>()!;
+
+        Host.RunFor(100);
+        Scenes.Load("Next");
+        Host.RunFor(230);
+
+        Assert.Equal("Next", Scenes.ActiveName);
+        Assert.True(tracker.IsAlive);
+        Assert.Equal(SessionTimeMethods.EverySecond, tracker.sessionTimeMethod);
+        Assert.Equal([("Session_2_Minutes", 120.0), ("Session_5_Minutes", 300.0)], sent);
+    }
+}
