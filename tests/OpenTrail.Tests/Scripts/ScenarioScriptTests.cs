@@ -30,6 +30,7 @@ public sealed class ScenarioScriptTests : IDisposable
     [InlineData("rewarded.txt")]
     [InlineData("menu-flow.txt")]
     [InlineData("app-open.txt")]
+    [InlineData("consent.txt")]
     public void Shipped_script_holds(string name)
     {
         var (code, output) = DesktopProgram.Run(TimeSpan.FromSeconds(120), "--headless", "--script", ScriptPath(name), "--data-dir", dataDir);

@@ -1,4 +1,5 @@
 using OpenTrail.Content.Ads;
+using OpenTrail.Content.Consent;
 using OpenTrail.Engine;
 using OpenTrail.Game.Flow;
 
@@ -32,6 +33,7 @@ public sealed class LogoScene : IContentModule
         var gdpr = Card(canvas, "GDPR_Panel", "Your privacy");
         UiKit.Label(gdpr, "Body", "Open Trail is free to play and shows ads.", UiKit.BodySize, 0.5f, 0.5f, 0, 100, 820, 36);
         UiKit.Label(gdpr, "Body2", "You choose how our ad partners may use your data.", UiKit.BodySize, 0.5f, 0.5f, 0, 140, 820, 36, Palette.MutedText);
+        ConsentContent.Attach(gdpr);
 
         var adsInit = Card(canvas, "Ads_Init_Panel", "Getting the trail ready");
         var status = UiKit.Label(adsInit, "Status", "Starting ads", UiKit.BodySize, 0.5f, 0.5f, 0, 120, 820, 36, Palette.MutedText);

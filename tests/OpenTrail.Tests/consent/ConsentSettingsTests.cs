@@ -1,0 +1,43 @@
+using OpenTrail.Content;
+using OpenTrail.Content.Consent;
+
+namespace OpenTrail.Tests.Consent;
+
+/// <summary>settings/consent.json is read strictly: the shipped file holds, a broken one names its field.</summary>
+public sealed class ConsentSettingsTests : IDisposable
+{
+    readonly string shipped = SettingsFolder.Directory;
+    readonly string folder = Path.Combine(Path.GetTempPath(), "opentrail-consent-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        SettingsFolder.Directory = shipped;
+        ConsentContent.Reload();
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void TheShippedTestDeviceIsAGuidOfOurOwn()
+    {
+        ConsentContent.Reload();
+        Assert.Equal(36, ConsentContent.TestDeviceHashedId.Length);
+        Assert.True(Guid.TryParseExact(ConsentContent.TestDeviceHashedId, "D", out _));
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("{}", "testDeviceHashedId")]
+    [InlineData("{\"testDeviceHashedId\": 7}", "testDeviceHashedId")]
+    [InlineData("{\"testDeviceHashedId\": \"\"}", "testDeviceHashedId")]
+    [InlineData("{\"testDeviceHashedId\": \"7d3f2b9e5a1c4e869b07c4e1a8f26d53\"}", "testDeviceHashedId")]
+    [InlineData("{\"testDeviceHashedId\": \"{7d3f2b9e-5a1c-4e86-9b07-c4e1a8f26d53}\"}", "testDeviceHashedId")]
+    public void ABrokenFileNamesTheFileAndTheField(string? text, string? field)
+    {
+        Directory.CreateDirectory(folder);
+        if (text is not null) File.WriteAllText(Path.Combine(folder, ConsentContent.SettingsFile), text);
+        SettingsFolder.Directory = folder;
+        var ex = Assert.Throws<SettingsException>(ConsentContent.Reload);
+        Assert.Equal(Path.Combine(folder, ConsentContent.SettingsFile), ex.File);
+        Assert.Equal(field, ex.Field);
+    }
+}

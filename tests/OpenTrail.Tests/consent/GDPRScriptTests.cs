@@ -1,0 +1,178 @@
+using OpenTrail.Ads;
+using OpenTrail.Content.Consent;
+using OpenTrail.Engine;
+using OpenTrail.Platform.Ads;
+using OpenTrail.Platform.Consent;
+using OpenTrail.Platform.Web;
+
+namespace OpenTrail.Tests.Consent;
+
+/// <summary>The consent flow against the controller's start-up, on the headless host.</summary>
+public sealed class GDPRScriptTests : ConsentTest
+{
+    /// <summary>How consent comes to be required: the user's region, or the debug geography of this test device.</summary>
+    public enum Requirement { Region, TestDevice }
+
+    static void RequireConsent(Requirement how)
+    {
+        if (how == Requirement.Region) ConsentInformation.Configure(new ConsentSettings(ConsentRegion.Eea, 0.3));
+        else ConsentInformation.DeviceId = ConsentContent.TestDeviceHashedId;
+    }
+
+    [Fact]
+    public void WithoutAFormTheFlowStopsAfterTheUpdateAndTheControllerStartsTheAds()
+    {
+        var controller = CreateController();
+        var flow = StartFlow();
+        Host.RunFor(5);
+
+        var debug = new ConsentDebugSettings { DebugGeography = DebugGeography.Eea, TestDeviceHashedIds = [ConsentContent.TestDeviceHashedId] };
+        Assert.Single(AllLines(), "ccc" + debug);
+        Assert.Equal(ConsentStatus.NotRequired, ConsentInformation.ConsentStatus);
+        Assert.Null(flow._consentForm);
+        Assert.False(PanelShown);
+        Assert.True(AdNetwork.IsStarted);
+        Assert.Single(AllLines(), AdController.InitCompletedLine);
+        Assert.All(NetworkConsents(), c => Assert.True(c));
+        Assert.Empty(Errors());
+        Assert.True(controller.canShowAds);
+    }
+
+    [Theory]
+    [InlineData(Requirement.Region, true)]
+    [InlineData(Requirement.Region, false)]
+    [InlineData(Requirement.TestDevice, true)]
+    [InlineData(Requirement.TestDevice, false)]
+    public void WhileRequiredTheAdsWaitForTheAnswerAndTheNetworksHearIt(Requirement how, bool accept)
+    {
+        RequireConsent(how);
+        CreateController();
+        var flow = StartFlow();
+        Host.RunFor(15);
+
+        // The controller's own start-up has come and gone: the gate held the ads back.
+        Assert.Contains("------Internet Available------", AllLines());
+        Assert.Equal(ConsentStatus.Required, ConsentInformation.ConsentStatus);
+        Assert.False(AdController.isInitialized);
+        Assert.False(AdNetwork.IsStarted);
+        Assert.True(PanelShown);
+        var shown = flow._consentForm;
+        Assert.NotNull(shown);
+        Assert.Same(shown, ConsentForm.Pending);
+
+        Click(accept ? ConsentCanvas.AcceptPath : ConsentCanvas.DeclinePath);
+        Host.RunFor(3);
+
+        Assert.False(PanelShown);
+        Assert.Equal(ConsentStatus.Obtained, ConsentInformation.ConsentStatus);
+        Assert.Equal(accept ? ConsentAnswer.Accepted : ConsentAnswer.Declined, ConsentInformation.Answer);
+        Assert.True(AdNetwork.IsStarted);
+        Assert.Single(AllLines(), AdController.InitCompletedLine);
+        Assert.All(NetworkConsents(), c => Assert.Equal(accept, c));
+        // A fresh form came, and stays off screen now that the question is answered.
+        Assert.NotNull(flow._consentForm);
+        Assert.NotSame(shown, flow._consentForm);
+        Assert.False(flow._consentForm!.WasShown);
+        Assert.Null(ConsentForm.Pending);
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void WhenTheControllerAsksBeforeTheAnswerIsKnownTheNetworksHearNotConsented()
+    {
+        // The question takes longer than the controller's start-up: the status is still unknown
+        // at its gate, so the ads start then, and no one is told a consent that was not given.
+        ConsentInformation.Configure(new ConsentSettings(ConsentRegion.Eea, 3));
+        CreateController();
+        var flow = StartFlow();
+        Assert.True(Host.RunUntil(() => AdNetwork.IsStarted, 10));
+        Assert.True(Time.RealTime < 3, "started at " + Time.RealTime);
+        Assert.Equal(ConsentStatus.Unknown, ConsentInformation.ConsentStatus);
+        Assert.All(NetworkConsents(), c => Assert.False(c));
+        Host.RunFor(6);
+        Assert.True(PanelShown);
+
+        Click(ConsentCanvas.AcceptPath);
+        Host.RunFor(4);
+        Assert.All(NetworkConsents(), c => Assert.False(c));
+        Assert.Single(AllLines(), AdController.InitCompletedLine);
+        Assert.Null(ConsentForm.Pending);
+        Assert.False(flow._consentForm!.WasShown);
+    }
+
+    [Fact]
+    public void AFailedUpdateIsLoggedAsAnErrorAndStartsTheAdsAtOnce()
+    {
+        // The controller's own start-up waits on a probe that times out, so the start seen here is the flow's.
+        WebRequests.Mode = WebMode.Timeout;
+        ConsentInformation.SimulateUpdateError("Consent service unreachable.");
+        CreateController();
+        var flow = StartFlow();
+        Host.RunFor(2);
+
+        Assert.Equal(["Consent service unreachable."], Errors());
+        Assert.DoesNotContain("------Internet Available------", AllLines());
+        Assert.DoesNotContain("------No Internet Available------", AllLines());
+        Assert.Equal(ConsentStatus.Unknown, ConsentInformation.ConsentStatus);
+        Assert.True(AdController.isInitialized);
+        Assert.Null(flow._consentForm);
+        Assert.False(PanelShown);
+    }
+
+    [Fact]
+    public void AFailedFormLoadIsLoggedAndTheControllerIsAskedButItsGateStillApplies()
+    {
+        WebRequests.Mode = WebMode.Timeout;
+        CreateController();
+        var flow = StartFlow();
+        Host.RunFor(1);
+        Assert.Equal(ConsentStatus.NotRequired, ConsentInformation.ConsentStatus);
+        Assert.False(AdController.isInitialized);
+
+        // No form exists outside the region: the load fails.
+        flow.LoadConsentForm();
+        Host.RunFor(1);
+        Assert.Single(Errors());
+        Assert.True(AdController.isInitialized);
+        Assert.Null(flow._consentForm);
+    }
+
+    [Fact]
+    public void ADismissalErrorIsLoggedAndStartsNothing()
+    {
+        WebRequests.Mode = WebMode.Timeout;
+        CreateController();
+        var flow = StartFlow();
+        Host.RunFor(1);
+
+        flow.OnShowForm(new ConsentError("The form could not be shown."));
+        Host.RunFor(1);
+        Assert.Equal(["The form could not be shown."], Errors());
+        Assert.False(AdController.isInitialized);
+        Assert.Null(flow._consentForm);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithoutAControllerTheFlowRunsAloneAndStartsNothing(bool updateFails)
+    {
+        RequireConsent(Requirement.Region);
+        if (updateFails) ConsentInformation.SimulateUpdateError("Consent service unreachable.");
+        var flow = StartFlow();
+        Host.RunFor(2);
+        Assert.Equal(!updateFails, PanelShown);
+        if (!updateFails)
+        {
+            Click(ConsentCanvas.AcceptPath);
+            Host.RunFor(2);
+            Assert.NotNull(flow._consentForm);
+            Assert.Equal(ConsentStatus.Obtained, ConsentInformation.ConsentStatus);
+        }
+        Assert.Equal(updateFails ? ["Consent service unreachable."] : [], Errors());
+        Assert.Null(AdController.instance);
+        Assert.False(AdController.isInitialized);
+        Assert.False(AdNetwork.IsStarted);
+        Assert.All(NetworkConsents(), c => Assert.Null(c));
+    }
+}
