@@ -1,4 +1,5 @@
 using OpenTrail.Content.Ads;
+using OpenTrail.Content.Analytics;
 using OpenTrail.Content.Consent;
 using OpenTrail.Engine;
 using OpenTrail.Game.Flow;
@@ -23,6 +24,8 @@ public sealed class LogoScene : IContentModule
         // it with its settings; without the kit the game runs as with no controller.
         if (Prefabs.Exists(AdsContent.ControllerPrefab)) Prefabs.Instantiate(AdsContent.ControllerPrefab);
         Prefabs.Instantiate(SoundManagerPrefab.Name);
+        // The session ladder counts from the start of the run, so its tracker comes with the first scene.
+        if (Prefabs.Exists(AnalyticsContent.SessionTimePrefab)) Prefabs.Instantiate(AnalyticsContent.SessionTimePrefab);
 
         var canvas = UiKit.Canvas("Canvas");
         UiKit.Fill(canvas, "Background", Palette.Night);
