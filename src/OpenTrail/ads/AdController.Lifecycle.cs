@@ -23,6 +23,7 @@ public sealed partial class AdController
 
     /// <summary>This copy found another controller registered and removed itself.</summary>
     bool isDuplicate;
+    bool startupProbeAnswered;
     bool subscribed;
 
     // Created once, so the same delegates are removed that were added.
@@ -104,6 +105,7 @@ public sealed partial class AdController
     /// <summary>The start-up probe's answer: whatever it says, start-up goes on to the ads.</summary>
     public void OnInternetProcessComplete(ConnectionResult result)
     {
+        startupProbeAnswered = true;
         Log.Info(result == ConnectionResult.Working ? InternetAvailableLine : NoInternetAvailableLine);
         MainThreadDispatcher.Ensure();
         if (useRemoteConfig) FetchFireBase();
@@ -125,6 +127,9 @@ public sealed partial class AdController
         var consent = ConsentInformation.ConsentStatus;
         if (consent is not (ConsentStatus.Unknown or ConsentStatus.NotRequired or ConsentStatus.Obtained)) return;
         if (isInitialized) return;
+        // A consent answer given before the start-up's internet probe has answered must not
+        // start (or fail) the ads on a status nobody has measured yet: the start-up calls again.
+        if (!startupProbeAnswered) return;
         isInitialized = true;
         ApplyDeviceSettings();
         ArmLowMemory();

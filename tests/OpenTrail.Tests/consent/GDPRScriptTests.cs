@@ -101,40 +101,69 @@ public sealed class GDPRScriptTests : ConsentTest
     }
 
     [Fact]
-    public void AFailedUpdateIsLoggedAsAnErrorAndStartsTheAdsAtOnce()
+    public void AnAnswerGivenBeforeTheProbeHasAnsweredStillStartsTheAdsAfterIt()
     {
-        // The controller's own start-up waits on a probe that times out, so the start seen here is the flow's.
-        WebRequests.Mode = WebMode.Timeout;
+        RequireConsent(Requirement.Region);
+        WebRequests.OkLatencySeconds = 3;
+        CreateController();
+        StartFlow();
+        Host.RunFor(1);
+        Assert.True(PanelShown);
+
+        Click(ConsentCanvas.AcceptPath);
+        Host.RunFor(1);
+        Assert.False(AdController.isInitialized);
+        Assert.DoesNotContain(AdController.InitFailedLine, AllLines());
+
+        Host.RunFor(6);
+        Assert.True(AdNetwork.IsStarted);
+        Assert.Single(AllLines(), AdController.InitCompletedLine);
+        Assert.All(NetworkConsents(), c => Assert.True(c));
+    }
+
+    [Fact]
+    public void AFailedUpdateIsLoggedAsAnErrorAndTheAdsStartOnceTheProbeHasAnswered()
+    {
+        // The probe answers after 3 s: the flow's call comes first and must not decide on an unmeasured internet.
+        WebRequests.OkLatencySeconds = 3;
         ConsentInformation.SimulateUpdateError("Consent service unreachable.");
         CreateController();
         var flow = StartFlow();
         Host.RunFor(2);
 
         Assert.Equal(["Consent service unreachable."], Errors());
-        Assert.DoesNotContain("------Internet Available------", AllLines());
-        Assert.DoesNotContain("------No Internet Available------", AllLines());
         Assert.Equal(ConsentStatus.Unknown, ConsentInformation.ConsentStatus);
+        Assert.False(AdController.isInitialized);
+        Assert.DoesNotContain(AdController.InitFailedLine, AllLines());
+
+        Host.RunFor(6);
         Assert.True(AdController.isInitialized);
+        Assert.True(AdNetwork.IsStarted);
+        Assert.Single(AllLines(), AdController.InitCompletedLine);
         Assert.Null(flow._consentForm);
         Assert.False(PanelShown);
     }
 
     [Fact]
-    public void AFailedFormLoadIsLoggedAndTheControllerIsAskedButItsGateStillApplies()
+    public void AFailedFormLoadIsLoggedAndTheControllerIsAskedButItsGatesStillApply()
     {
-        WebRequests.Mode = WebMode.Timeout;
+        WebRequests.OkLatencySeconds = 3;
         CreateController();
         var flow = StartFlow();
         Host.RunFor(1);
         Assert.Equal(ConsentStatus.NotRequired, ConsentInformation.ConsentStatus);
         Assert.False(AdController.isInitialized);
 
-        // No form exists outside the region: the load fails.
+        // No form exists outside the region: the load fails; the probe has not answered yet.
         flow.LoadConsentForm();
         Host.RunFor(1);
         Assert.Single(Errors());
-        Assert.True(AdController.isInitialized);
+        Assert.False(AdController.isInitialized);
         Assert.Null(flow._consentForm);
+
+        Host.RunFor(6);
+        Assert.True(AdController.isInitialized);
+        Assert.Single(AllLines(), AdController.InitCompletedLine);
     }
 
     [Fact]
