@@ -9,7 +9,6 @@ public class ScriptTests
     public ScriptTests()
     {
         World.Reset();
-        OpenTrail.Platform.PlatformStandIns.ResetAll();
         new SampleScene().Register();
         Scenes.LoadNow(SampleScene.Name);
     }

@@ -3,7 +3,6 @@ using OpenTrail.Content;
 using OpenTrail.Content.Ads;
 using OpenTrail.Content.Config;
 using OpenTrail.Engine;
-using OpenTrail.Platform;
 using OpenTrail.Platform.RemoteConfig;
 using OpenTrail.Platform.Web;
 
@@ -18,7 +17,6 @@ public abstract class AdsTest : IDisposable
     protected AdsTest()
     {
         World.Reset();
-        PlatformStandIns.ResetAll();
         AdKit.ResetAll();
         Log.EchoToConsole = false;
         new ConfigContent().Register();
@@ -105,7 +103,6 @@ public abstract class AdsTest : IDisposable
 
     public virtual void Dispose()
     {
-        PlatformStandIns.ResetAll();
         World.Reset();
         AdKit.ResetAll();
         GC.SuppressFinalize(this);

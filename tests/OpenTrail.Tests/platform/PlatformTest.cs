@@ -1,5 +1,4 @@
 using OpenTrail.Engine;
-using OpenTrail.Platform;
 
 namespace OpenTrail.Tests.Platform;
 
@@ -11,7 +10,6 @@ public abstract class PlatformTest : IDisposable
     protected PlatformTest()
     {
         World.Reset();
-        PlatformStandIns.ResetAll();
         Log.EchoToConsole = false;
         Host = new HeadlessHost();
     }
@@ -39,7 +37,6 @@ public abstract class PlatformTest : IDisposable
 
     public virtual void Dispose()
     {
-        PlatformStandIns.ResetAll();
         World.Reset();
         foreach (var dir in tempDirs)
         {

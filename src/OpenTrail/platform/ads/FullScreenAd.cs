@@ -50,6 +50,13 @@ public abstract class FullScreenAd
     }
 
     /// <summary>Puts the ad on screen; onWatched runs when it has been watched to its end.</summary>
+    /// <summary>Shows a rewarded format: the reward goes to the caller only if the viewer watches to the end.</summary>
+    private protected void PresentWithReward(Reward reward, Action<Reward> onUserEarnedReward)
+    {
+        ArgumentNullException.ThrowIfNull(onUserEarnedReward);
+        Present(() => AdEventRaiser.Raise(() => onUserEarnedReward(reward)));
+    }
+
     private protected void Present(Action? onWatched)
     {
         if (MainThreadGuard.Run(() => Present(onWatched))) return;

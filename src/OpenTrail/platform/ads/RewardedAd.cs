@@ -11,10 +11,5 @@ public sealed class RewardedAd : FullScreenAd
     public Reward Reward { get; } = new("Reward", 1);
 
     /// <summary>Shows the ad; onUserEarnedReward runs only if the viewer watches it to its end.</summary>
-    public void Show(Action<Reward> onUserEarnedReward)
-    {
-        ArgumentNullException.ThrowIfNull(onUserEarnedReward);
-        var reward = Reward;
-        Present(() => AdEventRaiser.Raise(() => onUserEarnedReward(reward)));
-    }
+    public void Show(Action<Reward> onUserEarnedReward) => PresentWithReward(Reward, onUserEarnedReward);
 }

@@ -10,10 +10,5 @@ public sealed class RewardedInterstitialAd : FullScreenAd
 
     public Reward Reward { get; } = new("Reward", 1);
 
-    public void Show(Action<Reward> onUserEarnedReward)
-    {
-        ArgumentNullException.ThrowIfNull(onUserEarnedReward);
-        var reward = Reward;
-        Present(() => AdEventRaiser.Raise(() => onUserEarnedReward(reward)));
-    }
+    public void Show(Action<Reward> onUserEarnedReward) => PresentWithReward(Reward, onUserEarnedReward);
 }

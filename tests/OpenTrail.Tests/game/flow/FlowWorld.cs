@@ -2,7 +2,6 @@ using OpenTrail.Content;
 using OpenTrail.Content.Flow;
 using OpenTrail.Engine;
 using OpenTrail.Game.Flow;
-using OpenTrail.Platform;
 
 namespace OpenTrail.Tests.Game.Flow;
 
@@ -13,7 +12,6 @@ public static class FlowWorld
     public static void Reset()
     {
         World.Reset();
-        PlatformStandIns.ResetAll();
         LoadingScript.OnceOnly = true;
         LoadingScript.FreeMode = false;
     }
