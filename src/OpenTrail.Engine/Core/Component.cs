@@ -53,8 +53,8 @@ public abstract class Component
     protected internal virtual void OnDisabled() { }
     protected internal virtual void OnDestroyed() { }
     protected internal virtual void OnFocusChanged(bool focused) { }
-    protected internal virtual void OnTriggerEntered(BoxCollider other) { }
-    protected internal virtual void OnTriggerLeft(BoxCollider other) { }
+    protected internal virtual void OnTriggerEntered(Collider other) { }
+    protected internal virtual void OnTriggerLeft(Collider other) { }
 
     // Engine-side bookkeeping (registries of renderers, canvases...) that must not depend on
     // a derived class remembering to call base.

@@ -112,7 +112,7 @@ internal static class Lifecycle
         try { step(); }
         catch (Exception ex)
         {
-            Log.Error(c.GetType().Name + " on " + c.Owner.Name + " failed in its " + stepName + " step: " + ex.Message);
+            StepFailures.Record(c.GetType().Name + " on " + c.Owner.Name + " failed in its " + stepName + " step", ex);
         }
     }
 }

@@ -60,6 +60,7 @@ public static class World
         Building = 0;
         Time.Reset();
         Log.Clear();
+        StepFailures.Reset();
         Prefs.UseMemoryOnly();
         Scheduler.Reset();
         MainThread.Reset();

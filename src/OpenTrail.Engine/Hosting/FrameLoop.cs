@@ -105,5 +105,5 @@ public static class FrameLoop
     }
 
     static void Failed(Component c, Exception ex, string step) =>
-        Log.Error(c.GetType().Name + " on " + c.Owner.Name + " failed in its " + step + " step: " + ex.Message);
+        StepFailures.Record(c.GetType().Name + " on " + c.Owner.Name + " failed in its " + step + " step", ex);
 }

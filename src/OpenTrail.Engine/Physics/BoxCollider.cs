@@ -3,16 +3,12 @@ using System.Numerics;
 namespace OpenTrail.Engine;
 
 /// <summary>An axis-aligned box volume around its object. Triggers report others entering and leaving.</summary>
-public sealed class BoxCollider : Component
+public sealed class BoxCollider : Collider
 {
     public static readonly Registry<BoxCollider> All = new();
 
     public Vector3 Center { get; set; }
     public Vector3 Size { get; set; } = Vector3.One;
-    public bool IsTrigger { get; set; }
-
-    public string Tag => Owner.Tag;
-    public int Layer => Owner.Layer;
 
     public Vector3 WorldMin => Transform.Position + Center * Transform.LossyScale - Vector3.Abs(Size * Transform.LossyScale) / 2;
     public Vector3 WorldMax => Transform.Position + Center * Transform.LossyScale + Vector3.Abs(Size * Transform.LossyScale) / 2;

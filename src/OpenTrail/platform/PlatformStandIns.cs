@@ -26,5 +26,6 @@ public static class PlatformStandIns
         RemoteConfigClient.Reset();
         AnalyticsClient.Reset();
         WebRequests.Reset();
+        Touch.TouchControls.Reset();
     }
 }

@@ -21,6 +21,6 @@ public class StepRecorder : Component
     protected override void OnDisabled() => Note("disabled");
     protected override void OnDestroyed() => Note("destroyed");
     protected override void OnFocusChanged(bool focused) => Note(focused ? "focus-gained" : "focus-lost");
-    protected override void OnTriggerEntered(BoxCollider other) => Note("entered:" + other.Tag);
-    protected override void OnTriggerLeft(BoxCollider other) => Note("left:" + other.Tag);
+    protected override void OnTriggerEntered(Collider other) => Note("entered:" + other.Tag);
+    protected override void OnTriggerLeft(Collider other) => Note("left:" + other.Tag);
 }
