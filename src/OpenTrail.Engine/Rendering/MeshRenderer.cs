@@ -12,6 +12,9 @@ public sealed class MeshRenderer : Component
     public Vector3 Size { get; set; } = Vector3.One;
     public Vector3 Offset { get; set; }
 
+    /// <summary>Never moves after its scene loads: the renderer may merge it with the other static shapes.</summary>
+    public bool Static { get; set; }
+
     internal override void EngineEnabled() => All.Add(this);
     internal override void EngineDisabled() => All.Remove(this);
 }
