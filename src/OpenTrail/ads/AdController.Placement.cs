@@ -79,7 +79,7 @@ public sealed partial class AdController
 
     public void EnableCounterBeforeAd()
     {
-        if (SceneObject.Alive(AdsCounterPanel)) AdsCounterPanel!.SetActive(true);
+        if (SceneObject.Alive(AdsCounterPanel)) AdsCounterPanel.SetActive(true);
     }
 
     /// <summary>The countdown panel's end: the ad it was opened for, matched by exact text.</summary>

@@ -59,7 +59,7 @@ public sealed partial class AdController
 
     void ActivateRewardCounter()
     {
-        if (SceneObject.Alive(RewardAdsCounter)) RewardAdsCounter!.SetActive(true);
+        if (SceneObject.Alive(RewardAdsCounter)) RewardAdsCounter.SetActive(true);
     }
 
     /// <summary>True: ask the player first. False: the player agreed, so go on to a rewarded format.</summary>
@@ -67,7 +67,7 @@ public sealed partial class AdController
     {
         if (state)
         {
-            if (SceneObject.Alive(RewardConfirmationPanel)) RewardConfirmationPanel!.SetActive(true);
+            if (SceneObject.Alive(RewardConfirmationPanel)) RewardConfirmationPanel.SetActive(true);
             return;
         }
         if (canShowAds && AdConstants.GetInternetStatus() && AdConstants.showRewardedInterstitialAd) ShowRewardedInterstitialAd();
