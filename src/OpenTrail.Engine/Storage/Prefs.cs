@@ -161,7 +161,7 @@ public static class Prefs
 
     static void MoveAside(string unreadable)
     {
-        var aside = AtomicFile.AsideName(unreadable, DateTime.UtcNow);
+        var aside = AtomicFile.AsideName(unreadable, Time.LocalNow);
         System.IO.File.Move(unreadable, aside);
         Log.Warning("Preferences file " + unreadable + " could not be read; moved it to " + aside + " and started with empty preferences");
     }

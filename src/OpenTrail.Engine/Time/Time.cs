@@ -75,7 +75,10 @@ public static class Time
     /// <summary>Desktop: the wall clock is the machine's, sampled once so it advances with real time.</summary>
     public static void UseSystemWallClock()
     {
+        // The one reading of the machine's clock: everything else asks LocalNow.
+#pragma warning disable RS0030
         var start = DateTime.Now;
+#pragma warning restore RS0030
         wallBaseRealTime = RealTime;
         WallClockSource = () => start;
     }
