@@ -59,6 +59,9 @@ public abstract class Widget : Component
     /// <summary>True when the host should draw it: alive, active, under a canvas, not fully faded.</summary>
     public bool IsShown => IsActiveAndEnabled && Canvas is not null && EffectiveAlpha > 0f;
 
+    /// <summary>Where the pointer catches this widget: its rectangle, unless a part is drawn beyond it.</summary>
+    public virtual Rect HitRect => ScreenRect;
+
     /// <summary>Pointer arrived on this widget and was released on it.</summary>
     internal virtual void PointerClick() { }
     internal virtual void PointerDown(Vector2 screen) { }
