@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace OpenTrail.Desktop.Rendering;
@@ -5,7 +6,35 @@ namespace OpenTrail.Desktop.Rendering;
 /// <summary>Uploads triangles into vertex buffers once; Raylib keeps its own copy, freed by <c>UnloadMesh</c>.</summary>
 public static class GpuMesh
 {
-    public static unsafe Mesh Upload(MeshData data)
+    /// <summary>
+    /// A small mesh (a unit shape) with shared corners and 16-bit indices: the software
+    /// rasteriser shades each corner once instead of once per triangle.
+    /// </summary>
+    public static unsafe Mesh UploadIndexed(MeshData data)
+    {
+        var unique = new MeshData();
+        var index = new Dictionary<(Vector3, Vector3), ushort>();
+        var order = new List<ushort>(data.VertexCount);
+        for (int i = 0; i < data.VertexCount; i++)
+        {
+            var key = (data.Positions[i], data.Normals[i]);
+            if (!index.TryGetValue(key, out ushort at))
+            {
+                at = checked((ushort)index.Count);
+                index.Add(key, at);
+                unique.Vertex(key.Item1, key.Item2);
+            }
+            order.Add(at);
+        }
+        var mesh = Upload(unique, upload: false);
+        mesh.TriangleCount = order.Count / 3;
+        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(order.Count * sizeof(ushort)));
+        for (int i = 0; i < order.Count; i++) mesh.Indices[i] = order[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public static unsafe Mesh Upload(MeshData data, bool upload = true)
     {
         int n = data.VertexCount;
         var mesh = new Mesh { VertexCount = n, TriangleCount = n / 3 };
@@ -27,7 +56,7 @@ public static class GpuMesh
                 mesh.Colors[i * 4] = c.R; mesh.Colors[i * 4 + 1] = c.G; mesh.Colors[i * 4 + 2] = c.B; mesh.Colors[i * 4 + 3] = c.A;
             }
         }
-        Raylib.UploadMesh(ref mesh, false);
+        if (upload) Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 }

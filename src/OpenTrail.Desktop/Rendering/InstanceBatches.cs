@@ -27,7 +27,7 @@ public sealed class InstanceBatches : IDisposable
                 int slot = shape * ShapeGeometry.DetailLevels + level;
                 // Boxes and planes have one level; their slots share the first mesh.
                 bool round = (PrimitiveShape)shape is PrimitiveShape.Sphere or PrimitiveShape.Cylinder;
-                meshes[slot] = round || level == 0 ? GpuMesh.Upload(ShapeGeometry.Build((PrimitiveShape)shape, level)) : meshes[slot - level];
+                meshes[slot] = round || level == 0 ? GpuMesh.UploadIndexed(ShapeGeometry.Build((PrimitiveShape)shape, level)) : meshes[slot - level];
                 instances[slot] = new Matrix4x4[16];
             }
         }

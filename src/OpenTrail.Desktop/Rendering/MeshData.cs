@@ -33,6 +33,13 @@ public sealed class MeshData
         normals.Add(na); normals.Add(nb); normals.Add(nc);
     }
 
+    /// <summary>One corner on its own, for meshes that index shared corners.</summary>
+    public void Vertex(Vector3 position, Vector3 normal)
+    {
+        positions.Add(position);
+        normals.Add(normal);
+    }
+
     /// <summary>A flat quad a-b-c-d facing <paramref name="normal"/>.</summary>
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal)
     {
