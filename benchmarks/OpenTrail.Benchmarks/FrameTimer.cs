@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace OpenTrail.Benchmarks;
 
-/// <summary>Times frames after a warm-up, with the managed bytes this thread allocated and the collections that ran.</summary>
+/// <summary>
+/// Times frames after a warm-up, with the managed bytes allocated on every thread (the
+/// engine's workers and the runtime's included) and the collections that ran.
+/// </summary>
 public static class FrameTimer
 {
     public const int WarmUpFrames = 30;
@@ -11,11 +14,30 @@ public static class FrameTimer
     {
         for (int i = 0; i < WarmUpFrames; i++) frame();
         int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long bytes = GC.GetTotalAllocatedBytes(true);
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++) frame();
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        long allocated = GC.GetTotalAllocatedBytes(true) - bytes;
+        return new Sample(ms / frames, allocated / (double)frames,
+            GC.CollectionCount(0) - g0, GC.CollectionCount(1) - g1, GC.CollectionCount(2) - g2);
+    }
+
+    /// <summary>Frames for as long as <paramref name="seconds"/> of wall time.</summary>
+    public static Sample MeasureFor(double seconds, Action frame)
+    {
+        for (int i = 0; i < WarmUpFrames; i++) frame();
+        int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
+        long bytes = GC.GetTotalAllocatedBytes(true);
+        long start = Stopwatch.GetTimestamp();
+        int frames = 0;
+        while (Stopwatch.GetElapsedTime(start).TotalSeconds < seconds)
+        {
+            frame();
+            frames++;
+        }
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        long allocated = GC.GetTotalAllocatedBytes(true) - bytes;
         return new Sample(ms / frames, allocated / (double)frames,
             GC.CollectionCount(0) - g0, GC.CollectionCount(1) - g1, GC.CollectionCount(2) - g2);
     }

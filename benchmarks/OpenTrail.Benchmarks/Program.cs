@@ -1,158 +1,206 @@
+using System.Diagnostics;
 using System.Globalization;
 using OpenTrail.Content;
-using OpenTrail.Content.Sample;
 using OpenTrail.Desktop.Hosting;
 using OpenTrail.Desktop.Rendering;
 using OpenTrail.Engine;
+using OpenTrail.Game.Flow;
 
 namespace OpenTrail.Benchmarks;
 
 /// <summary>
-/// Frame benchmark: a bare Raylib loop against our host drawing the same scene, in one
-/// process and one window, plus the host headless. Prints medians of several runs.
-/// Usage: dotnet run -c Release --project benchmarks/OpenTrail.Benchmarks -- [--frames N] [--runs R] [--shots DIR]
+/// Frame benchmark. Per scene, in one process and one window: our host, a bare Raylib loop
+/// drawing the same shapes through immediate mode, and one drawing them the best way Raylib
+/// allows (uploaded meshes, instancing, the same shader) — the ratio that counts. Then the
+/// scaling table, allocation over a long race, peak memory and start-up, each beside its budget.
 /// </summary>
 public static class Program
 {
+    const string Usage = """
+        usage: OpenTrail.Benchmarks [options]      (run under xvfb-run -a for the window figures)
+          --frames N        frames per measured stretch (default 300)
+          --runs R          stretches per figure; the median is printed (default 3)
+          --long            measure allocation over 60 s of the race (default: the race's stretches)
+          --startup-runs N  start the desktop program N times for the first-frame figure (default 20, 0 skips)
+          --app PATH        the desktop program to start (default the Release build beside this checkout)
+          --help            this text
+        """;
+
+    sealed record Options(int Frames, int Runs, bool Long, int StartupRuns, string? App);
+
     public static int Main(string[] args)
     {
-        int frames = 600, runs = 5;
-        string? shots = null;
-        for (int i = 0; i + 1 < args.Length; i += 2)
+        Options options;
+        try { options = Parse(args); }
+        catch (ArgumentException ex)
         {
-            if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-            else if (args[i] == "--runs") runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-            else if (args[i] == "--shots") shots = args[i + 1];
-            else
-            {
-                Console.Error.WriteLine("usage: OpenTrail.Benchmarks [--frames N] [--runs R] [--shots DIR]");
-                return 2;
-            }
-        }
-        if (frames < 1 || runs < 1)
-        {
-            Console.Error.WriteLine("--frames and --runs must be at least 1");
+            Console.Error.WriteLine(ex.Message);
+            Console.Error.WriteLine(Usage);
             return 2;
+        }
+        if (options.Frames == 0)
+        {
+            Console.WriteLine(Usage);
+            return 0;
         }
 
         bool window = DisplayProbe.HasDisplay();
-        Console.WriteLine($"Frame benchmark: {frames} frames x {runs} runs (median), {Environment.ProcessorCount} cores, uncapped");
+        Console.WriteLine($"Frame benchmark: {options.Frames} frames x {options.Runs} runs (median), {Environment.ProcessorCount} cores, uncapped");
         if (!window) Console.WriteLine("No display: only the headless figures (run under xvfb-run -a for the window).");
 
-        StartEngine(BenchSceneBuilder.Name);
+        StartBench();
         RaylibHost? host = window ? new RaylibHost(targetFps: 0, withAudio: false) : null;
+        var bench = new Bench(host, options.Frames, options.Runs);
         try
         {
-            Console.WriteLine($"Scene \"{BenchSceneBuilder.Name}\": {BenchScene.Solids.Length} primitives, {BenchScene.Panels.Length} rectangles, {BenchScene.Labels.Length} texts, {Screen.Width}x{Screen.Height}");
-            Compare(host, frames, runs, shots);
-            StartEngine(SampleScene.Name);
-            Console.WriteLine($"Scene \"{SampleScene.Name}\":");
-            HostOnly(host, frames, runs);
-            foreach (var scene in new[] { "MainMenu", "Open Trail" })
+            Console.WriteLine();
+            Console.WriteLine($"{"scene",-34} {"host",9} {"immediate",10} {"instanced",10} {"vs inst.",8} {"vs imm.",8} {"headless",9} {"B/frame",8}");
+            bench.Scene("Bench (fixed test scene)", StartBench);
+            bench.Scene("MainMenu", () => StartGameAt("MainMenu", 0));
+            bench.Scene("Open Trail, delivery (mode 0)", () => StartGameAt(SceneNames.OpenTrail, ModesManager.LevelsMode));
+            var race = bench.Scene("Open Trail, race (mode 1, W held)", () => StartRace());
+            long peak = Process.GetCurrentProcess().PeakWorkingSet64;
+            Row? longRace = null;
+            if (options.Long && host is not null)
             {
-                if (!StartGameAt(scene)) continue;
-                Console.WriteLine($"Scene \"{scene}\" (reached from the logo scene, ad controller alive):");
-                HostOnly(host, frames, runs);
+                StartRace();
+                var s = FrameTimer.MeasureFor(60, () => host.Frame());
+                longRace = new Row(s, null, null, null);
+                Console.WriteLine($"  60 s of the race in the window: {s.MsPerFrame:0.000} ms/frame, {s.BytesPerFrame:0.0} B/frame (all threads), GC {s.Gen0}/{s.Gen1}/{s.Gen2}");
+                peak = Process.GetCurrentProcess().PeakWorkingSet64;
             }
+
+            Console.WriteLine();
+            Console.WriteLine("Window frame time by box count (all in view, none static):");
+            var boxes = new Dictionary<int, Row>();
+            foreach (int n in new[] { 100, 1_000, 10_000 })
+                boxes[n] = bench.Scene($"{n} boxes", () => StartBoxes(n));
+
+            Console.WriteLine();
+            Console.WriteLine("Engine tick, headless, one trivial per-frame component per object:");
+            var tick = new Dictionary<int, double>();
+            foreach (int n in new[] { 1_000, 10_000, 100_000 })
+            {
+                StartTicking(n);
+                var stepper = new HeadlessHost();
+                var s = FrameTimer.Median(Enumerable.Range(0, options.Runs).Select(_ => FrameTimer.Measure(Math.Max(60, options.Frames / 3), stepper.Step)).ToList());
+                tick[n] = s.MsPerFrame * 1e6 / n;
+                Console.WriteLine($"  {n,7} objects  {s.MsPerFrame,8:0.000} ms/frame  {tick[n],6:0.0} ns/object  {s.BytesPerFrame,8:0.0} B/frame");
+            }
+
+            List<int> startup = [];
+            string? app = options.App ?? StartupProbe.DefaultApp();
+            if (options.StartupRuns > 0 && window && app is not null)
+            {
+                startup = StartupProbe.Run(app, options.StartupRuns);
+                startup.Sort();
+                Console.WriteLine();
+                Console.WriteLine($"Start-up ({app}): first frame after " + string.Join(", ", startup) + " ms");
+            }
+            else if (options.StartupRuns > 0) Console.WriteLine("Start-up: skipped (no display, or no Release build of the desktop program: dotnet build -c Release)");
+
+            Console.WriteLine();
+            Console.WriteLine("Budgets:");
+            if (race.Instanced is { } inst && race.Immediate is { } imm)
+            {
+                Budget.AtMost("race: host / best-practice bare loop", race.Host.MsPerFrame / inst.MsPerFrame, 1.1, "x");
+                Budget.AtMost("race: host / immediate-mode bare loop", race.Host.MsPerFrame / imm.MsPerFrame, 0.5, "x");
+            }
+            if (boxes[10_000].Host is var b && host is not null) Budget.AtMost("10,000 boxes: host frame", b.MsPerFrame, 16.7, "ms");
+            Budget.AtMost("engine tick at 100k objects", tick[100_000], 25, "ns/obj");
+            Budget.AtMost("engine tick at 100k vs 1k objects", tick[100_000] / tick[1_000], 1.5, "x");
+            if (startup.Count > 0)
+            {
+                Budget.AtMost($"first frame, median of {startup.Count}", startup[startup.Count / 2], 300, "ms");
+                Budget.Below($"first frame, worst of {startup.Count}", startup[^1], 500, "ms");
+            }
+            var allocation = longRace ?? race;
+            Budget.AtMost(longRace is null ? "race: managed bytes per frame, all threads" : "60 s race: managed bytes per frame, all threads", allocation.Host.BytesPerFrame, 0, "B");
+            Budget.Below("race: peak resident memory", peak / (1024.0 * 1024.0), 200, "MiB");
         }
         finally
         {
+            bench.Dispose();
             host?.Dispose();
         }
         return 0;
     }
 
-    static void StartEngine(string scene)
+    static Options Parse(string[] args)
+    {
+        int frames = 300, runs = 3, startupRuns = 20;
+        bool isLong = false;
+        string? app = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
+            int Count() => int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : throw new ArgumentException(args[i] + " takes a whole number");
+            switch (args[i])
+            {
+                case "--frames": frames = Count(); break;
+                case "--runs": runs = Count(); break;
+                case "--startup-runs": startupRuns = Count(); break;
+                case "--long": isLong = true; break;
+                case "--app": app = Value(); break;
+                case "--help" or "-h": return new Options(0, 0, false, 0, null);
+                default: throw new ArgumentException("unknown option " + args[i]);
+            }
+        }
+        if (frames < 1 || runs < 1) throw new ArgumentException("--frames and --runs must be at least 1");
+        return new Options(frames, runs, isLong, startupRuns, app);
+    }
+
+    static void Fresh()
     {
         World.Reset();
         Log.EchoToConsole = false;
         Prefs.UseMemoryOnly();
         BenchSceneBuilder.Register();
-        new SampleScene().Register();
-        Scenes.LoadNow(scene);
+    }
+
+    static void StartBench()
+    {
+        Fresh();
+        Scenes.LoadNow(BenchSceneBuilder.Name);
+    }
+
+    static void StartBoxes(int count)
+    {
+        Fresh();
+        ScalingScenes.RegisterBoxes(count);
+        Scenes.LoadNow(ScalingScenes.Boxes);
+    }
+
+    static void StartTicking(int count)
+    {
+        Fresh();
+        ScalingScenes.RegisterTicking(count);
+        Scenes.LoadNow(ScalingScenes.Ticking);
+    }
+
+    /// <summary>The race as a player starts it: mode 1 stored, the gameplay scene, the throttle held from then on.</summary>
+    static void StartRace()
+    {
+        StartGameAt(SceneNames.OpenTrail, ModesManager.RaceMode);
+        Input.SetKey(Key.W, true);
     }
 
     /// <summary>
     /// The real start: logo scene, controller start-up with every web request answered at
-    /// once, the loader; then on to the scene to measure, where the game is in steady state.
+    /// once, the loader; then the scene to measure with the mode stored, in steady state.
     /// </summary>
-    static bool StartGameAt(string scene)
+    static void StartGameAt(string scene, int mode)
     {
-        World.Reset();
-        Log.EchoToConsole = false;
-        Prefs.UseMemoryOnly();
+        Fresh();
         OpenTrail.Platform.Web.WebRequests.Mode = OpenTrail.Platform.Web.WebMode.Ok;
         GameContent.RegisterAll();
         Scenes.LoadNow(GameContent.StartScene);
         var stepper = new HeadlessHost();
         if (!stepper.RunUntil(() => Scenes.ActiveName == "MainMenu", 60))
-        {
-            Console.WriteLine($"  (the game did not reach the main menu; scene is \"{Scenes.ActiveName}\")");
-            return false;
-        }
-        if (scene != "MainMenu")
-        {
-            Scenes.LoadNow(scene);
-        }
+            throw new InvalidOperationException($"the game did not reach the main menu; scene is \"{Scenes.ActiveName}\"");
+        Prefs.SetInt(ModesManager.CurrentSelectedMode, mode);
+        if (scene != "MainMenu") Scenes.LoadNow(scene);
         // Let the start-up's timed steps (delayed loads and reports) finish first.
         stepper.RunFor(15);
-        return true;
     }
-
-    static void Compare(RaylibHost? host, int frames, int runs, string? shots)
-    {
-        var bare = new List<Sample>();
-        var windowed = new List<Sample>();
-        var headless = new List<Sample>();
-        LitShader? shader = host is null ? null : LitShader.Load();
-        FontSet? fonts = host is null ? null : FontSet.Load();
-        var loop = shader is null || fonts is null ? null : new BareLoop(shader, fonts);
-        var stepper = new HeadlessHost();
-        for (int r = 0; r < runs; r++)
-        {
-            if (loop is not null && host is not null)
-            {
-                // Alternate which goes first, so a machine that speeds up or slows down favours neither.
-                if (r % 2 == 1) windowed.Add(FrameTimer.Measure(frames, () => host.Frame()));
-                bare.Add(FrameTimer.Measure(frames, loop.Frame));
-                if (r % 2 == 0) windowed.Add(FrameTimer.Measure(frames, () => host.Frame()));
-            }
-            headless.Add(FrameTimer.Measure(frames, stepper.Step));
-        }
-        if (loop is not null && host is not null && shots is not null)
-        {
-            loop.Screenshot(Path.Combine(shots, "bare.png"));
-            host.Screenshot(Path.Combine(shots, "host.png"));
-            Console.WriteLine("  pictures of both loops: " + Path.GetFullPath(shots));
-        }
-        if (loop is not null)
-        {
-            var b = FrameTimer.Median(bare);
-            var w = FrameTimer.Median(windowed);
-            Print("bare Raylib loop", b, null);
-            Print("host, window", w, $"ratio {w.MsPerFrame / b.MsPerFrame:0.00}");
-        }
-        var h = FrameTimer.Median(headless);
-        Print("host, headless", h, $"{1000.0 / 60.0 / h.MsPerFrame:0}x real time");
-        fonts?.Dispose();
-        shader?.Dispose();
-    }
-
-    static void HostOnly(RaylibHost? host, int frames, int runs)
-    {
-        var windowed = new List<Sample>();
-        var headless = new List<Sample>();
-        var stepper = new HeadlessHost();
-        for (int r = 0; r < runs; r++)
-        {
-            if (host is not null) windowed.Add(FrameTimer.Measure(frames, () => host.Frame()));
-            headless.Add(FrameTimer.Measure(frames, stepper.Step));
-        }
-        if (host is not null) Print("host, window", FrameTimer.Median(windowed), null);
-        var h = FrameTimer.Median(headless);
-        Print("host, headless", h, $"{1000.0 / 60.0 / h.MsPerFrame:0}x real time");
-    }
-
-    static void Print(string what, Sample s, string? extra) =>
-        Console.WriteLine($"  {what,-18} {s.MsPerFrame,8:0.000} ms/frame  {s.BytesPerFrame,8:0.0} B/frame  GC {s.Gen0}/{s.Gen1}/{s.Gen2}" + (extra is null ? "" : "  " + extra));
 }

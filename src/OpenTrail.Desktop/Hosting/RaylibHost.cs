@@ -20,7 +20,7 @@ public sealed class RaylibHost : IDisposable
 
     readonly bool simulatedScreen;
     readonly InputFeeder input = new();
-    readonly LitShader shader;
+    readonly InstancedLitShader shader;
     readonly FontSet fonts;
     readonly TextureCache textures = new();
     readonly SceneRenderer scene;
@@ -49,11 +49,11 @@ public sealed class RaylibHost : IDisposable
         // Escape belongs to the game (back, pause); only the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(targetFps);
-        shader = LitShader.Load();
-        if (!shader.IsValid) Log.Warning("The lighting shader did not compile: faces are tinted instead");
+        shader = InstancedLitShader.Load();
+        if (!shader.IsValid) Log.Warning("The lighting shader did not compile: shapes are drawn one by one instead");
         fonts = FontSet.Load();
         var ui = new UiPainter(fonts);
-        scene = new SceneRenderer(new PrimitivePainter(shader.IsValid), shader);
+        scene = new SceneRenderer(shader);
         canvases = new CanvasRenderer(ui, textures);
         gui = new GuiRenderer(ui, textures);
         ads = new AdOverlay(ui);
@@ -153,6 +153,7 @@ public sealed class RaylibHost : IDisposable
         if (audio is IDisposable disposable) disposable.Dispose();
         textures.Dispose();
         fonts.Dispose();
+        scene.Dispose();
         shader.Dispose();
         Raylib.CloseWindow();
     }

@@ -2,21 +2,46 @@ using System.Numerics;
 using OpenTrail.Desktop.Rendering;
 using OpenTrail.Engine;
 using Raylib_cs;
+using Transform = OpenTrail.Engine.Transform;
 using EngineCamera = OpenTrail.Engine.Camera;
 
 namespace OpenTrail.Desktop.Hosting;
 
 /// <summary>
-/// The 3D pass: every enabled mesh renderer through the main camera. The engine's world is
-/// left-handed (x right, y up, z forward) and Raylib's right-handed, so the pass mirrors z
-/// and culls the other face to match.
+/// The 3D pass through the main camera: the static town as merged chunks, every other
+/// renderer instanced per shape and level of detail, both culled against the view. The
+/// engine's world is left-handed (x right, y up, z forward) and Raylib's right-handed, so
+/// the pass mirrors z and culls the other face to match. Without the instanced shader it
+/// falls back to drawing each shape through Raylib's batch.
 /// </summary>
-public sealed class SceneRenderer(PrimitivePainter painter, LitShader shader)
+public sealed class SceneRenderer : IDisposable
 {
     const int CullFront = 0;
     const int CullBack = 1;
     const double DefaultNear = 0.01;
     const double DefaultFar = 1000.0;
+
+    readonly InstancedLitShader shader;
+    readonly InstanceBatches? batches;
+    readonly StaticTown town = new();
+    readonly ViewFrustum view = new();
+    readonly Func<Transform, Matrix4x4> pose = PoseOf;
+    LitShader? fallbackShader;
+    PrimitivePainter? fallbackPainter;
+
+    public SceneRenderer(InstancedLitShader shader)
+    {
+        this.shader = shader;
+        if (shader.IsValid) batches = new InstanceBatches();
+    }
+
+    /// <summary>Moving shapes drawn last frame, after culling.</summary>
+    public int DrawnInstances => batches?.Count ?? 0;
+    public int DrawnChunks => town.DrawnChunks;
+    public int Chunks => town.ChunkCount;
+
+    /// <summary>Where a renderer's object is drawn this frame: the one place that reads its pose.</summary>
+    static Matrix4x4 PoseOf(Transform transform) => transform.LocalToWorld;
 
     public static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
@@ -37,22 +62,71 @@ public sealed class SceneRenderer(PrimitivePainter painter, LitShader shader)
 
     public void Draw(EngineCamera camera)
     {
+        if (batches is null)
+        {
+            DrawFallback(camera);
+            return;
+        }
+        var t = camera.Owner.Transform;
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        view.Set(t.Position, t.Forward, t.Up, t.Right, camera.FieldOfView, width / (float)Math.Max(1, height), camera.Near, camera.Far, height);
+        if (town.Version != MeshRenderer.StaticVersion) town.Rebuild(MeshRenderer.All.Items, MeshRenderer.StaticVersion, pose);
+        Gather();
+
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(ToRaylib(camera));
         Rlgl.Scalef(1f, 1f, -1f);
         Rlgl.SetCullFace(CullFront);
-        shader.Begin(camera.Owner.Transform.Position);
+        town.Draw(shader, view);
+        batches.Draw(shader);
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.SetClipPlanes(DefaultNear, DefaultFar);
+    }
+
+    void Gather()
+    {
+        batches!.Clear();
+        var renderers = MeshRenderer.All;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Static || !r.IsActiveAndEnabled) continue;
+            var model = PrimitivePainter.Model(r.Size, r.Offset, PoseOf(r.Owner.Transform));
+            var (centre, radius) = ViewFrustum.BoundsOf(model);
+            if (!view.Sees(centre, radius)) continue;
+            batches.Add(r.Shape, ShapeGeometry.LevelFor(view.RadiusInPixels(centre, radius)), model, r.Color);
+        }
+    }
+
+    /// <summary>Every shape through Raylib's batch, shaded by the batch shader or tinted per face.</summary>
+    void DrawFallback(EngineCamera camera)
+    {
+        fallbackShader ??= LitShader.Load();
+        fallbackPainter ??= new PrimitivePainter(fallbackShader.IsValid);
+        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        Raylib.BeginMode3D(ToRaylib(camera));
+        Rlgl.Scalef(1f, 1f, -1f);
+        Rlgl.SetCullFace(CullFront);
+        fallbackShader.Begin(camera.Owner.Transform.Position);
         var renderers = MeshRenderer.All;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.IsActiveAndEnabled) continue;
-            painter.Draw(r.Shape, PrimitivePainter.Model(r.Size, r.Offset, r.Owner.Transform.LocalToWorld), r.Color);
+            fallbackPainter.Draw(r.Shape, PrimitivePainter.Model(r.Size, r.Offset, PoseOf(r.Owner.Transform)), r.Color);
         }
-        shader.End();
+        fallbackShader.End();
         Raylib.EndMode3D();
         // Culling applies when the batch is drawn, so it goes back only after the pass is flushed.
         Rlgl.SetCullFace(CullBack);
         Rlgl.SetClipPlanes(DefaultNear, DefaultFar);
+    }
+
+    public void Dispose()
+    {
+        town.Dispose();
+        batches?.Dispose();
+        fallbackShader?.Dispose();
     }
 }

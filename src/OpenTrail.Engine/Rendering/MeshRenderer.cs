@@ -7,14 +7,46 @@ public sealed class MeshRenderer : Component
 {
     public static readonly Registry<MeshRenderer> All = new();
 
-    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
-    public Color Color { get; set; } = Color.White;
-    public Vector3 Size { get; set; } = Vector3.One;
-    public Vector3 Offset { get; set; }
+    /// <summary>Changes whenever a static renderer comes, goes or changes its look: the window then merges the town again.</summary>
+    public static int StaticVersion { get; private set; }
+
+    PrimitiveShape shape = PrimitiveShape.Box;
+    Color color = Color.White;
+    Vector3 size = Vector3.One;
+    Vector3 offset;
+    bool isStatic;
+
+    public PrimitiveShape Shape { get => shape; set { shape = value; Touch(); } }
+    public Color Color { get => color; set { if (color != value) { color = value; Touch(); } } }
+    public Vector3 Size { get => size; set { size = value; Touch(); } }
+    public Vector3 Offset { get => offset; set { offset = value; Touch(); } }
 
     /// <summary>Never moves after its scene loads: the renderer may merge it with the other static shapes.</summary>
-    public bool Static { get; set; }
+    public bool Static
+    {
+        get => isStatic;
+        set
+        {
+            if (isStatic == value) return;
+            isStatic = value;
+            StaticVersion++;
+        }
+    }
 
-    internal override void EngineEnabled() => All.Add(this);
-    internal override void EngineDisabled() => All.Remove(this);
+    void Touch()
+    {
+        if (isStatic) StaticVersion++;
+    }
+
+    internal override void EngineEnabled()
+    {
+        All.Add(this);
+        Touch();
+    }
+
+    internal override void EngineDisabled()
+    {
+        All.Remove(this);
+        Touch();
+    }
 }
