@@ -45,9 +45,10 @@ public static class RaceBuilder
         for (int c = 0; c < checks; c += 2)
         {
             float along = (c - (checks - 1) / 2f) * 1.6f;
-            Flat(parent, "Check" + c, new Vector3(0.26f, 6.7f, along), new Vector3(0.04f, 0.8f, 1.6f), check);
+            // On both faces of the banner, seen from the grid and from the finishing straight alike.
+            Flat(parent, "Check" + c, new Vector3(0, 6.7f, along), new Vector3(0.56f, 0.8f, 1.6f), check);
             if (c + 1 < checks)
-                Flat(parent, "CheckLow" + c, new Vector3(0.26f, 5.9f, along + 1.6f), new Vector3(0.04f, 0.8f, 1.6f), check);
+                Flat(parent, "CheckLow" + c, new Vector3(0, 5.9f, along + 1.6f), new Vector3(0.56f, 0.8f, 1.6f), check);
         }
     }
 }

@@ -61,11 +61,14 @@ public static class StreetBuilder
         int n = 0;
         for (float s = -Reach + DashPitch / 2; s < Reach; s += DashPitch)
         {
-            if (NearCrossing(s)) continue;
+            if (NearCrossing(s) || (alongX && line == TownLayout.RaceStreetZ && NearRaceLine(s))) continue;
             var at = alongX ? new Vector3(s, RoadTop + 0.006f, line) : new Vector3(line, RoadTop + 0.006f, s);
             Flat(streets, name + "_" + n++, at, size, TownPalette.Marking);
         }
     }
+
+    static bool NearRaceLine(float s) =>
+        MathF.Abs(s - TownLayout.RaceGateX) < DashLength || MathF.Abs(s - TownLayout.FinishLine.X) < DashLength + 1;
 
     static bool NearCrossing(float s)
     {
