@@ -24,6 +24,10 @@ public static class ShopBuilder
     /// <summary>How far a door slides sideways to open, behind the front wall.</summary>
     public const float DoorTravel = DoorWidth;
 
+    /// <summary>The doors' open local positions: each slid outwards behind its part of the front wall.</summary>
+    public static readonly Vector3 DoorLeftOpen = DoorLeftClosed - new Vector3(0, 0, DoorTravel);
+    public static readonly Vector3 DoorRightOpen = DoorRightClosed + new Vector3(0, 0, DoorTravel);
+
     /// <summary>The shop's footprint on the ground, for the block builder to keep its lots clear.</summary>
     public static (Vector2 Min, Vector2 Max) Footprint =>
         (new Vector2(TownLayout.ShopCentre.X - Front - 1, TownLayout.ShopCentre.Z - Width / 2 - 1),

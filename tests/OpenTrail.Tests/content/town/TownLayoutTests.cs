@@ -129,6 +129,41 @@ public sealed class TownLayoutTests : SceneTest
     }
 
     [Fact]
+    public void Free_ride_ramps_come_in_several_slopes_none_steeper_than_15_degrees()
+    {
+        TownBuilder.Build();
+        var slopes = new SortedSet<int>();
+        foreach (var ramp in SceneObject.Find("Town/FreeRide")!.Children.Where(c => c.FindChild("Slab") is not null))
+        {
+            var up = Vector3.Transform(Vector3.UnitY, ramp.FindChild("Slab")!.Transform.Rotation);
+            float degrees = MathF.Acos(Math.Clamp(up.Y, -1f, 1f)) * 180f / MathF.PI;
+            Assert.InRange(degrees, 3f, 15.01f);
+            slopes.Add((int)MathF.Round(degrees));
+        }
+        Assert.True(slopes.Count >= 3, "ramp slopes: " + string.Join(", ", slopes));
+    }
+
+    [Fact]
+    public void The_shop_doors_open_sideways_clear_of_the_walls()
+    {
+        var colliders = new List<BoxCollider>();
+        TownBuilder.Build().GetComponentsInChildren(colliders, includeInactive: true);
+        foreach (var (name, open) in new[] { ("DoorLeft", ShopBuilder.DoorLeftOpen), ("DoorRight", ShopBuilder.DoorRightOpen) })
+        {
+            var door = SceneObject.Find("Town/Shop/" + name)!;
+            var closed = door.Transform.LocalPosition;
+            Assert.Equal(closed.X, open.X);
+            Assert.True(MathF.Abs(open.Z - closed.Z) >= door.GetComponent<BoxCollider>()!.Size.Z - 0.01f, name + " does not clear the doorway");
+            door.Transform.LocalPosition = open;
+            var box = door.GetComponent<BoxCollider>()!;
+            foreach (var other in colliders.Where(c => c != box && c.Owner.Path.StartsWith("Town/Shop/", StringComparison.Ordinal)))
+                Assert.False(Inside(other, door.Transform.Position, 0), name + " opens into " + other.Owner.Path);
+        }
+        // Both open, the doorway is free for a walker: its middle is clear of every solid.
+        Assert.False(colliders.Any(c => Inside(c, TownLayout.ShopCentre + ShopBuilder.DoorLeftClosed with { Z = 0 }, 0.5f)), "the doorway stays blocked");
+    }
+
+    [Fact]
     public void The_same_seed_builds_the_same_town_and_another_seed_another()
     {
         var first = Describe(TownBuilder.Build(5));
