@@ -95,6 +95,8 @@ public static class BlockBuilder
         PropBuilder.Bench(block, "ParkBenchA", LotFrame.Facing(centre + new Vector3(-7, GroundTop, 2.6f), 180));
         PropBuilder.Bench(block, "ParkBenchB", LotFrame.Facing(centre + new Vector3(7, GroundTop, -2.6f), 0));
         PropBuilder.Bench(block, "ParkBenchC", LotFrame.Facing(centre + new Vector3(2.6f, GroundTop, -9), -90));
+        FigureBuilder.Build(block, "Passerby1", Color.FromHex("#F28482"), centre + new Vector3(-1f, GroundTop, 6f), 200f);
+        FigureBuilder.Build(block, "Passerby2", Color.FromHex("#84A59D"), centre + new Vector3(-7f, GroundTop, 1.4f), 0f);
         float f = half - 0.3f;
         for (int side = 0; side < 4; side++)
             foreach (float sign in new[] { -1f, 1f })
@@ -126,5 +128,7 @@ public static class BlockBuilder
             var frame = LotFrame.Facing(centre, c * 90f);
             PropBuilder.Bench(block, "PlazaBench" + c, LotFrame.Facing(frame.At(new Vector3(0, GroundTop, 8.5f)), c * 90f + 180f));
         }
+        FigureBuilder.Build(block, "Passerby3", Color.FromHex("#F6BD60"), centre + new Vector3(6.5f, GroundTop, -2f), 30f);
+        FigureBuilder.Build(block, "Passerby4", Color.FromHex("#5E60CE"), centre + new Vector3(7.2f, GroundTop, -0.8f), 210f);
     }
 }

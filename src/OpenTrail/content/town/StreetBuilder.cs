@@ -28,6 +28,9 @@ public static class StreetBuilder
             Dashes(streets, "LaneZ" + line, alongX: false, line);
             Dashes(streets, "LaneX" + line, alongX: true, line);
         }
+        // Zebra crossings in gaps of the centre line: in front of the shop, and between the park and the plaza.
+        Crossing(streets, "CrossingShop", 25f);
+        Crossing(streets, "CrossingPark", -31f);
         OuterPavement(streets);
         for (int bx = 0; bx < 4; bx++)
             for (int bz = 0; bz < 4; bz++)
@@ -75,6 +78,13 @@ public static class StreetBuilder
         foreach (float line in TownLayout.StreetLines)
             if (MathF.Abs(s - line) < Half + DashLength) return true;
         return false;
+    }
+
+    /// <summary>White bars across the street at X = 0, at this Z.</summary>
+    static void Crossing(SceneObject streets, string name, float z)
+    {
+        for (int bar = 0; bar < 7; bar++)
+            Flat(streets, name + "_" + bar, new Vector3((bar - 3) * 1.9f, RoadTop + 0.006f, z), new Vector3(0.9f, 0.01f, 3f), TownPalette.Marking);
     }
 
     static void OuterPavement(SceneObject streets)

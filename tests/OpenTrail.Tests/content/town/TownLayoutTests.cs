@@ -123,7 +123,7 @@ public sealed class TownLayoutTests : SceneTest
         Assert.InRange(renderers.Count, 500, 4000);
         foreach (var r in renderers)
         {
-            bool moves = r.Owner.Path.StartsWith("Town/Shop/DoorLeft", StringComparison.Ordinal) || r.Owner.Path.StartsWith("Town/Shop/DoorRight", StringComparison.Ordinal) || r.Owner.Path.Contains("/Cashier", StringComparison.Ordinal) || r.Owner.Path.Contains("/Customer/", StringComparison.Ordinal);
+            bool moves = r.Owner.Path.StartsWith("Town/Shop/DoorLeft", StringComparison.Ordinal) || r.Owner.Path.StartsWith("Town/Shop/DoorRight", StringComparison.Ordinal) || IsFigurePart(r.Owner);
             Assert.True(r.Static != moves, r.Owner.Path + (moves ? " moves but is static" : " never moves but is not static"));
         }
     }
@@ -161,6 +161,14 @@ public sealed class TownLayoutTests : SceneTest
         }
         // Both open, the doorway is free for a walker: its middle is clear of every solid.
         Assert.False(colliders.Any(c => Inside(c, TownLayout.ShopCentre + ShopBuilder.DoorLeftClosed with { Z = 0 }, 0.5f)), "the doorway stays blocked");
+    }
+
+    /// <summary>A figure is whatever object holds a "Body" and a "Head": the part or one of its ancestors is one.</summary>
+    static bool IsFigurePart(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o.FindChild("Body") is not null && o.FindChild("Head") is not null) return true;
+        return false;
     }
 
     [Fact]
