@@ -40,8 +40,8 @@ public static class TownLayout
     /// <summary>Which way each customer's front door faces, in degrees of yaw.</summary>
     public static readonly float[] CustomerDoorYaw = [-90f, 180f, -90f, -90f, -90f, -90f];
 
-    // The race starts on the southern boulevard (Z = -60) heading east and runs the loop
-    // round the middle of the town anticlockwise seen from above.
+    // The race starts on the street at Z = -60 heading towards +X, then runs the loop round the
+    // middle of the town: up X = 120, back along Z = 60, down X = -120 and on to the finish.
     public const float RaceStreetZ = -60f;
     public const float RaceGateX = -40f;
     public const float RaceGridYaw = 90f;
