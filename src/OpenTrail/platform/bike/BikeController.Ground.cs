@@ -30,32 +30,6 @@ public sealed partial class BikeController
 
     static readonly float[] Axles = [BikeTuning.FrontAxle, BikeTuning.RearAxle];
 
-    /// <summary>
-    /// Sweeps a sphere along the bike's travel; a wall closer than this step's travel takes the
-    /// part of the velocity that would carry the nose into it, so a thin wall holds at any speed.
-    /// What is left slides along the wall.
-    /// </summary>
-    Vector3 Sweep(Vector3 velocity, Vector3 heading, float dt)
-    {
-        var flat = new Vector3(velocity.X, 0, velocity.Z);
-        float speed = flat.Length();
-        if (speed < 1f) return velocity;
-        var direction = flat / speed;
-        // The nose length holds only for travel along the heading; sideways, the contacts suffice.
-        if (MathF.Abs(Vector3.Dot(direction, heading)) < 0.7f) return velocity;
-        var origin = Transform.Position + Vector3.UnitY * BikeTuning.SweepHeight;
-        float reach = BikeTuning.NoseLength + speed * dt + BikeTuning.SweepSkin;
-        if (!Engine.Physics.SphereCast(origin, BikeTuning.SweepRadius, direction, reach, out var hit, ignore: Body)) return velocity;
-        if (MathF.Abs(hit.Normal.Y) > BikeTuning.WallNormalMaxY) return velocity;
-        var n = Vector3.Normalize(new Vector3(hit.Normal.X, 0, hit.Normal.Z));
-        float cos = -Vector3.Dot(direction, n);
-        float into = -Vector3.Dot(velocity, n);
-        if (into <= 0f || cos <= 0f) return velocity;
-        float allowed = MathF.Max(0f, hit.Distance + BikeTuning.SweepRadius - BikeTuning.NoseLength - BikeTuning.SweepSkin);
-        float maxInto = allowed * cos / dt;
-        return into > maxInto ? velocity + n * (into - maxInto) : velocity;
-    }
-
     /// <summary>Rolls the visible body and the rider about the wheels' line.</summary>
     void Lean(float degrees)
     {

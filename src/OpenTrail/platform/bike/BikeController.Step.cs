@@ -5,7 +5,7 @@ namespace OpenTrail.Platform.Bike;
 
 public sealed partial class BikeController
 {
-    /// <summary>One physics step: probe the ground, speed up or slow down, steer, hover, sweep ahead, lean.</summary>
+    /// <summary>One physics step: probe the ground, speed up or slow down, steer, hover, lean. Walls are the contacts' work.</summary>
     void Step(float dt)
     {
         if (NeedsReset())
@@ -37,7 +37,6 @@ public sealed partial class BikeController
 
             velocity = forward * forwardSpeed + right * lateral;
             velocity.Y += (ground.Height - Transform.Position.Y) * BikeTuning.HoverRate;
-            velocity = Sweep(velocity, heading, dt);
         }
         else
         {

@@ -45,17 +45,6 @@ public static class BikeTuning
     /// <summary>How fast the body's pitch follows the ground (or levels in the air), per second.</summary>
     public const float PitchSharpness = 12f;
 
-    /// <summary>Radius, m, of the forward sweep that stops the bike short of a thin wall at speed.</summary>
-    public const float SweepRadius = 0.3f;
-    /// <summary>Height, m, of the sweep's centre above the root: the middle of the collider.</summary>
-    public const float SweepHeight = 0.95f;
-    /// <summary>Distance, m, from the root to the collider's nose, where the sweep's travel begins to count.</summary>
-    public const float NoseLength = 1.05f;
-    /// <summary>Gap, m, the sweep leaves between the nose and a wall.</summary>
-    public const float SweepSkin = 0.05f;
-    /// <summary>Hits whose normal points up more than this (a ramp, a kerb) are ridden over, not stopped at.</summary>
-    public const float WallNormalMaxY = 0.5f;
-
     /// <summary>Tilt from upright, degrees, past which the bike counts as tipped over and is reset.</summary>
     public const float TipOverDegrees = 60f;
     /// <summary>Height, m, below which the bike has fallen out of the world and is reset.</summary>

@@ -12,6 +12,7 @@ namespace OpenTrail.Platform.VehicleAi;
 public sealed class AiDriver : Component, IBikeDriver
 {
     float stuckFor;
+    Vector3 start;
     float backingFor;
 
     public WaypointRoute? Route { get; set; }
@@ -29,6 +30,7 @@ public sealed class AiDriver : Component, IBikeDriver
 
     protected override void OnCreated()
     {
+        start = Transform.Position;
         // Runs even while the driver is disabled: the player's keys never move a computer bike.
         if (GetComponent<BikeController>() is { } bike)
         {
@@ -42,6 +44,7 @@ public sealed class AiDriver : Component, IBikeDriver
     {
         NextPoint = 0;
         Finished = false;
+        start = Transform.Position;
         stuckFor = backingFor = 0f;
     }
 
@@ -66,7 +69,7 @@ public sealed class AiDriver : Component, IBikeDriver
         }
 
         float top = MathF.Min(TopSpeedKmh, bike.TopSpeedKmh);
-        float wanted = WantedSpeed(top, toTarget.Length(), angle);
+        float wanted = WantedSpeed(top, Route!.TurnAt(NextPoint, start), toTarget.Length(), angle);
         float speed = bike.SpeedKmh;
         stuckFor = speed < AiTuning.StuckBelowKmh ? stuckFor + dt : 0f;
         if (stuckFor > AiTuning.StuckSeconds)
@@ -79,9 +82,8 @@ public sealed class AiDriver : Component, IBikeDriver
     }
 
     /// <summary>Full speed on the straight, easing down to the corner's speed over the last stretch before it.</summary>
-    float WantedSpeed(float top, float distance, float angle)
+    static float WantedSpeed(float top, float turn, float distance, float angle)
     {
-        float turn = Route!.TurnAt(NextPoint);
         float corner = top + (MathF.Min(top, AiTuning.CornerSpeedKmh) - top) * Math.Clamp(turn / 90f, 0f, 1f);
         float approach = Math.Clamp((distance - AiTuning.ReachRadius) / AiTuning.SlowDownDistance, 0f, 1f);
         float wanted = corner + (top - corner) * approach;

@@ -11,15 +11,18 @@ public sealed class WaypointRoute : Component
     /// <summary>Ride round again after the last point instead of stopping there.</summary>
     public bool Loop { get; set; }
 
-    /// <summary>Turn at point <paramref name="index"/>, degrees: 0 straight on, 90 a right-angle corner.</summary>
-    public float TurnAt(int index)
+    /// <summary>
+    /// Turn at point <paramref name="index"/>, degrees: 0 straight on, 90 a right-angle corner.
+    /// The first point is turned at coming from <paramref name="from"/> (where the rider set out).
+    /// </summary>
+    public float TurnAt(int index, Vector3 from)
     {
-        if (Points.Length < 3) return 0f;
-        bool inner = index > 0 && index < Points.Length - 1;
-        if (!inner && !Loop) return 0f;
-        var before = Points[(index - 1 + Points.Length) % Points.Length];
+        if (index < 0 || index >= Points.Length) return 0f;
+        bool last = index == Points.Length - 1;
+        if (last && !Loop) return 0f;
+        var before = index > 0 ? Points[index - 1] : Loop ? Points[^1] : from;
         var at = Points[index];
-        var after = Points[(index + 1) % Points.Length];
+        var after = Points[last ? 0 : index + 1];
         var a = Flat(at - before);
         var b = Flat(after - at);
         if (a.LengthSquared() < 1e-6f || b.LengthSquared() < 1e-6f) return 0f;
