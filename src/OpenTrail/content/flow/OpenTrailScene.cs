@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using OpenTrail.Engine;
+using OpenTrail.Content.Town;
 using OpenTrail.Game.Flow;
 using OpenTrail.Platform.Bike;
 using OpenTrail.Platform.VehicleAi;
