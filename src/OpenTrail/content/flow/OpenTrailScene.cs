@@ -56,7 +56,7 @@ public sealed class OpenTrailScene : IContentModule
     {
         var group = new SceneObject("LevelsModeObjects");
         var hud = new SceneObject("LevelsHud", hudCanvas);
-        var rig = Rider(group, hud, camera, "DeliveryBike", Palette.Accent, new Vector3(-TownBuilder.HalfExtent, 0.05f, -60), 0);
+        var rig = Rider(group, hud, camera, "DeliveryBike", Palette.Accent, TownLayout.DeliverySpawn, TownLayout.SpawnYaw);
         var levelRoots = new SceneObject[LevelCount];
         for (int i = 0; i < LevelCount; i++) levelRoots[i] = Level(group, i);
         var manager = group.AddComponent<LevelManager>(m => m.Levels = levelRoots);
@@ -82,31 +82,25 @@ public sealed class OpenTrailScene : IContentModule
 
     /// <summary>
     /// The race: the player on the grid's first place, five computer riders on the others
-    /// (all riding for now; the race manager holds them until its countdown ends), and the
-    /// gate. The route runs once round the town's outer roads and ends behind the grid.
+    /// (all riding for now; the race manager holds them until its countdown ends), on the
+    /// town's route from the gate round the loop to past the finish.
     /// </summary>
     static RaceObjects RaceMode(SceneObject hudCanvas, SceneObject camera)
     {
         var group = new SceneObject("RaceModeObjects");
         var hud = new SceneObject("RaceHud", hudCanvas);
-        float z = -TownBuilder.HalfExtent;
-        var rig = Rider(group, hud, camera, "PlayerBike", Palette.Cancel, new Vector3(-3, 0.05f, z), 90);
-
-        float h = TownBuilder.HalfExtent, inner = TownBuilder.HalfExtent / 2;
-        var route = new SceneObject("RaceRoute", group).AddComponent<WaypointRoute>(r =>
-            r.Points = [new(inner, 0, z), new(inner, 0, 0), new(-inner, 0, 0), new(-inner, 0, z), new(-h / 4, 0, z)]);
-        // Two rows across the road, the player in the back row's middle.
-        Vector3[] grid = [new(1.5f, 0.05f, z - 3), new(1.5f, 0.05f, z), new(1.5f, 0.05f, z + 3), new(-3, 0.05f, z - 3), new(-3, 0.05f, z + 3)];
-        var bikes = new SceneObject[grid.Length];
-        var drivers = new AiDriver[grid.Length];
-        for (int i = 0; i < grid.Length; i++)
+        var grid = TownLayout.RaceGrid;
+        float yaw = TownLayout.RaceGridYaw;
+        var rig = Rider(group, hud, camera, "PlayerBike", Palette.Cancel, grid[0], yaw);
+        var route = new SceneObject("RaceRoute", group).AddComponent<WaypointRoute>(r => r.Points = TownLayout.RaceRoute);
+        int count = Math.Min(AiTopSpeeds.Length, grid.Length - 1);
+        var bikes = new SceneObject[count];
+        var drivers = new AiDriver[count];
+        for (int i = 0; i < count; i++)
         {
-            drivers[i] = BikeBuilder.Computer(group, "AiBike" + (i + 1), AiPaints[i], grid[i], 90, route, AiTopSpeeds[i]);
+            drivers[i] = BikeBuilder.Computer(group, "AiBike" + (i + 1), AiPaints[i], grid[i + 1], yaw, route, AiTopSpeeds[i]);
             bikes[i] = drivers[i].Owner;
         }
-        TownBuilder.Shape(group, "GateLeft", PrimitiveShape.Box, new Vector3(4, 3, z - 6), new Vector3(1, 6, 1), Color.White);
-        TownBuilder.Shape(group, "GateRight", PrimitiveShape.Box, new Vector3(4, 3, z + 6), new Vector3(1, 6, 1), Color.White);
-        TownBuilder.Shape(group, "GateBanner", PrimitiveShape.Box, new Vector3(4, 6.3f, z), new Vector3(0.6f, 1.2f, 13), Palette.Cancel);
         UiKit.Heading(hud, "Title", "Race", 0.5f, 0, 0, 24, 240, 56);
         return new RaceObjects(group, hud, rig, bikes, drivers, route);
     }
@@ -115,14 +109,7 @@ public sealed class OpenTrailScene : IContentModule
     {
         var group = new SceneObject("OpenModeObjects");
         var hud = new SceneObject("OpenHud", hudCanvas);
-        var rig = Rider(group, hud, camera, "FreeRideBike", Palette.Confirm, new Vector3(0, 0.05f, -TownBuilder.HalfExtent), 90);
-        for (int i = 0; i < 3; i++)
-        {
-            // Rising towards +X from road level to a 1.7 m lip: a jump of some twenty metres at full speed.
-            var ramp = TownBuilder.Shape(group, "Ramp" + (i + 1), PrimitiveShape.Box, new Vector3(16 + 30 * i, 0.68f, -TownBuilder.HalfExtent), new Vector3(8, 0.4f, 5), new Color(230, 120, 40));
-            ramp.Transform.LocalRotation = Transform.Euler(0, 0, 12);
-            ramp.AddComponent<BoxCollider>(c => c.Size = new Vector3(8, 0.4f, 5));
-        }
+        var rig = Rider(group, hud, camera, "FreeRideBike", Palette.Confirm, TownLayout.FreeRideSpawn, TownLayout.SpawnYaw);
         UiKit.Heading(hud, "Title", "Free ride", 0.5f, 0, 0, 24, 240, 56);
         return (group, hud, rig);
     }

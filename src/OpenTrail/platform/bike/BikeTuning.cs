@@ -49,8 +49,8 @@ public static class BikeTuning
     public const float TipOverDegrees = 60f;
     /// <summary>Height, m, below which the bike has fallen out of the world and is reset.</summary>
     public const float FallResetHeight = -5f;
-    /// <summary>Margin, m, beyond the town's outer road after which the bike is brought back.</summary>
-    public const float OutsideMargin = 25f;
+    /// <summary>Margin, m, beyond the play area's edge (the wall round the town) after which the bike is brought back.</summary>
+    public const float OutsideMargin = 10f;
 
     /// <summary>The bike's mass, kg: heavy enough to shove a walker, light enough to be stopped by a wall.</summary>
     public const float Mass = 180f;

@@ -1,28 +1,33 @@
 using System.Numerics;
+using OpenTrail.Content.Town;
 
 namespace OpenTrail.Platform.Bike;
 
 /// <summary>
 /// A square grid of straight roads (lines along X and Z every <see cref="Spacing"/> metres,
-/// out to <see cref="HalfExtent"/> from the centre): where a reset puts a bike back.
+/// out to <see cref="HalfExtent"/> from the centre) inside a square play area: where a reset
+/// puts a bike back, and where it counts as gone.
 /// </summary>
 public sealed class RoadGrid
 {
-    /// <summary>The town's grid: a road every 46 m (a 36 m block and a 10 m road), outer roads 92 m out.</summary>
-    public static readonly RoadGrid Town = new(46f, 92f);
+    /// <summary>The town's streets, inside the wall that runs round it.</summary>
+    public static readonly RoadGrid Town = new(TownLayout.BlockPitch, TownLayout.HalfExtent, TownLayout.BoundaryHalfSize);
 
-    public RoadGrid(float spacing, float halfExtent)
+    public RoadGrid(float spacing, float halfExtent, float playHalfSize)
     {
         Spacing = spacing;
         HalfExtent = halfExtent;
+        PlayHalfSize = playHalfSize;
     }
 
     public float Spacing { get; }
     public float HalfExtent { get; }
+    /// <summary>From the centre to the edge of the play area (the free-ride ground lies beyond the outer street).</summary>
+    public float PlayHalfSize { get; }
 
-    /// <summary>True beyond the outer roads by more than <paramref name="margin"/>.</summary>
+    /// <summary>True beyond the play area's edge by more than <paramref name="margin"/>.</summary>
     public bool IsOutside(Vector3 p, float margin) =>
-        MathF.Abs(p.X) > HalfExtent + margin || MathF.Abs(p.Z) > HalfExtent + margin;
+        MathF.Abs(p.X) > PlayHalfSize + margin || MathF.Abs(p.Z) > PlayHalfSize + margin;
 
     /// <summary>
     /// The nearest point on a road's centre line (at height 0) and the heading along that road,

@@ -17,7 +17,7 @@ public class BikeResetTests : SceneTest
         Hold(K.W, 2);
         Key(K.R);
         Frames(1);
-        // The nearest road to (5, z) is the line x = 0 of the town's grid; the bike faces along it.
+        // The nearest street to (5, z) is the line x = 0 of the town's grid; the bike faces along it.
         var p = bike.Transform.Position;
         Assert.Equal(0f, p.X, 0.01f);
         Assert.InRange(p.Y, -0.05f, 0.1f);
@@ -28,7 +28,7 @@ public class BikeResetTests : SceneTest
 
     [Theory]
     [InlineData(0f, -12f, 0f, 0f)]      // fallen below the ground
-    [InlineData(160f, 0.05f, 3f, 0f)]   // left the town
+    [InlineData(270f, 0.05f, 3f, 0f)]   // over the wall round the town
     [InlineData(3f, 0.05f, 30f, 75f)]   // tipped over on its side
     public void A_bike_out_of_play_comes_back_on_a_road(float x, float y, float z, float roll)
     {
@@ -45,9 +45,9 @@ public class BikeResetTests : SceneTest
 
     [Theory]
     [InlineData(5f, 20f, 0f, 0f, 20f, 0f)]
-    [InlineData(20f, 44f, 80f, 20f, 46f, 90f)]
-    [InlineData(20f, 44f, -100f, 20f, 46f, -90f)]
-    [InlineData(-130f, 3f, 170f, -92f, 3f, 180f)]
+    [InlineData(20f, 44f, 80f, 20f, 60f, 90f)]
+    [InlineData(20f, 44f, -100f, 20f, 60f, -90f)]
+    [InlineData(-160f, 3f, 170f, -120f, 3f, 180f)]
     public void The_nearest_road_point_lies_on_the_grid_facing_along_the_road(float x, float z, float heading, float rx, float rz, float yaw)
     {
         var (point, along) = RoadGrid.Town.Nearest(new Vector3(x, 5, z), heading);
