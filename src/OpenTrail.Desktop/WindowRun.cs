@@ -1,13 +1,13 @@
-using OpenTrail.Desktop.Cli;
 using OpenTrail.Desktop.Hosting;
 using OpenTrail.Engine;
+using OpenTrail.Scenarios;
 
 namespace OpenTrail.Desktop;
 
 /// <summary>Play in a window, optionally driven by a script.</summary>
 public static class WindowRun
 {
-    public static int Run(CommandLine options, IReadOnlyList<ScriptLine>? script, IScriptPlatform platform)
+    public static int Run(CommandLine options, IReadOnlyList<ScriptAction>? script, TextWriter output)
     {
         RaylibHost host;
         try { host = new RaylibHost(simulatedScreen: options.Device is not null); }
@@ -18,13 +18,13 @@ public static class WindowRun
         }
         using (host)
         {
-            var runner = script is null ? null : new ScriptRunner(script, platform, host.Screenshot);
+            var runner = script is null ? null : new ScriptRunner(script, host.Screenshot);
             while (runner is null || runner.BeforeFrame())
                 if (!host.Frame()) break;
             Prefs.Save();
             if (runner is null) return 0;
             var verdict = runner.Verdict ?? new ScriptVerdict(false, null, "Script failed: the window closed before the script ended");
-            Console.WriteLine(verdict.Message);
+            output.WriteLine(verdict.Message);
             return verdict.ExitCode;
         }
     }

@@ -44,7 +44,8 @@ public sealed class CanvasRenderer(UiPainter painter, TextureCache textures)
         float fill = image.FillHorizontal ? image.FillAmount : 1f;
         if (image.Texture is not null)
         {
-            painter.Texture(rect, textures.Get(image.Texture), tint, fill);
+            if (image.Rotation != 0f) painter.TextureRotated(rect, textures.Get(image.Texture), tint, image.Rotation);
+            else painter.Texture(rect, textures.Get(image.Texture), tint, fill);
             return;
         }
         float radius = image.CornerRadius * ScaleOf(image);

@@ -70,6 +70,15 @@ public sealed class UiPainter(FontSet fonts)
         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
     }
 
+    /// <summary>The whole texture over the rectangle, turned <paramref name="degrees"/> clockwise about its centre.</summary>
+    public void TextureRotated(Rect rect, RTexture texture, RColor tint, float degrees)
+    {
+        if (tint.A == 0 || rect.Width <= 0 || rect.Height <= 0) return;
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        var dest = new Rectangle(rect.CenterX, rect.CenterY, rect.Width, rect.Height);
+        Raylib.DrawTexturePro(texture, source, dest, new Vector2(rect.Width / 2f, rect.Height / 2f), degrees, tint);
+    }
+
     public Vector2 Measure(string text, float size)
     {
         if (text.Length == 0) return new Vector2(0, size);

@@ -27,7 +27,7 @@ public abstract class Component
     /// <summary>False once this component or its object has been destroyed.</summary>
     public bool IsAlive => !destroyed && owner is not null && owner.IsAlive;
 
-    public static bool Alive(Component? component) => component is not null && component.IsAlive;
+    public static bool Alive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Component? component) => component is not null && component.IsAlive;
 
     public bool Enabled
     {

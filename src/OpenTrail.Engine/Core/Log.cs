@@ -31,7 +31,12 @@ public static class Log
         {
             Kept.Add(line);
             if (EchoToConsole)
+            {
+                // The one console writer: everything else goes through this log.
+#pragma warning disable RS0030
                 Console.Out.WriteLine(Format(line));
+#pragma warning restore RS0030
+            }
             foreach (var f in Files) f.WriteLine(Format(line));
         }
         LineWritten?.Invoke(line);

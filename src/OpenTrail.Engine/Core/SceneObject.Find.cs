@@ -2,7 +2,10 @@ namespace OpenTrail.Engine;
 
 public sealed partial class SceneObject
 {
-    /// <summary>An active object by name, or by a path from a root ("Canvas/Panel/Button").</summary>
+    /// <summary>Marks a path that names a tag: "tag:Player" is the first active object tagged Player.</summary>
+    public const string TagPathPrefix = "tag:";
+
+    /// <summary>An active object by name, by a path from a root ("Canvas/Panel/Button"), or by tag ("tag:Player").</summary>
     public static SceneObject? Find(string nameOrPath)
     {
         var found = FindAnyState(nameOrPath);
@@ -12,6 +15,7 @@ public sealed partial class SceneObject
     /// <summary>Like <see cref="Find"/> but also finds inactive objects (scripts check their state).</summary>
     public static SceneObject? FindAnyState(string nameOrPath)
     {
+        if (nameOrPath.StartsWith(TagPathPrefix, StringComparison.Ordinal)) return FindWithTag(nameOrPath[TagPathPrefix.Length..]);
         if (nameOrPath.Contains('/'))
         {
             int slash = nameOrPath.IndexOf('/');
@@ -34,7 +38,7 @@ public sealed partial class SceneObject
     public static SceneObject? FindWithTag(string tag)
     {
         foreach (var o in World.Objects)
-            if (o.Tag == tag && o.ActiveInHierarchy) return o;
+            if (o.IsAlive && o.Tag == tag && o.ActiveInHierarchy) return o;
         return null;
     }
 
@@ -42,7 +46,7 @@ public sealed partial class SceneObject
     {
         var list = new List<SceneObject>();
         foreach (var o in World.Objects)
-            if (o.Tag == tag && o.ActiveInHierarchy) list.Add(o);
+            if (o.IsAlive && o.Tag == tag && o.ActiveInHierarchy) list.Add(o);
         return list;
     }
 

@@ -42,7 +42,7 @@ public sealed partial class SceneObject
     /// <summary>The names from the root down, joined by '/': how scripts address UI elements.</summary>
     public string Path => parent is null ? Name : parent.Path + "/" + Name;
 
-    public static bool Alive(SceneObject? obj) => obj is not null && obj.IsAlive;
+    public static bool Alive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] SceneObject? obj) => obj is not null && obj.IsAlive;
 
     public void SetParent(SceneObject? newParent, bool keepWorldPosition = false)
     {

@@ -84,7 +84,7 @@ public static class FrameLoop
         for (int i = 0; i < n && i < calls.Count; i++)
         {
             var call = calls[i];
-            if (call.Due > (call.RealTime ? Time.RealTime : Time.GameTime)) continue;
+            if (!Time.Reached(call.Due, call.RealTime)) continue;
             if (call.RepeatEvery > 0) call.Due += call.RepeatEvery;
             else call.Due = double.NaN;
             try { call.Action(); }

@@ -10,7 +10,7 @@ public static class Scenes
 
     static readonly Dictionary<string, Entry> ByName = new();
     static readonly SortedDictionary<int, Entry> ByIndex = new();
-    static readonly List<SceneLoadOperation> AsyncLoads = new();
+    static readonly List<(SceneLoadOperation Operation, Entry Scene)> AsyncLoads = new();
     static Entry? pendingLoad;
 
     public static Scene? ActiveScene { get; private set; }
@@ -48,9 +48,9 @@ public static class Scenes
 
     public static SceneLoadOperation LoadAsync(string name)
     {
-        Find(name);
+        var scene = Find(name);
         var op = new SceneLoadOperation(name);
-        AsyncLoads.Add(op);
+        AsyncLoads.Add((op, scene));
         return op;
     }
 
@@ -65,12 +65,12 @@ public static class Scenes
             Activate(plain);
         }
         if (AsyncLoads.Count == 0) return;
-        var op = AsyncLoads[0];
+        var (op, scene) = AsyncLoads[0];
         if (op.Progress < 0.9f) op.Progress = Math.Min(0.9f, op.Progress + ProgressPerFrame);
         if (op.Progress >= 0.9f && op.AllowSceneActivation)
         {
             AsyncLoads.RemoveAt(0);
-            Activate(ByName[op.SceneName]);
+            Activate(scene);
             op.Complete();
         }
     }

@@ -18,6 +18,7 @@ public static class Prefs
     static readonly Dictionary<string, float> Floats = new();
     static readonly Dictionary<string, string> Strings = new();
     static string? path;
+    static string? lastSaveFailure;
 
     /// <summary>The file this store saves to, or null for a store that lives in memory only.</summary>
     public static string? FilePath => path;
@@ -29,12 +30,14 @@ public static class Prefs
         {
             ClearValues();
             path = Path.GetFullPath(filePath);
+            lastSaveFailure = null;
             if (!System.IO.File.Exists(path)) return;
             try
             {
                 ReadFrom(System.IO.File.ReadAllText(path));
             }
-            catch (Exception ex) when (ex is JsonException or InvalidDataException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+            // ArgumentException: a key given twice in one section.
+            catch (Exception ex) when (ex is JsonException or InvalidDataException or InvalidOperationException or FormatException or ArgumentException or IOException or UnauthorizedAccessException)
             {
                 ClearValues();
                 MoveAside(path);
@@ -53,7 +56,12 @@ public static class Prefs
     }
 
     public static void SetInt(string key, int value) { lock (Gate) { RemoveKey(key); Ints[key] = value; } }
-    public static void SetFloat(string key, float value) { lock (Gate) { RemoveKey(key); Floats[key] = value; } }
+    /// <summary>Refuses NaN and infinities (they cannot be saved), keeping the old value.</summary>
+    public static void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "preference " + key + " must be a finite number");
+        lock (Gate) { RemoveKey(key); Floats[key] = value; }
+    }
     public static void SetString(string key, string value) { lock (Gate) { RemoveKey(key); Strings[key] = value ?? ""; } }
 
     public static int GetInt(string key, int defaultValue = 0) { lock (Gate) return Ints.TryGetValue(key, out var v) ? v : defaultValue; }
@@ -76,7 +84,7 @@ public static class Prefs
         }
     }
 
-    /// <summary>Set from text: an integer when it reads as one, else a float, else a text.</summary>
+    /// <summary>Set from text: an integer when it reads as one, else a float, else a text. "NaN" and infinities are refused like any non-finite float.</summary>
     public static void SetFromText(string key, string text)
     {
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) SetInt(key, i);
@@ -84,17 +92,29 @@ public static class Prefs
         else SetString(key, text);
     }
 
+    /// <summary>
+    /// Writes the store atomically. A save that fails (a read-only folder, a directory in the
+    /// file's place, a full disk) keeps every value in memory, logs one warning naming the file
+    /// and the reason, and is tried again by the next save.
+    /// </summary>
     public static void Save()
     {
-        string text;
-        string target;
         lock (Gate)
         {
             if (path is null) return;
-            target = path;
-            text = Serialize();
+            var text = Serialize();
+            try
+            {
+                AtomicFile.Write(path, text);
+                lastSaveFailure = null;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                if (lastSaveFailure == ex.Message) return;
+                lastSaveFailure = ex.Message;
+                Log.Warning("Preferences could not be saved to " + path + ": " + ex.Message + " (kept in memory; the next save tries again)");
+            }
         }
-        AtomicFile.Write(target, text);
     }
 
     static string Serialize()
@@ -119,7 +139,12 @@ public static class Prefs
     {
         var root = JsonNode.Parse(text) as JsonObject ?? throw new InvalidDataException("not a JSON object");
         foreach (var (key, value) in Section(root, "ints")) Ints[key] = value.GetValue<int>();
-        foreach (var (key, value) in Section(root, "floats")) Floats[key] = value.GetValue<float>();
+        foreach (var (key, value) in Section(root, "floats"))
+        {
+            var number = value.GetValue<float>();
+            if (!float.IsFinite(number)) throw new InvalidDataException("floats." + key + " is not a finite number");
+            Floats[key] = number;
+        }
         foreach (var (key, value) in Section(root, "strings")) Strings[key] = value.GetValue<string>();
     }
 
@@ -136,7 +161,7 @@ public static class Prefs
 
     static void MoveAside(string unreadable)
     {
-        var aside = AtomicFile.AsideName(unreadable, DateTime.UtcNow);
+        var aside = AtomicFile.AsideName(unreadable, Time.LocalNow);
         System.IO.File.Move(unreadable, aside);
         Log.Warning("Preferences file " + unreadable + " could not be read; moved it to " + aside + " and started with empty preferences");
     }

@@ -35,10 +35,10 @@ public static class Scheduler
         for (int i = 0; i < Pending.Count; i++)
         {
             var e = Pending[i];
-            if (e.Due <= (e.Real ? Time.RealTime : Time.GameTime)) DueNow.Add(e);
+            if (Time.Reached(e.Due, e.Real)) DueNow.Add(e);
         }
         if (DueNow.Count == 0) return;
-        Pending.RemoveAll(e => e.Due <= (e.Real ? Time.RealTime : Time.GameTime));
+        Pending.RemoveAll(static e => Time.Reached(e.Due, e.Real));
         DueNow.Sort((a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
         foreach (var e in DueNow)
         {

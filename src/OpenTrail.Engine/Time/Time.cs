@@ -40,6 +40,15 @@ public static class Time
 
     public static void AdvanceWallClock(TimeSpan by) => wallOffset += by;
 
+    /// <summary>
+    /// How far short of its due time a wait may end. A float wait such as 0.05 s is a hair
+    /// above three 60 Hz frames; without this it would run a fourth frame.
+    /// </summary>
+    public const double WaitTolerance = 1e-6;
+
+    /// <summary>True once the given clock has reached the due time (within <see cref="WaitTolerance"/>).</summary>
+    public static bool Reached(double due, bool realTime) => (realTime ? RealTime : GameTime) >= due - WaitTolerance;
+
     /// <summary>Called by the host once per frame, before anything else runs.</summary>
     public static void BeginFrame(double realDelta)
     {
@@ -66,7 +75,10 @@ public static class Time
     /// <summary>Desktop: the wall clock is the machine's, sampled once so it advances with real time.</summary>
     public static void UseSystemWallClock()
     {
+        // The one reading of the machine's clock: everything else asks LocalNow.
+#pragma warning disable RS0030
         var start = DateTime.Now;
+#pragma warning restore RS0030
         wallBaseRealTime = RealTime;
         WallClockSource = () => start;
     }

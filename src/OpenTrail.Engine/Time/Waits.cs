@@ -12,7 +12,7 @@ public sealed class WaitForGameSeconds(float seconds) : Wait
 {
     double until;
     internal override void Begin() => until = Time.GameTime + seconds;
-    internal override bool IsOver => Time.GameTime >= until;
+    internal override bool IsOver => Time.Reached(until, realTime: false);
 }
 
 /// <summary>Waits for real time: goes on while the game is paused.</summary>
@@ -20,7 +20,7 @@ public sealed class WaitForRealSeconds(float seconds) : Wait
 {
     double until;
     internal override void Begin() => until = Time.RealTime + seconds;
-    internal override bool IsOver => Time.RealTime >= until;
+    internal override bool IsOver => Time.Reached(until, realTime: true);
 }
 
 public sealed class WaitUntil(Func<bool> condition) : Wait

@@ -34,6 +34,12 @@ public sealed class Slider : Widget
         if (notify) OnValueChanged.Invoke(v);
     }
 
+    /// <summary>The knob's diameter on screen: it is centred on the value, so at either end half of it overhangs the track.</summary>
+    public float KnobDiameter => Math.Max(8f, ScreenRect.Height * 0.8f);
+
+    /// <summary>The track widened by half a knob each side, so a knob at an end can be grabbed by its outer half.</summary>
+    public override Rect HitRect => new(ScreenRect.X - KnobDiameter / 2f, ScreenRect.Y, ScreenRect.Width + KnobDiameter, ScreenRect.Height);
+
     internal override bool HandlesPointer => true;
     internal override void PointerDown(Vector2 screen) => PointerDrag(screen);
 

@@ -100,7 +100,7 @@ public static class Ui
         for (int i = Catching.Count - 1; i >= 0; i--)
         {
             var w = Catching[i];
-            if (w.IsAlive && w.ScreenRect.Contains(screen.X, screen.Y)) return w;
+            if (w.IsAlive && w.HitRect.Contains(screen.X, screen.Y)) return w;
         }
         return null;
     }

@@ -13,6 +13,8 @@ public abstract class Widget : Component
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 Size { get; set; } = new(100, 100);
+    /// <summary>Degrees clockwise about the rectangle's centre; drawing only, layout and the pointer ignore it.</summary>
+    public float Rotation { get; set; }
 
     /// <summary>Whether the pointer can land on it (texts and decorations usually say no).</summary>
     public bool RaycastTarget { get; set; } = true;
@@ -56,6 +58,9 @@ public abstract class Widget : Component
 
     /// <summary>True when the host should draw it: alive, active, under a canvas, not fully faded.</summary>
     public bool IsShown => IsActiveAndEnabled && Canvas is not null && EffectiveAlpha > 0f;
+
+    /// <summary>Where the pointer catches this widget: its rectangle, unless a part is drawn beyond it.</summary>
+    public virtual Rect HitRect => ScreenRect;
 
     /// <summary>Pointer arrived on this widget and was released on it.</summary>
     internal virtual void PointerClick() { }

@@ -128,6 +128,6 @@ public static class AdConstants
     static void DestroyStandardBanner()
     {
         var controller = AdController.instance;
-        if (Component.Alive(controller)) controller!.DestroyBannerAd(AdController.BannerAdTypes.BANNER);
+        if (Component.Alive(controller)) controller.DestroyBannerAd(AdController.BannerAdTypes.BANNER);
     }
 }

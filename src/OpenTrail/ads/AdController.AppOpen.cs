@@ -1,5 +1,6 @@
 using OpenTrail.Analytics;
 using OpenTrail.Engine;
+using OpenTrail.Game.Flow;
 using OpenTrail.Platform.Ads;
 
 namespace OpenTrail.Ads;
@@ -20,9 +21,6 @@ public sealed partial class AdController
     public const string OpenAdClosedLine = "------ CLOSED OPEN AD -------";
     public const string OpenAdShowFailedLine = "------ SHOWING FAILED OPEN AD -------";
     public const string OpenAdAnalysisText = "OPEN AD";
-
-    /// <summary>While this scene is up the menu has not come yet, so a closing app-open ad brings no banner back.</summary>
-    const string SplashSceneName = "Splash";
 
     /// <summary>How long a loaded app-open ad may still be shown.</summary>
     public static readonly TimeSpan TIMEOUT = TimeSpan.FromHours(4);
@@ -158,6 +156,6 @@ public sealed partial class AdController
     /// <summary>The standard banner returns after an app-open ad, except while the loading scene is up.</summary>
     void BringBannerBack()
     {
-        if (Scenes.ActiveName != SplashSceneName) ShowBannerAd();
+        if (Scenes.ActiveName != SceneNames.Splash) ShowBannerAd();
     }
 }

@@ -161,7 +161,7 @@ public sealed partial class AdController
         }
         try
         {
-            remoteDeviceSettings!.GetJson(jsonDefaultValue);
+            remoteDeviceSettings.GetJson(jsonDefaultValue);
         }
         catch (Exception ex)
         {

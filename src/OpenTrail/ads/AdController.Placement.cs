@@ -1,6 +1,4 @@
-using System.Globalization;
 using OpenTrail.Engine;
-using OpenTrail.Platform.Ads;
 
 namespace OpenTrail.Ads;
 
@@ -81,7 +79,7 @@ public sealed partial class AdController
 
     public void EnableCounterBeforeAd()
     {
-        if (SceneObject.Alive(AdsCounterPanel)) AdsCounterPanel!.SetActive(true);
+        if (SceneObject.Alive(AdsCounterPanel)) AdsCounterPanel.SetActive(true);
     }
 
     /// <summary>The countdown panel's end: the ad it was opened for, matched by exact text.</summary>
@@ -124,69 +122,5 @@ public sealed partial class AdController
                 ShowStaticAd(false);
                 break;
         }
-    }
-
-    /// <summary>
-    /// The reward countdown's end: shows one rewarded format. With both available, the one
-    /// that did not open last is preferred, so the two alternate.
-    /// </summary>
-    public void CheckWhichAdToShow()
-    {
-        bool rewardedReady = rewardedAd is not null && rewardedAd.CanShowAd();
-        bool interstitialPresent = rewardedInterstitialAd is not null;
-        var previous = AdConstants.previousRewardedAdShown;
-        switch (RewardedAdTypeToShow)
-        {
-            case RewardedText:
-                if (rewardedReady && (!interstitialPresent || previous != AdConstants.RewardedAdsShowState.Rewarded)) ShowHeldRewardedAd();
-                else if (interstitialPresent) ShowHeldRewardedInterstitialAd();
-                else NoRewardedAdToShow();
-                break;
-            case RewardedInterstitialText:
-                if (interstitialPresent && (!rewardedReady || previous != AdConstants.RewardedAdsShowState.RewardedInterstitial)) ShowHeldRewardedInterstitialAd();
-                else if (rewardedReady) ShowHeldRewardedAd();
-                else NoRewardedAdToShow();
-                break;
-        }
-    }
-
-    void ShowHeldRewardedAd()
-    {
-        isRewardedAdBeingRequested = false;
-        AdConstants.IsAdWasShowing = true;
-        rewardedAd!.Show(reward => OnMain(OnRewardedAdWatched));
-    }
-
-    void ShowHeldRewardedInterstitialAd()
-    {
-        isRewardedInterstitialAdBeingRequested = false;
-        AdConstants.IsAdWasShowing = true;
-        rewardedInterstitialAd!.Show(reward => OnMain(() => OnRewardedInterstitialAdWatched(reward)));
-    }
-
-    void NoRewardedAdToShow()
-    {
-        AdConstants.previousRewardedAdShown = AdConstants.RewardedAdsShowState.None;
-        showNoRewardedAdDialog();
-    }
-
-    void OnRewardedAdWatched()
-    {
-        Verbose("------ WATCHED REWARDED AD ------");
-        MarkRewardEarned();
-    }
-
-    void OnRewardedInterstitialAdWatched(Reward reward)
-    {
-        Verbose("Rewarded interstitial ad rewarded : " + reward.Amount.ToString(CultureInfo.InvariantCulture));
-        Verbose("------ WATCHED REWARDED INTERSTITIAL AD ------");
-        MarkRewardEarned();
-    }
-
-    /// <summary>The reward is only noted here; it is decided once the ad has closed.</summary>
-    static void MarkRewardEarned()
-    {
-        AdConstants.sawRewarded = true;
-        AdConstants.sawCompleteRewardedAd = true;
     }
 }

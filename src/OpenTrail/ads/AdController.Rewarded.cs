@@ -59,7 +59,7 @@ public sealed partial class AdController
 
     void ActivateRewardCounter()
     {
-        if (SceneObject.Alive(RewardAdsCounter)) RewardAdsCounter!.SetActive(true);
+        if (SceneObject.Alive(RewardAdsCounter)) RewardAdsCounter.SetActive(true);
     }
 
     /// <summary>True: ask the player first. False: the player agreed, so go on to a rewarded format.</summary>
@@ -67,7 +67,7 @@ public sealed partial class AdController
     {
         if (state)
         {
-            if (SceneObject.Alive(RewardConfirmationPanel)) RewardConfirmationPanel!.SetActive(true);
+            if (SceneObject.Alive(RewardConfirmationPanel)) RewardConfirmationPanel.SetActive(true);
             return;
         }
         if (canShowAds && AdConstants.GetInternetStatus() && AdConstants.showRewardedInterstitialAd) ShowRewardedInterstitialAd();
@@ -77,10 +77,71 @@ public sealed partial class AdController
 
     public void ShowRewardedAdAfterCounter()
     {
-        if (rewardedAd is null) return;
+        if (rewardedAd is not null) ShowHeldRewardedAd();
+    }
+
+    /// <summary>
+    /// The reward countdown's end: shows one rewarded format. With both available, the one
+    /// that did not open last is preferred, so the two alternate.
+    /// </summary>
+    public void CheckWhichAdToShow()
+    {
+        bool rewardedReady = rewardedAd is not null && rewardedAd.CanShowAd();
+        bool interstitialPresent = rewardedInterstitialAd is not null;
+        var previous = AdConstants.previousRewardedAdShown;
+        switch (RewardedAdTypeToShow)
+        {
+            case RewardedText:
+                if (rewardedReady && (!interstitialPresent || previous != AdConstants.RewardedAdsShowState.Rewarded)) ShowHeldRewardedAd();
+                else if (interstitialPresent) ShowHeldRewardedInterstitialAd();
+                else NoRewardedAdToShow();
+                break;
+            case RewardedInterstitialText:
+                if (interstitialPresent && (!rewardedReady || previous != AdConstants.RewardedAdsShowState.RewardedInterstitial)) ShowHeldRewardedInterstitialAd();
+                else if (rewardedReady) ShowHeldRewardedAd();
+                else NoRewardedAdToShow();
+                break;
+        }
+    }
+
+    void ShowHeldRewardedAd()
+    {
         isRewardedAdBeingRequested = false;
         AdConstants.IsAdWasShowing = true;
-        rewardedAd.Show(reward => OnMain(OnRewardedAdWatched));
+        rewardedAd!.Show(reward => OnMain(OnRewardedAdWatched));
+    }
+
+    void ShowHeldRewardedInterstitialAd()
+    {
+        isRewardedInterstitialAdBeingRequested = false;
+        AdConstants.IsAdWasShowing = true;
+        rewardedInterstitialAd!.Show(reward => OnMain(() => OnRewardedInterstitialAdWatched(reward)));
+    }
+
+    void NoRewardedAdToShow()
+    {
+        AdConstants.previousRewardedAdShown = AdConstants.RewardedAdsShowState.None;
+        showNoRewardedAdDialog();
+    }
+
+    void OnRewardedAdWatched()
+    {
+        Verbose("------ WATCHED REWARDED AD ------");
+        MarkRewardEarned();
+    }
+
+    void OnRewardedInterstitialAdWatched(Reward reward)
+    {
+        Verbose("Rewarded interstitial ad rewarded : " + reward.Amount.ToString(CultureInfo.InvariantCulture));
+        Verbose("------ WATCHED REWARDED INTERSTITIAL AD ------");
+        MarkRewardEarned();
+    }
+
+    /// <summary>The reward is only noted here; it is decided once the ad has closed.</summary>
+    static void MarkRewardEarned()
+    {
+        AdConstants.sawRewarded = true;
+        AdConstants.sawCompleteRewardedAd = true;
     }
 
     public void RequestRewarded() => RequestAndLoadRewardedAd();

@@ -161,7 +161,7 @@ public sealed partial class BannerBgManager : Component
         showNativeBg = nativeWidht > 0 && nativeHeight > 0;
         var provider = ScreenSafeArea;
         if (!Alive(provider)) return;
-        SafeAreaRect = provider!.GetSafeArea();
+        SafeAreaRect = provider.GetSafeArea();
 
         if (showBannerBg)
         {

@@ -31,7 +31,7 @@ public sealed class LowMemoryHandler(Func<DeviceSettingsManager?> profile, Actio
         enterTrimMemory();
         Log.Info(LowMemoryLine);
         var settings = profile();
-        if (Component.Alive(settings)) settings!.ApplyLowMemorySettings();
+        if (Component.Alive(settings)) settings.ApplyLowMemorySettings();
         AdConstants.EnableGC();
         // The engine keeps no cache of loaded assets (prefabs are rebuilt at each use), so
         // once the collector has run there is nothing left unreferenced to unload.

@@ -104,6 +104,19 @@ public static class SettingsFolder
         return list;
     }
 
-    static JsonNode Require(JsonObject obj, string file, string field) =>
-        obj[field] ?? throw new SettingsException(PathOf(file), field, "is missing");
+    /// <summary>A field inside nested objects is named by its dotted path ("loader.wait"), and so is its error.</summary>
+    static JsonNode Require(JsonObject obj, string file, string field)
+    {
+        JsonNode node = obj;
+        int end = -1;
+        while (end < field.Length)
+        {
+            int start = end + 1;
+            end = field.IndexOf('.', start);
+            if (end < 0) end = field.Length;
+            if (node is not JsonObject parent) throw new SettingsException(PathOf(file), field[..(start - 1)], "must be an object");
+            node = parent[field[start..end]] ?? throw new SettingsException(PathOf(file), field[..end], "is missing");
+        }
+        return node;
+    }
 }

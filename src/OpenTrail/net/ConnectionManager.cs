@@ -37,7 +37,7 @@ public sealed class ConnectionManager : Component
     {
         get
         {
-            if (Alive(instance)) return instance!;
+            if (Alive(instance)) return instance;
             var probe = new SceneObject(ObjectName);
             probe.KeepAlive();
             instance = probe.AddComponent<ConnectionManager>();

@@ -1,8 +1,12 @@
 using System.Diagnostics;
+using OpenTrail.Scenarios;
 
 namespace OpenTrail.Tests;
 
-/// <summary>Starts the real desktop program, built beside the tests, as a child process.</summary>
+/// <summary>
+/// The program as a person runs it: in this process with no window (the same managed entry
+/// point the desktop's Main calls), or the real desktop program as a child process for the window.
+/// </summary>
 public static class DesktopProgram
 {
     public static string DllPath
@@ -35,5 +39,13 @@ public static class DesktopProgram
             throw new TimeoutException("the program did not finish within " + limit);
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>A headless run in this process: the exit code and everything it printed.</summary>
+    public static (int ExitCode, string Output) RunHeadless(params string[] args)
+    {
+        var output = new StringWriter();
+        int code = ScenarioProgram.Run(args, output, output, window: null);
+        return (code, output.ToString());
     }
 }

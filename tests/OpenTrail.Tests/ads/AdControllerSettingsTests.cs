@@ -1,3 +1,4 @@
+using System.Globalization;
 using OpenTrail.Ads;
 using OpenTrail.Content;
 using OpenTrail.Content.Ads;
@@ -11,11 +12,10 @@ public sealed class AdControllerSettingsTests : AdsTest
     [Fact]
     public void TheShippedFileGivesEveryFormatATestUnitAndReachesTheController()
     {
-        var settings = AdControllerSettings.Load();
         var controller = CreateController();
         foreach (var id in new[] { controller.ANDROID_Banner, controller.ANDROID_NativeBanner, controller.ANDROID_Static, controller.ANDROID_Interstitial, controller.ANDROID_Rewarded, controller.ANDROID_Rewarded_Interstitial, controller.ANDROID_OPEN_ADS })
             Assert.StartsWith("ot-test-android-", id);
-        Assert.Equal(settings.Ios.rewarded, controller.IOS_Rewarded);
+        Assert.StartsWith("ot-test-ios-rewarded-", controller.IOS_Rewarded);
         Assert.Equal(AdPosition.Bottom, controller.banner_Position);
         Assert.Equal(AdSize.Banner, controller.Banner_adSize);
         Assert.Equal(AdController.RewardsMethod.EveryFrame, controller.rewardMethod);
@@ -27,14 +27,49 @@ public sealed class AdControllerSettingsTests : AdsTest
         Assert.NotNull(controller.RewardConfirmationText);
     }
 
+    /// <summary>An edit in the file shows on the controller: the value is not only read but applied.</summary>
+    [Theory]
+    [InlineData("\"openAd\": \"ot-test-ios-open-ad-0107\"", "\"openAd\": \"edited-ios-open\"", nameof(AdController.IOS_OPEN_ADS), "edited-ios-open")]
+    [InlineData("\"ios_TestingDeviceId\": \"OT-DESKTOP-TEST-DEVICE-IOS\"", "\"ios_TestingDeviceId\": \"edited\"", nameof(AdController.ios_TestingDeviceId), "edited")]
+    [InlineData("\"nativebannerPosition\": \"BottomLeft\"", "\"nativebannerPosition\": \"Center\"", nameof(AdController.nativebannerPosition), "Center")]
+    [InlineData("\"showCrossPromotions\": false", "\"showCrossPromotions\": true", nameof(AdController.showCrossPromotions), "True")]
+    [InlineData("\"delayForNoReward\": 0.25", "\"delayForNoReward\": 7", nameof(AdController.delayForNoReward), "7")]
+    [InlineData("\"deviceSettingMode\": \"NONE\"", "\"deviceSettingMode\": \"LowBattery\"", nameof(AdController.deviceSettingMode), "LowBattery")]
+    [InlineData("\"Active_DontdestroyOnLoad\": true", "\"Active_DontdestroyOnLoad\": false", nameof(AdController.Active_DontdestroyOnLoad), "False")]
+    public void AnEditedValueReachesTheController(string find, string replace, string field, string expected)
+    {
+        WithEditedFile(find, replace, () =>
+        {
+            AdControllerSettings.Reload();
+            var controller = CreateController();
+            var value = typeof(AdController).GetField(field)!.GetValue(controller);
+            Assert.Equal(expected, Convert.ToString(value, CultureInfo.InvariantCulture));
+        });
+    }
+
     [Theory]
     [InlineData("\"showLogs\": true,", "", "showLogs", "is missing")]
     [InlineData("\"banner_Position\": \"Bottom\"", "\"banner_Position\": \"Bottm\"", "banner_Position", "must be one of")]
     [InlineData("\"rewardMethod\": \"EveryFrame\"", "\"rewardMethod\": \"everyframe\"", "rewardMethod", "must be one of")]
     [InlineData("\"delayForGaveReward\": 0.25", "\"delayForGaveReward\": -1", "delayForGaveReward", "must be a number of seconds")]
     [InlineData("\"rewarded\": \"ot-test-android-rewarded-0005\",", "\"rewarded\": 5,", "android.rewarded", "must be a text")]
+    [InlineData("\"openAd\": \"ot-test-ios-open-ad-0107\"", "\"openAdd\": \"x\"", "ios.openAd", "is missing")]
+    [InlineData("\"android\": {", "\"android\": 3, \"unused\": {", "android", "must be an object")]
     [InlineData("\"Banner_adSize\": \"Banner\"", "\"Banner_adSize\": \"Huge\"", "Banner_adSize", "must be one of")]
+    [InlineData("\"loadingSeconds\": 1.5,", "", "loadingSeconds", "is missing")]
     public void ABrokenFileNamesTheFieldAndTheProblem(string find, string replace, string field, string problem)
+    {
+        WithEditedFile(find, replace, () =>
+        {
+            var error = Assert.Throws<SettingsException>(AdControllerSettings.Load);
+            Assert.Equal(field, error.Field);
+            Assert.Contains(problem, error.Message);
+            Assert.Contains(AdControllerSettings.FileName, error.Message);
+        });
+    }
+
+    /// <summary>Runs with a settings folder whose controller file has one edit; the shipped values come back after.</summary>
+    static void WithEditedFile(string find, string replace, Action test)
     {
         var original = SettingsFolder.Directory;
         var dir = Path.Combine(Path.GetTempPath(), "opentrail-ads-settings-" + Guid.NewGuid().ToString("N"));
@@ -45,15 +80,13 @@ public sealed class AdControllerSettingsTests : AdsTest
             Assert.Contains(find, text);
             File.WriteAllText(Path.Combine(dir, AdControllerSettings.FileName), text.Replace(find, replace, StringComparison.Ordinal));
             SettingsFolder.Directory = dir;
-            var error = Assert.Throws<SettingsException>(AdControllerSettings.Load);
-            Assert.Equal(field, error.Field);
-            Assert.Contains(problem, error.Message);
-            Assert.Contains(AdControllerSettings.FileName, error.Message);
+            test();
         }
         finally
         {
             SettingsFolder.Directory = original;
             Directory.Delete(dir, recursive: true);
+            AdControllerSettings.Reload();
         }
     }
 }

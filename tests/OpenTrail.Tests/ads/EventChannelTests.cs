@@ -1,3 +1,5 @@
+using System.Linq.Expressions;
+using System.Reflection;
 using OpenTrail.Ads;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Ads;
@@ -95,6 +97,26 @@ public sealed class EventChannelTests : AdsTest
             Assert.Equal(0, calls);
         }
     }
+
+    [Fact]
+    public void ResettingTheKitDropsTheListenersOfEveryEvent()
+    {
+        var events = typeof(AdController).GetEvents(BindingFlags.Public | BindingFlags.Static);
+        Assert.Equal(31, events.Length);
+        foreach (var e in events)
+        {
+            var parameters = e.EventHandlerType!.GetMethod("Invoke")!.GetParameters()
+                .Select(p => Expression.Parameter(p.ParameterType)).ToArray();
+            e.AddEventHandler(null, Expression.Lambda(e.EventHandlerType, Expression.Empty(), parameters).Compile());
+        }
+        Assert.All(events, e => Assert.NotNull(ListenersOf(e)));
+        AdKit.ResetAll();
+        Assert.All(events, e => Assert.Null(ListenersOf(e)));
+    }
+
+    /// <summary>The compiler keeps a field-like event's list in a private field of the event's name.</summary>
+    static Delegate? ListenersOf(EventInfo e) =>
+        (Delegate?)typeof(AdController).GetField(e.Name, BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null);
 
     [Fact]
     public void TheRemoteValuesEventDeliversTheControllersValuesWhateverIsPassed()

@@ -29,6 +29,9 @@ public sealed class LoopbackHttpServer : IDisposable
     public string Url(string path) => "http://127.0.0.1:" + Port + path;
     public int Requests => Volatile.Read(ref requests);
 
+    /// <summary>The Content-Type header of every answer.</summary>
+    public string ContentType { get; set; } = "application/json";
+
     public LoopbackHttpServer Answer(string path, int status, string body)
     {
         lock (routes) routes[path] = (status, body);
@@ -88,7 +91,7 @@ public sealed class LoopbackHttpServer : IDisposable
             }
             if (gate is not null) await gate.Task.WaitAsync(stop.Token);
             var body = Encoding.UTF8.GetBytes(answer.Body);
-            var reply = "HTTP/1.1 " + answer.Status + " " + Reason(answer.Status) + "\r\nContent-Type: application/json\r\nContent-Length: " + body.Length + "\r\nConnection: close\r\n\r\n";
+            var reply = "HTTP/1.1 " + answer.Status + " " + Reason(answer.Status) + "\r\nContent-Type: " + ContentType + "\r\nContent-Length: " + body.Length + "\r\nConnection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(reply), stop.Token);
             await stream.WriteAsync(body, stop.Token);
             await stream.FlushAsync(stop.Token);

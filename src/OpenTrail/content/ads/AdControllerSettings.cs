@@ -7,47 +7,87 @@ namespace OpenTrail.Content.Ads;
 /// <summary>
 /// The ad controller's editor values, read from settings/ad-controller.json. Reading is
 /// strict: every field must be there with the right kind of value, or the error names the
-/// file and the field.
+/// file and the field. Each value the controller carries is one line of <see cref="ControllerFields"/>:
+/// its place in the file, how it is read and the controller field it lands in, so a value
+/// cannot be read and then left unapplied.
 /// </summary>
 public sealed class AdControllerSettings
 {
     public const string FileName = "ad-controller.json";
 
-    public bool Active_DontdestroyOnLoad { get; init; } = true;
-    public AdUnitIds Android { get; init; } = new();
-    public AdUnitIds Ios { get; init; } = new();
-    public string android_TestingDeviceId { get; init; } = "";
-    public string ios_TestingDeviceId { get; init; } = "";
-    public bool showLogs { get; init; } = true;
-    public AdPosition banner_Position { get; init; } = AdPosition.Bottom;
-    public AdPosition adaptiveBannerPosition { get; init; } = AdPosition.Bottom;
-    public AdPosition nativebannerPosition { get; init; } = AdPosition.TopLeft;
-    public AdSize? Banner_adSize { get; init; } = AdSize.Banner;
-    public AdSize? adaptiveBanner_Adsize { get; init; } = AdSize.AnchoredAdaptiveLandscape(AdSize.FullWidth);
-    public bool HasSmartbanner { get; init; }
-    public bool showBannerBackground { get; init; }
-    public AdController.RewardsMethod rewardMethod { get; init; } = AdController.RewardsMethod.EveryFrame;
-    public float delayForGaveReward { get; init; } = 0.25f;
-    public float delayForNoReward { get; init; } = 0.25f;
-    public bool showAdsOnBecomeActive { get; init; } = true;
-    public bool showCrossPromotions { get; init; }
-    public bool sendAdPaidEvents { get; init; }
-    public bool useRemoteConfig { get; init; }
-    public string remoteConfigJsonVariablsName { get; init; } = "";
-    public string jsonDefaultValue { get; init; } = "";
-    public AdController.DeviceSetting deviceSettingMode { get; init; } = AdController.DeviceSetting.NONE;
+    /// <summary>A value read from the file, bound to the controller field it is for.</summary>
+    delegate Action<AdController> FieldReader(JsonObject root);
+
+    static FieldReader Field<T>(string name, Func<JsonObject, string, T> read, Action<AdController, T> set) =>
+        root =>
+        {
+            var value = read(root, name);
+            return controller => set(controller, value);
+        };
+
+    static readonly FieldReader[] ControllerFields =
+    [
+        Field("Active_DontdestroyOnLoad", Bool, (c, v) => c.Active_DontdestroyOnLoad = v),
+        Field("android.banner", Text, (c, v) => c.ANDROID_Banner = v),
+        Field("android.nativeBanner", Text, (c, v) => c.ANDROID_NativeBanner = v),
+        Field("android.static", Text, (c, v) => c.ANDROID_Static = v),
+        Field("android.interstitial", Text, (c, v) => c.ANDROID_Interstitial = v),
+        Field("android.rewarded", Text, (c, v) => c.ANDROID_Rewarded = v),
+        Field("android.rewardedInterstitial", Text, (c, v) => c.ANDROID_Rewarded_Interstitial = v),
+        Field("android.openAd", Text, (c, v) => c.ANDROID_OPEN_ADS = v),
+        Field("ios.banner", Text, (c, v) => c.IOS_Banner = v),
+        Field("ios.nativeBanner", Text, (c, v) => c.IOS_NativeBanner = v),
+        Field("ios.static", Text, (c, v) => c.IOS_Static = v),
+        Field("ios.interstitial", Text, (c, v) => c.IOS_Interstitial = v),
+        Field("ios.rewarded", Text, (c, v) => c.IOS_Rewarded = v),
+        Field("ios.rewardedInterstitial", Text, (c, v) => c.IOS_Rewarded_Interstitial = v),
+        Field("ios.openAd", Text, (c, v) => c.IOS_OPEN_ADS = v),
+        Field("android_TestingDeviceId", Text, (c, v) => c.android_TestingDeviceId = v),
+        Field("ios_TestingDeviceId", Text, (c, v) => c.ios_TestingDeviceId = v),
+        Field("showLogs", Bool, (c, v) => c.showLogs = v),
+        Field("banner_Position", Enum<AdPosition>, (c, v) => c.banner_Position = v),
+        Field("adaptiveBannerPosition", Enum<AdPosition>, (c, v) => c.adaptiveBannerPosition = v),
+        Field("nativebannerPosition", Enum<AdPosition>, (c, v) => c.nativebannerPosition = v),
+        Field("Banner_adSize", Size, (c, v) => c.Banner_adSize = v),
+        Field("adaptiveBanner_Adsize", Size, (c, v) => c.adaptiveBanner_Adsize = v),
+        Field("HasSmartbanner", Bool, (c, v) => c.HasSmartbanner = v),
+        Field("showBannerBackground", Bool, (c, v) => c.showBannerBackground = v),
+        Field("rewardMethod", Enum<AdController.RewardsMethod>, (c, v) => c.rewardMethod = v),
+        Field("delayForGaveReward", Seconds, (c, v) => c.delayForGaveReward = v),
+        Field("delayForNoReward", Seconds, (c, v) => c.delayForNoReward = v),
+        Field("showAdsOnBecomeActive", Bool, (c, v) => c.showAdsOnBecomeActive = v),
+        Field("showCrossPromotions", Bool, (c, v) => c.showCrossPromotions = v),
+        Field("sendAdPaidEvents", Bool, (c, v) => c.sendAdPaidEvents = v),
+        Field("useRemoteConfig", Bool, (c, v) => c.useRemoteConfig = v),
+        Field("remoteConfigJsonVariablsName", Text, (c, v) => c.remoteConfigJsonVariablsName = v),
+        Field("jsonDefaultValue", Document, (c, v) => c.jsonDefaultValue = v),
+        Field("deviceSettingMode", Enum<AdController.DeviceSetting>, (c, v) => c.deviceSettingMode = v),
+    ];
+
+    // The content's own values, not the controller's: the panels and the debug keys read them.
 
     /// <summary>Real-time length of the countdown before a static or interstitial ad.</summary>
-    public float counterSeconds { get; init; } = 2f;
+    public float counterSeconds { get; }
 
     /// <summary>Real-time length of the reward countdown, during which the rewarded ad loads.</summary>
-    public float rewardCounterSeconds { get; init; } = 3f;
+    public float rewardCounterSeconds { get; }
 
     /// <summary>Real-time length of the loading overlay.</summary>
-    public float loadingSeconds { get; init; } = 1.5f;
+    public float loadingSeconds { get; }
 
     /// <summary>F5/F6/F7 try the pause placement and the rewarded formats by hand.</summary>
-    public bool debugKeys { get; init; }
+    public bool debugKeys { get; }
+
+    readonly Action<AdController>[] controllerValues;
+
+    AdControllerSettings(JsonObject root)
+    {
+        controllerValues = Array.ConvertAll(ControllerFields, read => read(root));
+        counterSeconds = Seconds(root, "counterSeconds");
+        rewardCounterSeconds = Seconds(root, "rewardCounterSeconds");
+        loadingSeconds = Seconds(root, "loadingSeconds");
+        debugKeys = Bool(root, "debugKeys");
+    }
 
     static AdControllerSettings? current;
 
@@ -56,86 +96,22 @@ public sealed class AdControllerSettings
 
     public static AdControllerSettings Reload() => current = Load();
 
-    public static AdControllerSettings Load()
-    {
-        const string f = FileName;
-        var root = SettingsFolder.ReadObject(f);
-        return new AdControllerSettings
-        {
-            Active_DontdestroyOnLoad = SettingsFolder.Bool(root, f, "Active_DontdestroyOnLoad"),
-            Android = AdUnitIds.Read(SettingsFolder.Object(root, f, "android"), "android"),
-            Ios = AdUnitIds.Read(SettingsFolder.Object(root, f, "ios"), "ios"),
-            android_TestingDeviceId = SettingsFolder.String(root, f, "android_TestingDeviceId"),
-            ios_TestingDeviceId = SettingsFolder.String(root, f, "ios_TestingDeviceId"),
-            showLogs = SettingsFolder.Bool(root, f, "showLogs"),
-            banner_Position = Enum<AdPosition>(root, "banner_Position"),
-            adaptiveBannerPosition = Enum<AdPosition>(root, "adaptiveBannerPosition"),
-            nativebannerPosition = Enum<AdPosition>(root, "nativebannerPosition"),
-            Banner_adSize = Size(root, "Banner_adSize"),
-            adaptiveBanner_Adsize = Size(root, "adaptiveBanner_Adsize"),
-            HasSmartbanner = SettingsFolder.Bool(root, f, "HasSmartbanner"),
-            showBannerBackground = SettingsFolder.Bool(root, f, "showBannerBackground"),
-            rewardMethod = Enum<AdController.RewardsMethod>(root, "rewardMethod"),
-            delayForGaveReward = Seconds(root, "delayForGaveReward"),
-            delayForNoReward = Seconds(root, "delayForNoReward"),
-            showAdsOnBecomeActive = SettingsFolder.Bool(root, f, "showAdsOnBecomeActive"),
-            showCrossPromotions = SettingsFolder.Bool(root, f, "showCrossPromotions"),
-            sendAdPaidEvents = SettingsFolder.Bool(root, f, "sendAdPaidEvents"),
-            useRemoteConfig = SettingsFolder.Bool(root, f, "useRemoteConfig"),
-            remoteConfigJsonVariablsName = SettingsFolder.String(root, f, "remoteConfigJsonVariablsName"),
-            jsonDefaultValue = Document(root, "jsonDefaultValue"),
-            deviceSettingMode = Enum<AdController.DeviceSetting>(root, "deviceSettingMode"),
-            counterSeconds = Seconds(root, "counterSeconds"),
-            rewardCounterSeconds = Seconds(root, "rewardCounterSeconds"),
-            loadingSeconds = Seconds(root, "loadingSeconds"),
-            debugKeys = SettingsFolder.Bool(root, f, "debugKeys"),
-        };
-    }
+    public static AdControllerSettings Load() => new(SettingsFolder.ReadObject(FileName));
 
     /// <summary>Puts these values on a controller, as the scene editor would before it comes to life.</summary>
     public void ApplyTo(AdController controller)
     {
         ArgumentNullException.ThrowIfNull(controller);
-        controller.Active_DontdestroyOnLoad = Active_DontdestroyOnLoad;
-        controller.ANDROID_Banner = Android.banner;
-        controller.ANDROID_NativeBanner = Android.nativeBanner;
-        controller.ANDROID_Static = Android.staticAd;
-        controller.ANDROID_Interstitial = Android.interstitial;
-        controller.ANDROID_Rewarded = Android.rewarded;
-        controller.ANDROID_Rewarded_Interstitial = Android.rewardedInterstitial;
-        controller.ANDROID_OPEN_ADS = Android.openAd;
-        controller.IOS_Banner = Ios.banner;
-        controller.IOS_NativeBanner = Ios.nativeBanner;
-        controller.IOS_Static = Ios.staticAd;
-        controller.IOS_Interstitial = Ios.interstitial;
-        controller.IOS_Rewarded = Ios.rewarded;
-        controller.IOS_Rewarded_Interstitial = Ios.rewardedInterstitial;
-        controller.IOS_OPEN_ADS = Ios.openAd;
-        controller.android_TestingDeviceId = android_TestingDeviceId;
-        controller.ios_TestingDeviceId = ios_TestingDeviceId;
-        controller.showLogs = showLogs;
-        controller.banner_Position = banner_Position;
-        controller.adaptiveBannerPosition = adaptiveBannerPosition;
-        controller.nativebannerPosition = nativebannerPosition;
-        controller.Banner_adSize = Banner_adSize;
-        controller.adaptiveBanner_Adsize = adaptiveBanner_Adsize;
-        controller.HasSmartbanner = HasSmartbanner;
-        controller.showBannerBackground = showBannerBackground;
-        controller.rewardMethod = rewardMethod;
-        controller.delayForGaveReward = delayForGaveReward;
-        controller.delayForNoReward = delayForNoReward;
-        controller.showAdsOnBecomeActive = showAdsOnBecomeActive;
-        controller.showCrossPromotions = showCrossPromotions;
-        controller.sendAdPaidEvents = sendAdPaidEvents;
-        controller.useRemoteConfig = useRemoteConfig;
-        controller.remoteConfigJsonVariablsName = remoteConfigJsonVariablsName;
-        controller.jsonDefaultValue = jsonDefaultValue;
-        controller.deviceSettingMode = deviceSettingMode;
+        foreach (var apply in controllerValues) apply(controller);
     }
+
+    static bool Bool(JsonObject root, string field) => SettingsFolder.Bool(root, FileName, field);
+
+    static string Text(JsonObject root, string field) => SettingsFolder.String(root, FileName, field);
 
     static T Enum<T>(JsonObject root, string field) where T : struct, Enum
     {
-        var text = SettingsFolder.String(root, FileName, field);
+        var text = Text(root, field);
         // Exact names only: a number or a differently spelt name is a mistake in the file.
         if (System.Enum.IsDefined(typeof(T), text) && System.Enum.TryParse<T>(text, ignoreCase: false, out var value)) return value;
         throw new SettingsException(SettingsFolder.PathOf(FileName), field,
@@ -144,7 +120,7 @@ public sealed class AdControllerSettings
 
     static AdSize Size(JsonObject root, string field)
     {
-        var text = SettingsFolder.String(root, FileName, field);
+        var text = Text(root, field);
         return text switch
         {
             "Banner" => AdSize.Banner,
@@ -169,6 +145,6 @@ public sealed class AdControllerSettings
     {
         var node = root[field] ?? throw new SettingsException(SettingsFolder.PathOf(FileName), field, "is missing");
         if (node is JsonObject document) return document.ToJsonString();
-        return SettingsFolder.String(root, FileName, field);
+        return Text(root, field);
     }
 }

@@ -25,9 +25,8 @@ public static class FlowSettings
         RateUs = SettingsFolder.String(links, LinksFile, "rate");
 
         var scenes = SettingsFolder.ReadObject(ScenesFile);
-        var loader = SettingsFolder.Object(scenes, ScenesFile, "loader");
-        double addition = SettingsFolder.Number(loader, ScenesFile, "addition");
-        double wait = SettingsFolder.Number(loader, ScenesFile, "wait");
+        double addition = SettingsFolder.Number(scenes, ScenesFile, "loader.addition");
+        double wait = SettingsFolder.Number(scenes, ScenesFile, "loader.wait");
         // Zero would never fill the bar, and the load behind it would never be shown.
         if (!(addition > 0 && addition <= 1))
             throw new SettingsException(SettingsFolder.PathOf(ScenesFile), "loader.addition", "must be above 0 and at most 1");

@@ -37,6 +37,44 @@ public sealed class MainMenuManager : Component
         LoadingScript.FreeMode = false;
     }
 
+    protected override void OnUpdate()
+    {
+        if (Input.GetKeyDown(Key.Escape) && LoadingScript.Current is not { IsOverlayShown: true }) EscapePressed();
+    }
+
+    /// <summary>
+    /// The desktop's Esc: closes the topmost open panel the way its own close button does, and on
+    /// the bare menu asks whether to leave.
+    /// </summary>
+    public void EscapePressed()
+    {
+        var top = TopmostOpenPanel();
+        if (top is null) ExitButtonClicked();
+        else if (top == SettingsPanel) closesettings();
+        else if (top == ExitPanel) ExitNoButton();
+        else top.SetActive(false);
+    }
+
+    SceneObject? TopmostOpenPanel()
+    {
+        SceneObject? top = null;
+        int topIndex = -1;
+        foreach (var panel in new[] { ModeSelectionPanel, LevelsPanel, SettingsPanel, ExitPanel })
+        {
+            if (panel is not { ActiveInHierarchy: true } || panel.Parent is not { } parent) continue;
+            int index = IndexIn(parent, panel);
+            if (index > topIndex) (top, topIndex) = (panel, index);
+        }
+        return top;
+    }
+
+    static int IndexIn(SceneObject parent, SceneObject child)
+    {
+        for (int i = 0; i < parent.Children.Count; i++)
+            if (parent.Children[i] == child) return i;
+        return -1;
+    }
+
     public void openmodeselection()
     {
         ModeSelectionPanel?.SetActive(true);

@@ -11,11 +11,11 @@ internal static class SingletonLookup
     /// </summary>
     public static T FindOrCreate<T>(ref T? registered) where T : Component, new()
     {
-        if (Component.Alive(registered)) return registered!;
+        if (Component.Alive(registered)) return registered;
         registered = SceneObject.FindObjectOfType<T>();
-        if (Component.Alive(registered)) return registered!;
+        if (Component.Alive(registered)) return registered;
         var created = new SceneObject(typeof(T).Name).AddComponent<T>();
         if (!Component.Alive(registered)) registered = created;
-        return registered!;
+        return registered;
     }
 }

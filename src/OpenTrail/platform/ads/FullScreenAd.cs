@@ -49,7 +49,6 @@ public abstract class FullScreenAd
         FailedToOpen = null;
     }
 
-    /// <summary>Puts the ad on screen; onWatched runs when it has been watched to its end.</summary>
     /// <summary>Shows a rewarded format: the reward goes to the caller only if the viewer watches to the end.</summary>
     private protected void PresentWithReward(Reward reward, Action<Reward> onUserEarnedReward)
     {
@@ -57,6 +56,7 @@ public abstract class FullScreenAd
         Present(() => AdEventRaiser.Raise(() => onUserEarnedReward(reward)));
     }
 
+    /// <summary>Puts the ad on screen; onWatched runs when it has been watched to its end.</summary>
     private protected void Present(Action? onWatched)
     {
         if (MainThreadGuard.Run(() => Present(onWatched))) return;

@@ -17,7 +17,8 @@ public static class AnalyticsClient
     static string? eventsFile;
     static string? copyFile;
     static string? simulatedFailure;
-    static bool writeFailureReported;
+    // Each file reports its own first failure: a warning about one says nothing of the other.
+    static readonly HashSet<string> FailureReported = new(StringComparer.Ordinal);
 
     /// <summary>Identifies this run in every event.</summary>
     public static string SessionId { get; private set; } = NewSession();
@@ -59,14 +60,17 @@ public static class AnalyticsClient
         {
             ArgumentNullException.ThrowIfNull(p, nameof(parameters));
             AnalyticsNames.Check(p.Name);
+            if (p.Number is { } n && !double.IsFinite(n))
+                throw new ArgumentException("Analytics parameter \"" + p.Name + "\" is not a finite number", nameof(parameters));
         }
         AnalyticsEvent logged;
         lock (Gate)
         {
             if (simulatedFailure is not null) throw new AnalyticsClientException(simulatedFailure);
             logged = new AnalyticsEvent(Time.LocalNow, SessionId, name, parameters.ToArray());
-            Sent.Add(logged);
+            // Serialised before it is kept, so an event that cannot be written is kept nowhere.
             var line = logged.ToJsonLine();
+            Sent.Add(logged);
             Append(eventsFile, line);
             Append(copyFile, line);
         }
@@ -106,7 +110,7 @@ public static class AnalyticsClient
             eventsFile = null;
             copyFile = null;
             simulatedFailure = null;
-            writeFailureReported = false;
+            FailureReported.Clear();
             SessionId = NewSession();
         }
         EventLogged = null;
@@ -123,8 +127,7 @@ public static class AnalyticsClient
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            if (writeFailureReported) return;
-            writeFailureReported = true;
+            if (!FailureReported.Add(path)) return;
             Log.Warning("Analytics events could not be written to " + path + ": " + ex.Message);
         }
     }

@@ -11,7 +11,7 @@ internal static class RemoteSource
     static readonly HttpClient Http = new(new HttpClientHandler { UseCookies = false })
     {
         Timeout = Timeout.InfiniteTimeSpan,
-        MaxResponseContentBufferSize = 4 * 1024 * 1024,
+        MaxResponseContentBufferSize = Web.WebRequests.MaxBodyBytes,
     };
 
     public static void Read(string address, double fileLatency, TimeSpan httpTimeout, Action<Result> answer)
@@ -30,7 +30,7 @@ internal static class RemoteSource
         if (uri.Scheme == Uri.UriSchemeFile)
         {
             var path = uri.LocalPath;
-            Scheduler.AfterRealSeconds(fileLatency, () => answer(FromText(() => File.ReadAllText(path))));
+            Scheduler.AfterRealSeconds(fileLatency, () => answer(FromText(() => ReadCapped(path))));
             return;
         }
         _ = FetchHttp(uri, httpTimeout, answer);
@@ -61,11 +61,22 @@ internal static class RemoteSource
         {
             result = new Result(null, "timed out after " + timeout.TotalSeconds + " s");
         }
-        catch (HttpRequestException ex)
+        catch (Exception ex)
         {
+            // Any failure — a refused connection, an unknown charset, an oversized body — ends the fetch.
             result = new Result(null, ex.Message);
         }
         MainThread.Post(() => answer(result));
+    }
+
+    /// <summary>A file source gets the same cap as a web source: a huge file is refused, not read whole.</summary>
+    static string ReadCapped(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (stream.Length > Web.WebRequests.MaxBodyBytes)
+            throw new IOException("it is larger than " + Web.WebRequests.MaxBodyBytes / (1024 * 1024) + " MiB");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 
     static Result FromText(Func<string> read)

@@ -102,8 +102,10 @@ public static class WebRequests
                 if (request.IsDisposed) return;
                 response = TimedOut(url);
             }
-            catch (HttpRequestException ex)
+            catch (Exception ex) when (ex is not OperationCanceledException)
             {
+                // Whatever goes wrong (a refused connection, a body in an unknown charset, an
+                // oversized answer), the request ends as failed: a caller waiting on it must hear.
                 response = new WebResponse(url, true, 0, ex.Message, "");
             }
         }

@@ -43,7 +43,7 @@ public sealed class FlowSettingsTests : IDisposable
     [InlineData(Links, """{ "loader": { "addition": 0, "wait": 0.05 } }""", "loader.addition")]
     [InlineData(Links, """{ "loader": { "addition": 1.5, "wait": 0.05 } }""", "loader.addition")]
     [InlineData(Links, """{ "loader": { "addition": 0.02, "wait": -1 } }""", "loader.wait")]
-    [InlineData(Links, """{ "loader": { "addition": 0.02 } }""", "wait")]
+    [InlineData(Links, """{ "loader": { "addition": 0.02 } }""", "loader.wait")]
     [InlineData(Links, """{ }""", "loader")]
     public void A_missing_or_wrong_value_stops_the_start_naming_its_field(string links, string scenes, string field)
     {

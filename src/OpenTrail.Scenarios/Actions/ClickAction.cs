@@ -1,0 +1,17 @@
+using System.Collections;
+using OpenTrail.Engine;
+
+namespace OpenTrail.Scenarios;
+
+public sealed record ClickAction(string Path) : ScriptAction
+{
+    public static ClickAction Parse(ScriptArgs a) => new(a[0]);
+
+    public override IEnumerator Run(ScriptRunner run)
+    {
+        var problem = Ui.CheckClickable(Path, out var point);
+        if (problem is not null) throw new ScriptFailure(problem);
+        Input.ClickOnce(point);
+        return ScriptSteps.Frames(2); // the press, then the release: the click lands in the second
+    }
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace OpenTrail.Scenarios;
+
+public sealed record ExpectMovedAction(string Path, float Metres) : ScriptCheck
+{
+    public static ExpectMovedAction Parse(ScriptArgs a)
+    {
+        if (!a.MarkedPaths.Contains(a[0])) throw a.Fail("expect moved " + a[0] + " needs a line mark " + a[0] + " before it");
+        return new(a[0], a.NotNegative(1));
+    }
+
+    public override string? Problem(ScriptRunner run)
+    {
+        if (!run.Marks.TryGetValue(Path, out var marked)) return Path + " has no mark";
+        float moved = Vector3.Distance(marked, ScriptObjects.Find(Path).Transform.Position);
+        return moved >= Metres ? null : Path + " moved " + ScriptObjects.Metres(moved) + " since its mark, not " + ScriptObjects.Metres(Metres) + " or more";
+    }
+}

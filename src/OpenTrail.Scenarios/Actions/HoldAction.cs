@@ -1,0 +1,21 @@
+using System.Collections;
+using OpenTrail.Engine;
+
+namespace OpenTrail.Scenarios;
+
+public sealed record HoldAction(Key Key, double Seconds) : ScriptAction
+{
+    public static HoldAction Parse(ScriptArgs a) => new(a.Key(0), a.Seconds(1));
+
+    public override IEnumerator Run(ScriptRunner run)
+    {
+        Input.SetKey(Key, true);
+        double end = Time.RealTime + Seconds;
+        try
+        {
+            do yield return null;
+            while (Time.RealTime < end);
+        }
+        finally { Input.SetKey(Key, false); }
+    }
+}

@@ -1,0 +1,15 @@
+using System.Collections;
+using OpenTrail.Engine;
+
+namespace OpenTrail.Scenarios;
+
+public sealed record KeyAction(Key Key) : ScriptAction
+{
+    public static KeyAction Parse(ScriptArgs a) => new(a.Key(0));
+
+    public override IEnumerator Run(ScriptRunner run)
+    {
+        Input.PressOnce(Key);
+        return ScriptSteps.Frames(1);
+    }
+}

@@ -1,0 +1,11 @@
+using OpenTrail.Engine;
+
+namespace OpenTrail.Scenarios;
+
+public sealed record ReachableAction(bool Reachable) : InstantAction
+{
+    public static ReachableAction Parse(ScriptArgs a) => new(a.OneOf(0, "true", "false") == "true");
+
+    public override void Apply(ScriptRunner run) =>
+        Device.Reachability = Reachable ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+}

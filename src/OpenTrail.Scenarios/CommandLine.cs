@@ -1,0 +1,75 @@
+namespace OpenTrail.Scenarios;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record CommandLine
+{
+    public string? Scene { get; init; }
+    public bool Headless { get; init; }
+    public string? Script { get; init; }
+    public string? DataDir { get; init; }
+    public string? SettingsDir { get; init; }
+    public string? LogFile { get; init; }
+    public string? AnalyticsFile { get; init; }
+    public string Web { get; init; } = "real";
+    public string? Device { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>The options, for --help and after a bad one.</summary>
+    public static readonly string Usage = $"""
+        Usage: OpenTrail.Desktop [options]
+          --scene NAME            start at a scene
+          --headless              no window: manual clock, as fast as possible (needs --script)
+          --script FILE           run a scenario script, then exit with its verdict
+          --data-dir DIR          where preferences, analytics and logs live
+          --settings DIR          another settings folder
+          --log FILE              copy the log to a file
+          --analytics FILE        copy the analytics events to a file
+          --web real|ok|fail      web requests go out (default), or all succeed / fail at once
+          --device NAME           simulate a phone's screen and safe area: {string.Join(", ", DeviceProfiles.Names)}
+          --help                  this text, and the script actions
+        """;
+
+    /// <summary>--help: the options, then every script action.</summary>
+    public static string HelpText => Usage + "\n\n" + ScriptActions.HelpText() + "\n\nExit codes: 0 every line held (or played), 1 a line did not hold, 2 could not start.";
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for a person.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var result = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException(arg + " needs a value");
+                return args[++i];
+            }
+            result = arg switch
+            {
+                "--scene" => result with { Scene = Value() },
+                "--headless" => result with { Headless = true },
+                "--script" => result with { Script = Value() },
+                "--data-dir" => result with { DataDir = Value() },
+                "--settings" => result with { SettingsDir = Value() },
+                "--log" => result with { LogFile = Value() },
+                "--analytics" => result with { AnalyticsFile = Value() },
+                "--web" => result with { Web = WebMode(Value()) },
+                "--device" => result with { Device = DeviceName(Value()) },
+                "--help" or "-h" => result with { Help = true },
+                _ => throw new ArgumentException("unknown option " + arg),
+            };
+        }
+        if (result.Headless && result.Script is null && !result.Help)
+            throw new ArgumentException("--headless needs --script FILE: with no window and no script there is nothing to do");
+        return result;
+    }
+
+    static string WebMode(string value) => value is "real" or "ok" or "fail"
+        ? value
+        : throw new ArgumentException("--web takes real, ok or fail, not " + value);
+
+    static string DeviceName(string value) => DeviceProfiles.Find(value) is not null
+        ? value
+        : throw new ArgumentException("unknown device " + value + "; known: " + string.Join(", ", DeviceProfiles.Names));
+}

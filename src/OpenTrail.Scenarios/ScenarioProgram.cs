@@ -1,0 +1,59 @@
+using OpenTrail.Content;
+using OpenTrail.Platform.Ads;
+
+namespace OpenTrail.Scenarios;
+
+/// <summary>Plays in a window (given by the desktop), or runs a script with or without one.</summary>
+public delegate int WindowRunner(CommandLine options, IReadOnlyList<ScriptAction>? script, TextWriter output);
+
+/// <summary>
+/// The program's whole run short of the window: options, script, start-up, headless run.
+/// The desktop's Main hands its window over; tests call it in-process for headless runs.
+/// </summary>
+public static class ScenarioProgram
+{
+    /// <summary>0: played or every script line held; 1: a script line failed; 2: could not start.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, WindowRunner? window)
+    {
+        CommandLine options;
+        try { options = CommandLine.Parse(args); }
+        catch (ArgumentException ex)
+        {
+            errors.WriteLine("open-trail: " + ex.Message);
+            errors.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            output.WriteLine(CommandLine.HelpText);
+            return 0;
+        }
+        if (!options.Headless && window is null)
+        {
+            errors.WriteLine("open-trail: this build has no window; run with --headless --script FILE");
+            return 2;
+        }
+
+        IReadOnlyList<ScriptAction>? script = null;
+        if (options.Script is not null)
+        {
+            try { script = ScriptParser.ParseFile(options.Script); }
+            catch (ScriptParseException ex)
+            {
+                errors.WriteLine("open-trail: cannot parse the script: " + ex.Message);
+                return 2;
+            }
+        }
+
+        try { GameStart.Prepare(options); }
+        catch (Exception ex) when (ex is SettingsException or AdNetworkSettingsException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            errors.WriteLine("open-trail: cannot start: " + ex.Message);
+            return 2;
+        }
+
+        if (options.Headless)
+            return HeadlessRun.Run(script!, output);
+        return window!(options, script, output);
+    }
+}

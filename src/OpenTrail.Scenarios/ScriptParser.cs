@@ -1,0 +1,77 @@
+using System.Text;
+
+namespace OpenTrail.Scenarios;
+
+/// <summary>
+/// Reads a scenario script: one action a line, words split on spaces, "double quotes" keep
+/// spaces (\" and \\ inside them), '#' outside quotes starts a comment. Every line is read
+/// and checked against <see cref="ScriptActions"/> before the run starts.
+/// </summary>
+public static class ScriptParser
+{
+    public static List<ScriptAction> ParseFile(string path)
+    {
+        if (!File.Exists(path)) throw new ScriptParseException(path, 0, "the script file does not exist");
+        return Parse(File.ReadAllLines(path), path);
+    }
+
+    public static List<ScriptAction> Parse(IReadOnlyList<string> lines, string file)
+    {
+        var result = new List<ScriptAction>();
+        var marked = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            int number = i + 1;
+            var words = Split(lines[i], file, number);
+            if (words.Count == 0) continue;
+            var kind = ScriptActions.Match(words) ?? throw Unknown(words, file, number);
+            var args = words.GetRange(kind.NameWords.Length, words.Count - kind.NameWords.Length);
+            if (args.Count < kind.MinArgs || args.Count > kind.MaxArgs)
+                throw new ScriptParseException(file, number, kind.Name + " takes " + Range(kind) + " word(s) after it, not " + args.Count + ": " + string.Join(" or ", kind.Forms));
+            var action = kind.Parse(new ScriptArgs(file, number, kind.Name, args, marked));
+            result.Add(action with { Line = number, Text = lines[i].Trim() });
+        }
+        if (result.Count == 0)
+            throw new ScriptParseException(file, 1, "the script has no actions, only blank lines and comments");
+        return result;
+    }
+
+    static string Range(ScriptActionKind kind) => kind.MinArgs == kind.MaxArgs ? kind.MinArgs.ToString(System.Globalization.CultureInfo.InvariantCulture) : kind.MinArgs + " to " + kind.MaxArgs;
+
+    static ScriptParseException Unknown(List<string> words, string file, int number)
+    {
+        if (words[0] != "expect") return new ScriptParseException(file, number, "unknown action \"" + words[0] + "\"");
+        var checks = ScriptActions.All.Where(k => k.NameWords[0] == "expect").Select(k => k.Name[7..]);
+        return new ScriptParseException(file, number, "unknown check \"" + string.Join(" ", words.Take(2)) + "\"; expect takes " + string.Join(", ", checks));
+    }
+
+    static List<string> Split(string line, string file, int number)
+    {
+        var words = new List<string>();
+        var current = new StringBuilder();
+        bool inQuotes = false, hasWord = false;
+        for (int i = 0; i < line.Length; i++)
+        {
+            char c = line[i];
+            if (inQuotes)
+            {
+                if (c == '\\' && i + 1 < line.Length && line[i + 1] is '"' or '\\') { current.Append(line[++i]); continue; }
+                if (c == '"') { inQuotes = false; continue; }
+                current.Append(c);
+                continue;
+            }
+            if (c == '#') break;
+            if (c == '"') { inQuotes = true; hasWord = true; continue; }
+            if (char.IsWhiteSpace(c))
+            {
+                if (hasWord) { words.Add(current.ToString()); current.Clear(); hasWord = false; }
+                continue;
+            }
+            current.Append(c);
+            hasWord = true;
+        }
+        if (inQuotes) throw new ScriptParseException(file, number, "a quoted text is not closed");
+        if (hasWord) words.Add(current.ToString());
+        return words;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Collections;
+using System.Numerics;
+using OpenTrail.Engine;
+
+namespace OpenTrail.Scenarios;
+
+/// <summary>
+/// Plays a scenario script against the running engine, the same way headless and in a
+/// window: the host calls <see cref="BeforeFrame"/> before each frame until a verdict is in.
+/// Lines that need no frame run back to back. `until` looks at log lines written since the
+/// previous action (any line but one that only looks) began, and after the line an earlier
+/// `until` matched, so a click followed by checks and then an `until` sees what the click caused.
+/// A component step that throws fails the script, unless an `expect failure` line declared it.
+/// </summary>
+public sealed class ScriptRunner(IReadOnlyList<ScriptAction> actions, Func<string, string?>? screenshot)
+{
+    int index;
+    IEnumerator? current;
+    int logCursor;
+    int actionLogStart;
+    int afterLastMatch;
+    int failuresSeen;
+    readonly List<ExpectFailureAction> expectedFailures = new();
+    readonly HashSet<ExpectFailureAction> expectedFailuresMet = new();
+
+    public ScriptVerdict? Verdict { get; private set; }
+
+    /// <summary>Saves the window as PNG: null when done, else why not. Null in a headless run.</summary>
+    public Func<string, string?>? Screenshot { get; } = screenshot;
+
+    /// <summary>Where `until` starts looking in the log.</summary>
+    public int LogCursor => logCursor;
+
+    /// <summary>Positions remembered by `mark` lines, by the path they named.</summary>
+    public Dictionary<string, Vector3> Marks { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>An `until` found its line here: the next one looks after it.</summary>
+    public void Matched(int logIndex) => afterLastMatch = logIndex + 1;
+
+    public void ExpectFailure(ExpectFailureAction expected) => expectedFailures.Add(expected);
+
+    /// <summary>Runs lines until one needs a frame, or the script ends. Returns false once there is a verdict.</summary>
+    public bool BeforeFrame()
+    {
+        while (Verdict is null)
+        {
+            if (UnexpectedFailure() is { } stepFailure)
+            {
+                var blamed = current is not null ? actions[index] : index > 0 ? actions[index - 1] : null;
+                Fail(blamed, "a component step failed: " + stepFailure);
+                break;
+            }
+            if (index >= actions.Count)
+            {
+                Finish();
+                break;
+            }
+            var action = actions[index];
+            try
+            {
+                if (current is null)
+                {
+                    logCursor = Math.Max(actionLogStart, afterLastMatch);
+                    if (!action.OnlyLooks) actionLogStart = Log.Count;
+                    current = action.Run(this);
+                }
+                if (current.MoveNext()) return true;
+            }
+            catch (ScriptFailure failure)
+            {
+                Fail(action, failure.Message);
+                break;
+            }
+            current = null;
+            index++;
+        }
+        return false;
+    }
+
+    /// <summary>The first step failure since the last look that no `expect failure` so far covers.</summary>
+    string? UnexpectedFailure()
+    {
+        if (StepFailures.Count == failuresSeen) return null;
+        var failures = StepFailures.Snapshot();
+        for (; failuresSeen < failures.Length; failuresSeen++)
+        {
+            var text = failures[failuresSeen].Where + ": " + failures[failuresSeen].Exception.Message;
+            var covering = expectedFailures.FirstOrDefault(e => text.Contains(e.Containing, StringComparison.Ordinal));
+            if (covering is null)
+            {
+                failuresSeen++;
+                return text;
+            }
+            expectedFailuresMet.Add(covering);
+        }
+        return null;
+    }
+
+    void Finish()
+    {
+        var missed = expectedFailures.FirstOrDefault(e => !expectedFailuresMet.Contains(e));
+        if (missed is not null)
+            Fail(missed, "no component step failed with \"" + missed.Containing + "\"");
+        else
+            Verdict = new ScriptVerdict(true, null, "Script passed: " + actions.Count + " line(s) held");
+    }
+
+    void Fail(ScriptAction? line, string reason) =>
+        Verdict = new ScriptVerdict(false, line, line is null
+            ? "Script failed before its first line: " + reason
+            : "Script failed at line " + line.Line + " (" + line.Text + "): " + reason);
+}

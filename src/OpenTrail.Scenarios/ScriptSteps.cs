@@ -1,0 +1,25 @@
+using System.Collections;
+using OpenTrail.Engine;
+
+namespace OpenTrail.Scenarios;
+
+/// <summary>The frame-by-frame pieces actions are made of.</summary>
+public static class ScriptSteps
+{
+    public static IEnumerator None()
+    {
+        yield break;
+    }
+
+    public static IEnumerator Frames(int count)
+    {
+        for (int i = 0; i < count; i++) yield return null;
+    }
+
+    /// <summary>Until this much real time has passed; a hair short of the end so float steps do not add a frame.</summary>
+    public static IEnumerator RealSeconds(double seconds)
+    {
+        double end = Time.RealTime + seconds - 1e-9;
+        while (Time.RealTime < end) yield return null;
+    }
+}

@@ -1,0 +1,68 @@
+using OpenTrail.Content.Flow;
+using OpenTrail.Engine;
+using OpenTrail.Platform.Compass;
+
+namespace OpenTrail.Content.Play;
+
+/// <summary>The pieces of the play screen itself: pause button, dialogue box, countdown, hand button, compass.</summary>
+public static class PlayHud
+{
+    public static Button PauseButton(SceneObject canvas, Action pause)
+    {
+        var button = UiKit.Button(canvas, "PauseButton", "", Palette.Panel, 0, 0, 24, 24, 64, 64, pause);
+        UiKit.Box(button.Owner, "BarLeft", Color.White, 0.5f, 0.5f, -9, 0, 9, 28, 2);
+        UiKit.Box(button.Owner, "BarRight", Color.White, 0.5f, 0.5f, 9, 0, 9, 28, 2);
+        return button;
+    }
+
+    /// <summary>The dialogue box along the bottom: its object is the panel, the text is the line shown.</summary>
+    public static (SceneObject Panel, Text Line) DialogueBox(SceneObject canvas)
+    {
+        var panel = UiKit.Box(canvas, "DialougePanel", Palette.Panel, 0.5f, 1, 0, -40, 1000, 150, 22).Owner;
+        UiKit.Box(panel, "Accent", Palette.Accent, 0, 0.5f, 0, 0, 8, 110, 4);
+        var line = UiKit.Label(panel, "DialougesText", "", 30, 0.5f, 0.5f, 0, 0, 920, 120);
+        panel.SetActive(false);
+        return (panel, line);
+    }
+
+    public static (SceneObject Panel, Text Count) Countdown(SceneObject canvas)
+    {
+        var panel = UiKit.Box(canvas, "StaterPanel", Palette.Panel, 0.5f, 0.5f, 0, -80, 260, 200, 40).Owner;
+        UiKit.Label(panel, "Caption", "GET READY", 22, 0.5f, 0, 0, 18, 240, 30, Palette.MutedText, bold: true);
+        var count = UiKit.Label(panel, "Startingtext", "", 96, 0.5f, 0.5f, 0, 18, 240, 120, Palette.Gold, bold: true);
+        panel.SetActive(false);
+        return (panel, count);
+    }
+
+    /// <summary>The hand button shown at interaction points; hidden until a volume shows it.</summary>
+    public static Button HandButton(SceneObject canvas, string label = "Pick up")
+    {
+        var button = UiKit.Button(canvas, "HandButton", label, Palette.Gold.Scaled(0.85f), 1, 1, -60, -200, 200, 84, null, fontSize: 30);
+        button.LabelColor = Palette.Night;
+        button.Owner.SetActive(false);
+        return button;
+    }
+
+    /// <summary>The compass at the top centre: an arrow towards the target and the distance under it.</summary>
+    public static NavigationHud Compass(SceneObject canvas)
+    {
+        var root = new SceneObject("Compass", canvas);
+        var display = new SceneObject("Display", root);
+        UiKit.Box(display, "Dial", Palette.Panel, 0.5f, 0, 0, 20, 96, 96, 48);
+        var arrow = new SceneObject("Arrow", display).AddComponent<Image>(i =>
+        {
+            i.Place(0.5f, 0, 0, 36, 64, 64);
+            i.Texture = ArrowTexture.Get();
+            i.Color = Palette.Gold;
+            i.RaycastTarget = false;
+        });
+        var text = UiKit.Label(display, "DistanceText", "", 24, 0.5f, 0, 0, 122, 150, 34, bold: true);
+        display.SetActive(false);
+        return root.AddComponent<NavigationHud>(h =>
+        {
+            h.Display = display;
+            h.Arrow = arrow;
+            h.DistanceText = text;
+        });
+    }
+}

@@ -1,0 +1,62 @@
+using OpenTrail.Engine;
+using OpenTrail.Platform.Compass;
+using OpenTrail.Platform.Touch;
+
+namespace OpenTrail.Game.Play;
+
+/// <summary>
+/// Switches the player between the bike and walking: L rides, P walks, both at
+/// <see cref="poswheretoactive"/>. The bike is moved while hidden; the walker after it is shown.
+/// </summary>
+public sealed class ControllerSwitcher : Component
+{
+    public SceneObject? Bike;
+    public SceneObject? BikeCanvas;
+    public SceneObject? BikeCamera;
+    public SceneObject? TPSController;
+    public SceneObject? TPSCanvas;
+    public SceneObject? TPSCamera;
+    public NavigationHud? HudSystem;
+    public SceneObject? poswheretoactive;
+
+    protected override void OnUpdate()
+    {
+        if (poswheretoactive is null) return;
+        if (TouchControls.GetKeyDown(Key.L)) ActivateBike(poswheretoactive);
+        if (TouchControls.GetKeyDown(Key.P)) ActivateThirdPerson(poswheretoactive);
+    }
+
+    public void ActivateBike(SceneObject postransform)
+    {
+        Bike?.SetActive(false);
+        TPSController?.SetActive(false);
+        TPSCanvas?.SetActive(false);
+        TPSCamera?.SetActive(false);
+        MoveTo(Bike, postransform);
+        Bike?.SetActive(true);
+        BikeCanvas?.SetActive(true);
+        BikeCamera?.SetActive(true);
+        if (Hud is { } hud && Bike is not null) hud.PlayerTransform = Bike.Transform;
+    }
+
+    public void ActivateThirdPerson(SceneObject postransform)
+    {
+        BikeCanvas?.SetActive(false);
+        BikeCamera?.SetActive(false);
+        Bike?.SetActive(false);
+        TPSController?.SetActive(true);
+        TPSCanvas?.SetActive(true);
+        TPSCamera?.SetActive(true);
+        if (Hud is { } hud && TPSController is not null) hud.PlayerTransform = TPSController.Transform;
+        MoveTo(TPSController, postransform);
+    }
+
+    NavigationHud? Hud => Alive(HudSystem) ? HudSystem : NavigationHud.Instance;
+
+    static void MoveTo(SceneObject? body, SceneObject place)
+    {
+        if (body is null) return;
+        body.Transform.Position = place.Transform.Position;
+        body.Transform.Rotation = place.Transform.Rotation;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Collections;
+using OpenTrail.Config;
+using OpenTrail.Engine;
+using OpenTrail.Game.Flow;
+using OpenTrail.Platform.Compass;
+
+namespace OpenTrail.Game.Play;
+
+/// <summary>
+/// The race: one more computer bike per stored race level, the start countdown on game time
+/// (so a pause holds it), then the player's controls and the AI drivers are released. The finish
+/// line decides through <see cref="PlayerArrived"/> and <see cref="AiBikeArrived"/>.
+/// </summary>
+public sealed class GameManagerRaceMode : Component
+{
+    /// <summary>The stored race level's preference key.</summary>
+    public static readonly string LevelsOfRaceMode = "RaceModeLevels";
+
+    static GameManagerRaceMode? live;
+
+    /// <summary>The live race manager, or none; set when it is created.</summary>
+    public static GameManagerRaceMode? instance => Alive(live) ? live : null;
+
+    public int currentlevelno;
+    public SceneObject? PausePanel;
+    public SceneObject? LevelComplete;
+    public SceneObject? LevelFailed;
+    /// <summary>The computer bikes in joining order: entry i races from level i on.</summary>
+    public SceneObject[] AiBikes = [];
+    /// <summary>Enabled in order when the countdown ends: the AI drivers, and the player's bike controller.</summary>
+    public Component[] BikesRefrences = [];
+    public SceneObject? BikeCanvas;
+    public SceneObject? StaterPanel;
+    public Text? Startingtext;
+    /// <summary>The controls help reachable from the pause panel; Esc closes it first.</summary>
+    public SceneObject? ControlsHelp;
+
+    /// <summary>Raced from this level on by every computer bike.</summary>
+    public const int AllBikesAbove = 4;
+
+    protected override void OnCreated()
+    {
+        live = this;
+        currentlevelno = Prefs.GetInt(LevelsOfRaceMode, 0);
+    }
+
+    protected override void OnStart()
+    {
+        StartRoutine(StartingGame());
+        SwitchAiBikes();
+        PlayAds.PlayStarted(PlayEvents.Race_GamePlay_Started);
+    }
+
+    protected override void OnUpdate() => PauseEscape.Handle(PausePanel, ControlsHelp, IsDecided, openpausepanel, gameresume);
+
+    /// <summary>How many of <paramref name="available"/> computer bikes race at <paramref name="level"/>.</summary>
+    public static int BikesFor(int level, int available)
+    {
+        if (level > AllBikesAbove) return available;
+        if (level < 0) return 0;
+        return Math.Min(level + 1, available);
+    }
+
+    void SwitchAiBikes()
+    {
+        int count = BikesFor(currentlevelno, AiBikes.Length);
+        for (int i = 0; i < count; i++) AiBikes[i].SetActive(true);
+    }
+
+    public IEnumerator StartingGame()
+    {
+        StaterPanel?.SetActive(true);
+        string[] counts = ["3", "2", "1", "GO"];
+        foreach (var text in counts)
+        {
+            yield return new WaitForGameSeconds(1f);
+            SetStartText(text);
+        }
+        yield return new WaitForGameSeconds(1f);
+        StaterPanel?.SetActive(false);
+        SetStartText("0");
+        BikeCanvas?.SetActive(true);
+        foreach (var bike in BikesRefrences)
+            if (Alive(bike)) bike.Enabled = true;
+    }
+
+    void SetStartText(string text)
+    {
+        if (Startingtext is not null) Startingtext.Content = text;
+    }
+
+    /// <summary>Either end panel is up: later arrivals change nothing.</summary>
+    public bool IsDecided => LevelComplete is { ActiveInHierarchy: true } || LevelFailed is { ActiveInHierarchy: true };
+
+    public void PlayerArrived()
+    {
+        if (IsDecided) return;
+        LevelComplete?.SetActive(true);
+        PlayAds.PanelOpened(RemoteSwitches.Level_Complete_Ad_Active, PlayEvents.Level_Complete_Player_Came1st);
+    }
+
+    public void AiBikeArrived()
+    {
+        if (IsDecided) return;
+        LevelFailed?.SetActive(true);
+        PlayAds.PanelOpened(RemoteSwitches.Level_Failed_Ad_Active, PlayEvents.Level_Complete_Player_Came2nd);
+    }
+
+    public void openpausepanel()
+    {
+        PausePanel?.SetActive(true);
+        PlayAds.PanelOpened(RemoteSwitches.Pause_Button_Ad_Active, PlayEvents.Pause_Button_Clicked);
+        PlayAds.Pause();
+    }
+
+    public void gameresume()
+    {
+        PlayAds.BackToStandardBanner();
+        PausePanel?.SetActive(false);
+        ControlsHelp?.SetActive(false);
+        PlayAds.Resume();
+    }
+
+    public void gamerestart()
+    {
+        PlayAds.Load(Scenes.ActiveName);
+        PlayAds.ButtonPressed(RemoteSwitches.Restart_Button_Ad_Active, PlayEvents.Restart_Button_Clicked);
+    }
+
+    public void NextLevelBTN()
+    {
+        Prefs.SetInt(LevelsOfRaceMode, Prefs.GetInt(LevelsOfRaceMode, 0) + 1);
+        Prefs.Save();
+        PlayAds.Load(Scenes.ActiveName);
+        PlayAds.ButtonPressed(RemoteSwitches.Next_Button_Ad_Active, PlayEvents.Next_Button_Clicked);
+    }
+
+    public void gotohome()
+    {
+        PlayAds.Load(SceneNames.MainMenu);
+        PlayAds.ButtonPressed(RemoteSwitches.Home_Button_Ad_Active, PlayEvents.Home_Button_Clicked);
+    }
+
+    public void hudnavigationcamer(Camera cam)
+    {
+        if (NavigationHud.Instance is { } hud) hud.PlayerCamera = cam;
+    }
+
+    public void hudnavigationplayer(SceneObject Playertransform)
+    {
+        if (NavigationHud.Instance is { } hud) hud.PlayerTransform = Playertransform.Transform;
+    }
+}

@@ -1,0 +1,180 @@
+using System.Collections;
+using OpenTrail.Config;
+using OpenTrail.Engine;
+using OpenTrail.Game.Flow;
+using OpenTrail.Platform.Compass;
+
+namespace OpenTrail.Game.Play;
+
+/// <summary>
+/// The delivery scene's manager: the pick-up and hand-over dialogues, the pause and
+/// level-complete panels and their buttons, and in free ride the timed interstitial.
+/// Dialogue waits and the ad timer count game time, so the pause holds them.
+/// </summary>
+public sealed class GameplayManager : Component
+{
+    public const float DefaultAdPeriod = 90f;
+    public const float ShortAdPeriod = 60f;
+
+    static GameplayManager? live;
+
+    /// <summary>The live manager, or none; set when it starts.</summary>
+    public static GameplayManager? instance => Alive(live) ? live : null;
+
+    public SceneObject? PausePanel;
+    public SceneObject? LevelComplete;
+    public SceneObject? handbtn;
+    public SceneObject? DialougePanel;
+    public Text? DialougesText;
+    public Animator? CashierAnim;
+    public Animator? PlayerAnim;
+    public Animator? orderreceiver;
+    /// <summary>The dialogue camera, on during the pick-up dialogue only.</summary>
+    public SceneObject? Camera;
+    public SceneObject? Phone;
+    /// <summary>The gameplay controls overlay.</summary>
+    public SceneObject? Canvas;
+    /// <summary>The controls help reachable from the pause panel; Esc closes it first.</summary>
+    public SceneObject? ControlsHelp;
+    public SceneEvent Tutorial_End_Event = new();
+
+    public bool AdtimerIsRunning;
+    public float timeToShowAd = DefaultAdPeriod;
+    public float tempTtime = DefaultAdPeriod;
+
+    protected override void OnStart()
+    {
+        live = this;
+        if (GameAds.Current is null) return;
+        PlayAds.PlayStarted(PlayEvents.GamePlay_Started);
+        if (RemoteSwitches.Read(RemoteSwitches.ChangeFreeplayAdTimeTo_60Sec))
+        {
+            timeToShowAd = ShortAdPeriod;
+            tempTtime = ShortAdPeriod;
+        }
+        if (LoadingScript.FreeMode) AdtimerIsRunning = true;
+    }
+
+    protected override void OnUpdate()
+    {
+        PauseEscape.Handle(PausePanel, ControlsHelp, LevelComplete is { ActiveSelf: true }, openpausepanel, gameresume);
+        if (!LoadingScript.FreeMode || !AdtimerIsRunning) return;
+        if (timeToShowAd > 0f)
+        {
+            timeToShowAd -= Time.DeltaTime;
+            return;
+        }
+        PlayAds.ShowTimedInterstitial();
+        timeToShowAd = tempTtime;
+    }
+
+    public void startpickingparcel() => StartRoutine(PickUp());
+
+    public void OrederReceiverDialouge()
+    {
+        Canvas?.SetActive(false);
+        StartRoutine(HandOver());
+    }
+
+    IEnumerator PickUp()
+    {
+        Camera?.SetActive(true);
+        Canvas?.SetActive(false);
+        DialougePanel?.SetActive(true);
+        foreach (var line in Dialogues.PickUp)
+        {
+            if (line.Phone is bool phone) Phone?.SetActive(phone);
+            Say(line);
+            yield return new WaitForGameSeconds(Dialogues.LineSeconds);
+        }
+        Canvas?.SetActive(true);
+        Camera?.SetActive(false);
+        DialougePanel?.SetActive(false);
+        PlayerAnim?.Play(AnimationStates.Grounded);
+        Tutorial_End_Event.Invoke();
+    }
+
+    IEnumerator HandOver()
+    {
+        DialougePanel?.SetActive(true);
+        Canvas?.SetActive(false);
+        foreach (var line in Dialogues.HandOver)
+        {
+            Say(line);
+            yield return new WaitForGameSeconds(Dialogues.LineSeconds);
+        }
+        Canvas?.SetActive(false);
+        DialougePanel?.SetActive(false);
+        LevelComplete?.SetActive(true);
+        PlayAds.PanelOpened(RemoteSwitches.Level_Complete_Ad_Active, PlayEvents.Level_Completed);
+    }
+
+    void Say(DialogueLine line)
+    {
+        if (DialougesText is not null) DialougesText.Content = line.Text;
+        Log.Info("Dialogue: " + line.Text);
+        AnimatorOf(line.Speaker)?.Play(line.SpeakerState);
+        AnimatorOf(line.Listener)?.Play(AnimationStates.Idle);
+    }
+
+    Animator? AnimatorOf(DialogueSpeaker who) => who switch
+    {
+        DialogueSpeaker.Cashier => CashierAnim,
+        DialogueSpeaker.Customer => orderreceiver,
+        _ => PlayerAnim,
+    };
+
+    public void openpausepanel()
+    {
+        PausePanel?.SetActive(true);
+        if (GameAds.Current is not null)
+        {
+            PlayAds.PanelOpened(RemoteSwitches.Pause_Button_Ad_Active, PlayEvents.Pause_Button_Clicked);
+            if (LoadingScript.FreeMode) AdtimerIsRunning = false;
+        }
+        PlayAds.Pause();
+    }
+
+    public void gameresume()
+    {
+        PlayAds.BackToStandardBanner();
+        if (LoadingScript.FreeMode) AdtimerIsRunning = true;
+        PausePanel?.SetActive(false);
+        ControlsHelp?.SetActive(false);
+        PlayAds.Resume();
+    }
+
+    public void gamerestart()
+    {
+        PlayAds.Load(Scenes.ActiveName);
+        PlayAds.ButtonPressed(RemoteSwitches.Restart_Button_Ad_Active, PlayEvents.Restart_Button_Clicked);
+    }
+
+    public void NextLevelBTN()
+    {
+        LevelManager.Instance?.UpdateLevel();
+        PlayAds.ButtonPressed(RemoteSwitches.Next_Button_Ad_Active, PlayEvents.Next_Button_Clicked);
+    }
+
+    public void gotohome()
+    {
+        PlayAds.Load(SceneNames.MainMenu);
+        PlayAds.ButtonPressed(RemoteSwitches.Home_Button_Ad_Active, PlayEvents.Home_Button_Clicked);
+    }
+
+    public void hudnavigationcamer(Camera cam)
+    {
+        if (NavigationHud.Instance is { } hud) hud.PlayerCamera = cam;
+    }
+
+    public void hudnavigationplayer(SceneObject Playertransform)
+    {
+        if (NavigationHud.Instance is { } hud) hud.PlayerTransform = Playertransform.Transform;
+    }
+
+    /// <summary>Points the compass at a place (the level's customer); the delivery's Tutorial_End_Event calls it.</summary>
+    public void hudnavigationtarget(SceneObject target)
+    {
+        if (NavigationHud.Instance is { } hud) hud.Target = target.Transform;
+    }
+}

@@ -1,0 +1,25 @@
+using OpenTrail.Engine;
+using OpenTrail.Game.Flow;
+
+namespace OpenTrail.Game.Play;
+
+/// <summary>
+/// The desktop's Esc in play: it closes the controls help over the pause panel, closes the pause
+/// panel (resume) or opens it. It does nothing while a level's end panel or the loader is up,
+/// where the panel's own buttons lead on.
+/// </summary>
+public static class PauseEscape
+{
+    public static void Handle(SceneObject? pausePanel, SceneObject? help, bool ended, Action open, Action resume)
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (LoadingScript.Current is { IsOverlayShown: true }) return;
+        if (help is { ActiveInHierarchy: true })
+        {
+            help.SetActive(false);
+            return;
+        }
+        if (pausePanel is { ActiveSelf: true }) resume();
+        else if (!ended) open();
+    }
+}

@@ -1,0 +1,10 @@
+namespace OpenTrail.Platform.Tween;
+
+/// <summary>How a tween's progress is shaped over its duration.</summary>
+public enum Ease
+{
+    Linear,
+    InQuad,
+    OutQuad,
+    InOutQuad,
+}

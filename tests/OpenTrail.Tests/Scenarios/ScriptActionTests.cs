@@ -1,0 +1,115 @@
+using System.Numerics;
+using OpenTrail.Engine;
+using OpenTrail.Scenarios;
+using OpenTrail.Tests.Support;
+
+namespace OpenTrail.Tests.Scenarios;
+
+/// <summary>Teleports, positions, marks, texts, tag paths and step failures, against a small scene built here.</summary>
+public class ScriptActionTests : SceneTest
+{
+    readonly SceneObject rider;
+
+    public ScriptActionTests()
+    {
+        rider = new SceneObject("Rider") { Tag = "Player" };
+        rider.AddComponent<Pedal>();
+        rider.AddComponent<Fragile>();
+        var parked = new SceneObject("Parked") { Tag = "Player" };
+        parked.SetActive(false);
+        var depot = new SceneObject("Depot");
+        var gate = new SceneObject("Gate", depot);
+        depot.Transform.Position = new Vector3(100, 0, 0);
+        gate.Transform.LocalPosition = new Vector3(10, 0, 5);
+        gate.Transform.LocalRotation = Transform.Euler(20, 90, 0);
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        new SceneObject("Speed", canvas).AddComponent<Text>(t => t.Content = "42 km/h");
+        Frames(1);
+    }
+
+    ScriptVerdict Play(params string[] lines) => ScriptPlayer.Play(Host, lines);
+
+    [Fact]
+    public void Teleport_sets_the_world_position_and_a_level_yaw_in_one_step()
+    {
+        var verdict = Play("teleport tag:Player 3 1 -4 90", "expect near Rider 3 1 -4 0.001");
+        Assert.True(verdict.Passed, verdict.Message);
+        Assert.Equal(90f, MathF.Atan2(rider.Transform.Forward.X, rider.Transform.Forward.Z) * 180f / MathF.PI, 3);
+        Assert.Equal(1f, rider.Transform.Up.Y, 4);
+    }
+
+    [Fact]
+    public void Teleport_to_another_object_takes_its_world_position_and_heading_but_stays_level()
+    {
+        var verdict = Play("teleport Rider to Depot/Gate", "expect near Rider 110 0 5 0.001", "expect near tag:Player 110 0 5 0.001");
+        Assert.True(verdict.Passed, verdict.Message);
+        Assert.Equal(Vector3.UnitX.X, rider.Transform.Forward.X, 3);
+        Assert.Equal(1f, rider.Transform.Up.Y, 4);
+    }
+
+    [Fact]
+    public void Expect_moved_measures_from_the_mark_and_fails_when_short()
+    {
+        // Pedal moves the rider 2 m a second along Z.
+        Assert.True(Play("mark Rider", "wait 1", "expect moved Rider 1.9").Passed);
+        var verdict = Play("mark tag:Player", "wait 0.5", "expect moved tag:Player 1.5");
+        Assert.False(verdict.Passed);
+        Assert.Equal(3, verdict.FailedLine!.Line);
+        Assert.Matches(@"\): tag:Player moved 1(\.\d+)? m since its mark, not 1\.5 m or more$", verdict.Message);
+    }
+
+    [Fact]
+    public void Expect_text_reads_the_text_now()
+    {
+        Assert.True(Play("expect text Canvas/Speed \"42 km/h\"").Passed);
+        SceneObject.Find("Canvas/Speed")!.GetComponent<Text>()!.Content = "0 km/h";
+        var verdict = Play("expect text Canvas/Speed \"42 km/h\"");
+        Assert.Equal("Script failed at line 1 (expect text Canvas/Speed \"42 km/h\"): Canvas/Speed reads \"0 km/h\", not \"42 km/h\"", verdict.Message);
+    }
+
+    [Fact]
+    public void A_tag_path_is_the_first_active_object_with_that_tag()
+    {
+        Assert.Same(rider, SceneObject.Find("tag:Player"));
+        rider.SetActive(false);
+        Assert.Null(SceneObject.FindAnyState("tag:Player"));
+        Assert.Null(SceneObject.Find("tag:Nobody"));
+    }
+
+    [Fact]
+    public void A_component_step_that_throws_fails_the_script_naming_the_line_and_the_failure()
+    {
+        ExpectStepFailure("wheel came off");
+        var verdict = Play("frames 1", "key T", "frames 5");
+        Assert.Equal(1, verdict.ExitCode);
+        Assert.Equal(2, verdict.FailedLine!.Line);
+        Assert.Equal("Script failed at line 2 (key T): a component step failed: Fragile on Rider failed in its every-frame step: wheel came off", verdict.Message);
+    }
+
+    [Theory]
+    [InlineData(new[] { "expect failure \"wheel came off\"", "key T", "key T", "frames 1" }, true, "Script passed: 4 line(s) held")]
+    [InlineData(new[] { "expect failure \"came off\"", "frames 3" }, false, "Script failed at line 1 (expect failure \"came off\"): no component step failed with \"came off\"")]
+    [InlineData(new[] { "key T", "expect failure \"wheel came off\"", "frames 1" }, false, "Script failed at line 1 (key T): a component step failed: Fragile on Rider failed in its every-frame step: wheel came off")]
+    [InlineData(new[] { "expect failure \"tyre burst\"", "key T" }, false, "Script failed at line 2 (key T): a component step failed: Fragile on Rider failed in its every-frame step: wheel came off")]
+    public void Expect_failure_accepts_a_failure_declared_before_it_comes(string[] lines, bool passes, string message)
+    {
+        if (lines.Contains("key T")) ExpectStepFailure("wheel came off");
+        var verdict = Play(lines);
+        Assert.Equal(passes, verdict.Passed);
+        Assert.Equal(message, verdict.Message);
+    }
+
+    sealed class Pedal : Component
+    {
+        protected override void OnUpdate() => Transform.LocalPosition += new Vector3(0, 0, 2 * Time.DeltaTime);
+    }
+
+    sealed class Fragile : Component
+    {
+        protected override void OnUpdate()
+        {
+            if (Input.GetKeyDown(OpenTrail.Engine.Key.T)) throw new InvalidOperationException("wheel came off");
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using OpenTrail.Content.Sample;
+using OpenTrail.Engine;
+using OpenTrail.Scenarios;
+using OpenTrail.Tests.Support;
+
+namespace OpenTrail.Tests.Scenarios;
+
+public class ScriptRunnerTests : SceneTest
+{
+    public ScriptRunnerTests()
+    {
+        new SampleScene().Register();
+        Scenes.LoadNow(SampleScene.Name);
+    }
+
+    ScriptVerdict Play(params string[] lines) => ScriptPlayer.Play(Host, lines);
+
+    [Fact]
+    public void A_script_that_clicks_waits_and_expects_passes()
+    {
+        var verdict = Play(
+            "# the sample scene",
+            "expect scene Sample",
+            "click Canvas/SampleButton   # the only button",
+            "until \"Sample button clicked\" 1",
+            "expect log \"Sample button clicked\"",
+            "expect no log \"Something else\"",
+            "pref Temp_Level_Selected 3",
+            "expect pref Temp_Level_Selected 3",
+            "wait 2.5",
+            "expect active Canvas/Title",
+            "expect text Canvas/Title \"Open Trail\"",
+            "expect timescale 1",
+            "clock +4h30m");
+        Assert.True(verdict.Passed, verdict.Message);
+        Assert.Equal("Script passed: 12 line(s) held", verdict.Message);
+        Assert.Equal(2.5 + 2.0 / 60, Time.RealTime, 2);
+        Assert.Equal(new DateTime(2026, 1, 1, 13, 30, 0), Time.LocalNow - TimeSpan.FromSeconds(Time.RealTime), TimeSpan.FromMilliseconds(1));
+    }
+
+    [Fact]
+    public void Until_sees_what_the_previous_action_caused_and_each_match_is_used_once()
+    {
+        var passed = Play(
+            "click Canvas/SampleButton",
+            "expect active Canvas/Title",
+            "mark Ball",
+            "until \"Sample button clicked\" 1",
+            "click Canvas/SampleButton",
+            "until \"Sample button clicked\" 1");
+        Assert.True(passed.Passed, passed.Message);
+
+        var failed = Play(
+            "click Canvas/SampleButton",
+            "until \"Sample button clicked\" 1",
+            "until \"Sample button clicked\" 0.5");
+        Assert.Equal(3, failed.FailedLine!.Line);
+    }
+
+    [Theory]
+    [InlineData("expect log \"Never said\"", "no log line equals \"Never said\"")]
+    [InlineData("until \"Never said\" 0.5", "no log line \"Never said\" within 0.5 s")]
+    [InlineData("click Canvas/Missing", "no element at Canvas/Missing")]
+    [InlineData("expect scene MainMenu", "the scene is \"Sample\", not \"MainMenu\"")]
+    [InlineData("expect inactive Canvas/Title", "Canvas/Title is active")]
+    [InlineData("expect event Level_Started", "no analytics event Level_Started was sent")]
+    [InlineData("screenshot shot.png", "screenshot needs the window; this run is headless")]
+    [InlineData("expect text Canvas/Title \"Closed Trail\"", "Canvas/Title reads \"Open Trail\", not \"Closed Trail\"")]
+    [InlineData("expect text Canvas/SampleButton \"Click me\"", "Canvas/SampleButton has no text")]
+    [InlineData("expect near Ball 0 1.2 3 5.9", "Ball is at (6, 1.2, 3), 6 m from (0, 1.2, 3), not within 5.9 m")]
+    [InlineData("teleport Canvas/Nothing 0 0 0", "no object at Canvas/Nothing")]
+    [InlineData("expect active tag:Nobody", "no object at tag:Nobody")]
+    public void The_first_line_that_does_not_hold_fails_the_script_naming_it(string line, string reason)
+    {
+        var verdict = Play("frames 1", line, "expect log \"unreachable\"");
+        Assert.False(verdict.Passed);
+        Assert.Equal(2, verdict.FailedLine!.Line);
+        Assert.Equal("Script failed at line 2 (" + line + "): " + reason, verdict.Message);
+        Assert.Equal(1, verdict.ExitCode);
+    }
+
+    [Fact]
+    public void Keys_and_holds_reach_the_input()
+    {
+        var seen = new List<string>();
+        new SceneObject("Watcher").AddComponent<KeyWatcher>(w => w.Seen = seen);
+        var verdict = Play("key Space", "hold Right 0.1", "frames 2");
+        Assert.True(verdict.Passed, verdict.Message);
+        Assert.Equal(1, seen.Count(s => s == "space-down"));
+        Assert.InRange(seen.Count(s => s == "right-held"), 6, 7);
+    }
+
+    sealed class KeyWatcher : Component
+    {
+        public List<string>? Seen;
+        protected override void OnUpdate()
+        {
+            if (Input.GetKeyDown(OpenTrail.Engine.Key.Space)) Seen!.Add("space-down");
+            if (Input.Horizontal > 0) Seen!.Add("right-held");
+        }
+    }
+}
