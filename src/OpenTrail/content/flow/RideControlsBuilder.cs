@@ -9,6 +9,8 @@ public static class RideControlsBuilder
 {
     const float Size = 112f;
     const float Margin = 28f;
+    // Above the bottom banners, which would otherwise cover the corner buttons.
+    const float Lift = 170f;
     static readonly Color Pad = new(20, 24, 32, 150);
 
     /// <summary>"BikeCanvas": steer left and right at the bottom left, brake and throttle at the bottom right.</summary>
@@ -45,7 +47,7 @@ public static class RideControlsBuilder
     static void Hold(SceneObject canvas, string name, string label, float side, int slot, Key key)
     {
         float inward = (Margin + slot * (Size + 20f)) * (side == 0 ? 1 : -1);
-        var button = UiKit.Button(canvas, name, label, Pad, side, 1, inward, -Margin, Size, Size, null, fontSize: 30);
+        var button = UiKit.Button(canvas, name, label, Pad, side, 1, inward, -Lift, Size, Size, null, fontSize: 30);
         button.AddComponent<TouchButton>(t => t.Key = key);
     }
 }

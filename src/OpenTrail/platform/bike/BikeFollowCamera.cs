@@ -29,6 +29,9 @@ public sealed class BikeFollowCamera : Component, IFollowCamera
     /// <summary>Closest, m, it pulls in to the target.</summary>
     public float MinDistance { get; set; } = 1.2f;
 
+    /// <summary>What the camera pulls in for: everything but the computer bikes (layer 8), which come and go too fast to dodge.</summary>
+    public int ObstacleMask { get; set; } = ~(1 << 8);
+
     Vector3 back;
     bool placed;
 
@@ -67,7 +70,7 @@ public sealed class BikeFollowCamera : Component, IFollowCamera
         {
             var direction = offset / length;
             var ignore = Followed.Owner.GetComponent<Rigidbody>();
-            if (Engine.Physics.SphereCast(target, Radius, direction, length, out var hit, ignore: ignore))
+            if (Engine.Physics.SphereCast(target, Radius, direction, length, out var hit, ObstacleMask, ignore))
             {
                 PulledIn = true;
                 smoothed = target + direction * MathF.Max(MathF.Min(MinDistance, length), hit.Distance);
