@@ -73,6 +73,7 @@ public static class World
         Audio.Reset();
         Gui.Reset();
         Triggers.Reset();
+        PhysicsWorld.Reset();
         Ui.Reset();
         Registry.ClearAll();
         foreach (var hook in ResetHooks) hook();

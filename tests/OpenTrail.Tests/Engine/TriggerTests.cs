@@ -15,6 +15,7 @@ public class TriggerTests
         zone.AddComponent<StepRecorder>(r => r.Steps = steps);
         var bike = new SceneObject("Bike") { Tag = "Player", Layer = 3 };
         bike.Transform.Position = new Vector3(10, 0, 0);
+        bike.AddComponent<Rigidbody>(b => b.Kind = BodyKind.Kinematic);
         bike.AddComponent<BoxCollider>();
         bike.AddComponent<StepRecorder>(r => r.Steps = steps);
         var host = new HeadlessHost();

@@ -27,7 +27,7 @@ public class ModesManagerTests
 
         Assert.Equal((levels, race, open), (On("LevelsModeObjects"), On("RaceModeObjects"), On("OpenModeObjects")));
         Assert.Equal((levels, race, open), (On("HUD/LevelsHud"), On("HUD/RaceHud"), On("HUD/OpenHud")));
-        var rig = SceneObject.FindObjectOfType<FollowCameraRig>()!;
+        var rig = SceneObject.FindObjectOfType<OpenTrail.Platform.Bike.BikeFollowCamera>()!;
         Assert.Equal(bike, rig.Followed!.Owner.Name);
         Assert.Equal("CharacterPivot", rig.Rider!.Owner.Name);
         Assert.Equal(bike, rig.Rider.Owner.Parent!.Name);
@@ -48,7 +48,7 @@ public class ModesManagerTests
         host.Step();
 
         Assert.True(On("LevelsModeObjects") && On("RaceModeObjects") && On("OpenModeObjects"));
-        Assert.Null(SceneObject.FindObjectOfType<FollowCameraRig>()!.Followed);
+        Assert.Null(SceneObject.FindObjectOfType<OpenTrail.Platform.Bike.BikeFollowCamera>()!.Followed);
         var lines = Log.Snapshot().Select(l => l.Text).ToList();
         Assert.Contains("outside " + mode + "Active", lines);
         Assert.DoesNotContain(lines, l => l.StartsWith("Mode ", StringComparison.Ordinal));
