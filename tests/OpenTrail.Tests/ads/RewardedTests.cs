@@ -279,8 +279,8 @@ public sealed class RewardedTests : AdsTest
     }
 
     [Theory]
-    [InlineData(false, "Rewarded interstitial ad paid 9000 USD.", false)]
-    [InlineData(true, "Rewarded interstitial ad paid 9000 USD.", true)]
+    [InlineData(false, "Rewarded interstitial ad paid 9000 micros USD.", false)]
+    [InlineData(true, "Rewarded interstitial ad paid 9000 micros USD.", true)]
     public void ARewardedInterstitialPaidEventIsAlwaysLogged(bool send, string paidLine, bool reported)
     {
         var controller = ReadyController(c => c.sendAdPaidEvents = send);
