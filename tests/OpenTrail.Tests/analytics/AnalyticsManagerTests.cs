@@ -2,11 +2,14 @@ using OpenTrail.Analytics;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Analytics;
 using OpenTrail.Tests.Config;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Analytics;
 
-public sealed class AnalyticsManagerTests : KitTest
+public sealed class AnalyticsManagerTests : SceneTest
 {
+    public AnalyticsManagerTests() => LoadEmptyScene();
+
     public static TheoryData<string, Action<AnalyticsManager>> Reports() => new()
     {
         { "MoreGamesQuit", m => m.MoreGamesQuit() },

@@ -2,11 +2,14 @@ using OpenTrail.Analytics;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Analytics;
 using OpenTrail.Tests.Config;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Analytics;
 
-public sealed class NorvaleAnalysisManagerTests : KitTest
+public sealed class NorvaleAnalysisManagerTests : SceneTest
 {
+    public NorvaleAnalysisManagerTests() => LoadEmptyScene();
+
     static NorvaleAnalysisManager Dispatcher(AnalyticsType type) =>
         new SceneObject("Analytics").AddComponent<NorvaleAnalysisManager>(m => m.analyticsType = type);
 

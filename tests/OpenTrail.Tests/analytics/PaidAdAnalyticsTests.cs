@@ -18,7 +18,6 @@ public sealed class PaidAdAnalyticsTests : AdsTest
 
     static readonly ResponseInfo Kestrel = new("response-1", "unit-1", AdFormat.Interstitial, "KestrelMediationAdapter");
 
-    readonly List<string> tempDirs = new();
 
     NorvaleAnalysisManager Dispatcher(bool paidEvents = true, AnalyticsType type = AnalyticsType.FIREBASE)
     {
@@ -158,7 +157,7 @@ public sealed class PaidAdAnalyticsTests : AdsTest
         Assert.Equal(
             ["Stored paid-ad total \"tROASOPEN_AD\" is not a number (\"" + stored + "\"): this impression is not counted and the total starts again from 0"],
             Log.Snapshot().Where(l => l.Level == LogLevel.Error).Select(l => l.Text));
-        Assert.DoesNotContain(AllLines(), l => l.StartsWith("previousTroasCache", StringComparison.Ordinal));
+        Assert.DoesNotContain(LogTexts(), l => l.StartsWith("previousTroasCache", StringComparison.Ordinal));
         Assert.Equal("0", Stored("OPEN_AD"));
 
         Pay(dispatcher, "OPEN_AD", 3000);
@@ -265,30 +264,12 @@ public sealed class PaidAdAnalyticsTests : AdsTest
     {
         var controller = ReadyController(c => c.sendAdPaidEvents = true);
         controller.LoadAd(AdType.STATIC);
-        RunUntilLine("------ STATIC AD LOADED -------");
+        Until("------ STATIC AD LOADED -------");
 
         controller.ShowStaticAdAfterCounter();
-        RunUntilLine("(------ CLOSED STATIC AD ------");
+        Until("(------ CLOSED STATIC AD ------");
 
         Assert.Equal("0.004", Stored("STATIC"));
         Assert.Null(Stored("INTERSTITIAL"));
-    }
-
-    string TempDir()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "opentrail-paid-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        tempDirs.Add(dir);
-        return dir;
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        foreach (var dir in tempDirs)
-        {
-            try { Directory.Delete(dir, recursive: true); }
-            catch (IOException) { }
-        }
     }
 }

@@ -3,10 +3,11 @@ using OpenTrail.Content.Analytics;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Analytics;
 using OpenTrail.Tests.Config;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Analytics;
 
-public sealed class SessionTimeTests : KitTest
+public sealed class SessionTimeTests : SceneTest
 {
     const double QuarterSecond = 0.25;
 
@@ -22,6 +23,7 @@ public sealed class SessionTimeTests : KitTest
 
     public SessionTimeTests()
     {
+        LoadEmptyScene();
         // Quarter-second frames land exactly on every whole second, so send times compare exactly.
         Host.StepSeconds = QuarterSecond;
         AnalyticsClient.EventLogged += e => sent.Add((e.Name, Time.RealTime));

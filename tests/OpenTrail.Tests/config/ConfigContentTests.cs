@@ -1,15 +1,18 @@
 using OpenTrail.Ads;
 using OpenTrail.Config;
-using OpenTrail.Content;
 using OpenTrail.Content.Config;
+using OpenTrail.Content;
 using OpenTrail.Engine;
 using OpenTrail.Net;
 using OpenTrail.Platform.RemoteConfig;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Config;
 
-public sealed class ConfigContentTests : KitTest
+public sealed class ConfigContentTests : SceneTest
 {
+    public ConfigContentTests() => LoadEmptyScene();
+
     readonly string savedSettings = SettingsFolder.Directory;
 
     public override void Dispose()
@@ -49,7 +52,7 @@ public sealed class ConfigContentTests : KitTest
         Assert.NotEmpty(profile.deviceSettings.iosSettings);
         Assert.False(AdConstants.isLowEndDevice);
         Assert.False(AdConstants.limitAds);
-        Assert.Equal(DeviceProfileBuilder.AllOn, Switches());
+        Assert.Equal(DeviceProfileBuilder.AllOn, AdSwitches.All());
     }
 
     [Theory]

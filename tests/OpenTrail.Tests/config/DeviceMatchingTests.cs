@@ -1,12 +1,15 @@
 using OpenTrail.Ads;
 using OpenTrail.Config;
 using OpenTrail.Engine;
+using OpenTrail.Tests.Support;
 using static OpenTrail.Tests.Config.DeviceProfileBuilder;
 
 namespace OpenTrail.Tests.Config;
 
-public sealed class DeviceMatchingTests : KitTest
+public sealed class DeviceMatchingTests : SceneTest
 {
+    public DeviceMatchingTests() => LoadEmptyScene();
+
     static DeviceSettingsManager Manager(DeviceSettings settings)
     {
         var manager = new SceneObject("RemoteDeviceSettings").AddComponent<DeviceSettingsManager>();
@@ -37,7 +40,7 @@ public sealed class DeviceMatchingTests : KitTest
             LogTexts());
         Assert.True(AdConstants.isLowEndDevice);
         Assert.False(AdConstants.limitAds);
-        Assert.Equal(LowEndSwitches, Switches());
+        Assert.Equal(LowEndSwitches, AdSwitches.All());
         Assert.Same(manager.deviceSettings.androidSettings[0], manager.currentAndroidDevice);
     }
 
@@ -59,7 +62,7 @@ public sealed class DeviceMatchingTests : KitTest
         Assert.Equal(low, Log.Contains("========== " + label + " Has low Graphics than threshold ============="));
         Assert.False(AdConstants.isLowEndDevice);
         Assert.Equal(low, AdConstants.limitAds);
-        Assert.Equal(low ? LimitSwitches : AllOn, Switches());
+        Assert.Equal(low ? LimitSwitches : AllOn, AdSwitches.All());
     }
 
     [Theory]
@@ -88,7 +91,7 @@ public sealed class DeviceMatchingTests : KitTest
         Assert.False(AdConstants.isLowEndDevice);
         Assert.True(AdConstants.limitAds);
         // The first entry's low-end switches stay where the second did not overwrite them.
-        Assert.Equal(LimitSwitches, Switches());
+        Assert.Equal(LimitSwitches, AdSwitches.All());
     }
 
     [Fact]
@@ -125,7 +128,7 @@ public sealed class DeviceMatchingTests : KitTest
             ["========== Android OS 12 Detected =============", "========== Any Has low Ram than threshold ============="],
             LogTexts());
         Assert.True(AdConstants.isLowEndDevice);
-        Assert.Equal(LowEndSwitches, Switches());
+        Assert.Equal(LowEndSwitches, AdSwitches.All());
         Assert.Same(manager.deviceSettings.androidSettings[0], manager.currentAndroidDevice);
     }
 
@@ -153,7 +156,7 @@ public sealed class DeviceMatchingTests : KitTest
 
         Assert.Equal(lowEnd, AdConstants.isLowEndDevice);
         Assert.Equal(limit, AdConstants.limitAds);
-        Assert.Equal(expectLimitSwitches ? LimitSwitches : expectLowEndSwitches ? LowEndSwitches : AllOn, Switches());
+        Assert.Equal(expectLimitSwitches ? LimitSwitches : expectLowEndSwitches ? LowEndSwitches : AllOn, AdSwitches.All());
     }
 
     [Fact]
@@ -165,7 +168,7 @@ public sealed class DeviceMatchingTests : KitTest
 
         Assert.False(AdConstants.isLowEndDevice);
         Assert.False(AdConstants.limitAds);
-        Assert.Equal(LowEndSwitches, Switches());
+        Assert.Equal(LowEndSwitches, AdSwitches.All());
     }
 
     [Theory]

@@ -1,12 +1,15 @@
 using OpenTrail.Ads;
 using OpenTrail.Config;
 using OpenTrail.Engine;
+using OpenTrail.Tests.Support;
 using static OpenTrail.Tests.Config.DeviceProfileBuilder;
 
 namespace OpenTrail.Tests.Config;
 
-public sealed class DeviceSettingsDocumentTests : KitTest
+public sealed class DeviceSettingsDocumentTests : SceneTest
 {
+    public DeviceSettingsDocumentTests() => LoadEmptyScene();
+
     static DeviceSettingsManager NewManager() => new SceneObject("RemoteDeviceSettings").AddComponent<DeviceSettingsManager>();
 
     static DeviceSettings RichProfile() => new()
@@ -119,7 +122,7 @@ public sealed class DeviceSettingsDocumentTests : KitTest
         Assert.StartsWith("Device settings document not applied: ", error);
         Assert.Contains(problem, error);
         Assert.Same(before, manager.deviceSettings);
-        Assert.Equal([true, true, true, false, true, true, true, true], Switches());
+        Assert.Equal([true, true, true, false, true, true, true, true], AdSwitches.All());
         Assert.False(AdConstants.isLowEndDevice);
         Assert.False(AdConstants.limitAds);
     }
@@ -136,7 +139,7 @@ public sealed class DeviceSettingsDocumentTests : KitTest
         manager.GetJson(document);
         Assert.Same(before, manager.deviceSettings);
         Assert.Empty(LogTexts());
-        Assert.Equal(AllOn, Switches());
+        Assert.Equal(AllOn, AdSwitches.All());
     }
 
     [Fact]
@@ -151,6 +154,6 @@ public sealed class DeviceSettingsDocumentTests : KitTest
 
         Assert.Contains("========== Android OS 7.0 Has low Ram than threshold =============", LogTexts());
         Assert.True(AdConstants.isLowEndDevice);
-        Assert.Equal(LowEndSwitches, Switches());
+        Assert.Equal(LowEndSwitches, AdSwitches.All());
     }
 }

@@ -1,10 +1,13 @@
 using OpenTrail.Config;
 using OpenTrail.Engine;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Config;
 
-public sealed class GarbageMemoryManagerTests : KitTest
+public sealed class GarbageMemoryManagerTests : SceneTest
 {
+    public GarbageMemoryManagerTests() => LoadEmptyScene();
+
     const long MiB = 1024 * 1024;
 
     public override void Dispose()

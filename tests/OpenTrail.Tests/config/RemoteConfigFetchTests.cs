@@ -2,11 +2,12 @@ using OpenTrail.Ads;
 using OpenTrail.Config;
 using OpenTrail.Engine;
 using OpenTrail.Platform.RemoteConfig;
+using OpenTrail.Tests.Support;
 using static OpenTrail.Tests.Config.DeviceProfileBuilder;
 
 namespace OpenTrail.Tests.Config;
 
-public sealed class RemoteConfigFetchTests : KitTest
+public sealed class RemoteConfigFetchTests : SceneTest
 {
     const string Online = "<color=Green><b>Firebase Online Json Activated</b></color>";
     const string Local = "<color=Red><b>Firebase Local Json Activated</b></color>";
@@ -18,6 +19,7 @@ public sealed class RemoteConfigFetchTests : KitTest
 
     public RemoteConfigFetchTests()
     {
+        LoadEmptyScene();
         fetch = new RemoteConfigFetch(host);
         Device.OperatingSystem = "Android OS 9 / API-28";
         Device.SystemMemoryMB = 8192;
@@ -74,7 +76,7 @@ public sealed class RemoteConfigFetchTests : KitTest
         RunFetch();
 
         Assert.True(AdConstants.isLowEndDevice);
-        Assert.Equal([true, false, false, false, false, false, false, false], Switches());
+        Assert.Equal([true, false, false, false, false, false, false, false], AdSwitches.All());
     }
 
     [Theory]
@@ -140,7 +142,7 @@ public sealed class RemoteConfigFetchTests : KitTest
         Assert.Contains(Online, LogTexts());
         var error = Assert.Single(ErrorTexts());
         Assert.Contains(problem, error);
-        Assert.Equal(AllOn, Switches());
+        Assert.Equal(AllOn, AdSwitches.All());
         Assert.False(AdConstants.isLowEndDevice);
     }
 

@@ -1,9 +1,10 @@
 using OpenTrail.Engine;
 using OpenTrail.Platform.Ads;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Platform.Ads;
 
-public sealed class AdLoadTests : PlatformTest
+public sealed class AdLoadTests : SceneTest
 {
     List<bool> LoadOutcomes(int count)
     {

@@ -1,9 +1,10 @@
 using OpenTrail.Engine;
 using OpenTrail.Platform.Ads;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Platform.Ads;
 
-public sealed class EventThreadTests : PlatformTest
+public sealed class EventThreadTests : SceneTest
 {
     [Theory]
     [InlineData(EventThreadMode.Main)]
