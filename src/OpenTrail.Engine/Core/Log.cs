@@ -87,6 +87,13 @@ public static class Log
         }
     }
 
+    /// <summary>No lines, no files, no subscribers: what a fresh process has.</summary>
+    internal static void Reset()
+    {
+        Clear();
+        LineWritten = null;
+    }
+
     public static void Clear()
     {
         lock (Gate)

@@ -1,13 +1,12 @@
 using OpenTrail.Engine;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Engine;
 
-public class LifecycleTests
+public class LifecycleTests : SceneTest
 {
     readonly List<string> steps = new();
-    readonly HeadlessHost host = new();
 
-    public LifecycleTests() => World.Reset();
 
     StepRecorder Make(string name, SceneObject? parent = null) =>
         new SceneObject(name, parent).AddComponent<StepRecorder>(r => r.Steps = steps);
@@ -17,8 +16,8 @@ public class LifecycleTests
     {
         var a = Make("A");
         a.OnUpdateDo = () => { if (Time.FrameCount == 1) Make("B"); };
-        host.Step();
-        host.Step();
+        Host.Step();
+        Host.Step();
         Assert.Equal(new[]
         {
             "A.created", "A.enabled",
@@ -33,10 +32,10 @@ public class LifecycleTests
         var a = Make("A");
         var child = Make("Child", a.Owner);
         var b = Make("B");
-        host.Step();
+        Host.Step();
         steps.Clear();
         a.OnUpdateDo = () => a.Owner.Destroy();
-        host.Step();
+        Host.Step();
 
         Assert.False(a.Owner.IsAlive);
         Assert.False(child.IsAlive);
@@ -45,7 +44,7 @@ public class LifecycleTests
         Assert.Equal(new[] { "A.update", "B.update", "A.disabled", "A.destroyed", "Child.disabled", "Child.destroyed" },
             steps.Where(s => !s.StartsWith("Child.update", StringComparison.Ordinal)));
         steps.Clear();
-        host.Step();
+        Host.Step();
         Assert.Equal(new[] { "B.update" }, steps);
     }
 
@@ -58,11 +57,11 @@ public class LifecycleTests
         Assert.Empty(steps);
 
         parent.SetActive(true);
-        host.Step();
+        Host.Step();
         parent.SetActive(false);
         parent.SetActive(true);
         r.Enabled = false;
-        host.Step();
+        Host.Step();
         Assert.Equal(new[] { "C.created", "C.enabled", "C.start", "C.update", "C.disabled", "C.enabled", "C.disabled" }, steps);
     }
 
@@ -84,9 +83,9 @@ public class LifecycleTests
     {
         Make("A");
         var gone = Make("Gone");
-        host.Step();
+        Host.Step();
         gone.Owner.Destroy();
-        host.Step();
+        Host.Step();
         steps.Clear();
         Application.SetFocus(false);
         Application.SetFocus(false);
@@ -97,12 +96,13 @@ public class LifecycleTests
     [Fact]
     public void An_exception_in_a_step_is_logged_and_the_frame_goes_on()
     {
+        ExpectStepFailure("StepRecorder on Bad failed in its every-frame step: boom");
         var bad = Make("Bad");
         bad.OnUpdateDo = () => throw new InvalidOperationException("boom");
         Make("Good");
-        host.Step();
+        Host.Step();
         Assert.Contains("Good.update", steps);
-        Assert.Contains(Log.Snapshot(), l => l.Level == LogLevel.Error && l.Text.Contains("boom", StringComparison.Ordinal));
+        Assert.Contains(new LogLine(LogLevel.Error, "StepRecorder on Bad failed in its every-frame step: boom"), Log.Snapshot());
     }
 
     sealed class FieldProbe : Component

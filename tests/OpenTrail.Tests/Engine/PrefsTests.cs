@@ -1,20 +1,15 @@
 using System.Diagnostics;
 using OpenTrail.Engine;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Engine;
 
-public sealed class PrefsTests : IDisposable
+public sealed class PrefsTests : SceneTest
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "opentrail-prefs-" + Guid.NewGuid().ToString("N"));
+    readonly string dir;
     string FilePath => Path.Combine(dir, Prefs.FileName);
 
-    public PrefsTests()
-    {
-        World.Reset();
-        Directory.CreateDirectory(dir);
-    }
-
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public PrefsTests() => dir = TempDir();
 
     [Fact]
     public void Values_survive_a_save_and_reopen_and_a_key_holds_one_kind()

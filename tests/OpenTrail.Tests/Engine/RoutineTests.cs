@@ -1,16 +1,16 @@
 using System.Collections;
 using OpenTrail.Engine;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Engine;
 
-public class RoutineTests
+public class RoutineTests : SceneTest
 {
-    readonly HeadlessHost host = new(0.05);
     readonly Owner owner;
 
     public RoutineTests()
+        : base(0.05)
     {
-        World.Reset();
         owner = new SceneObject("Owner").AddComponent<Owner>();
     }
 
@@ -29,11 +29,11 @@ public class RoutineTests
         Time.TimeScale = Time.PausedScale;
         owner.StartRoutine(After(new WaitForRealSeconds(0.25f), log, "real"));
         owner.StartRoutine(After(new WaitForGameSeconds(0.25f), log, "game"));
-        host.RunFor(1.0);
+        Host.RunFor(1.0);
         Assert.Equal(new[] { "real" }, log);
 
         Time.TimeScale = 1f;
-        host.RunFor(0.3);
+        Host.RunFor(0.3);
         Assert.Equal(new[] { "real", "game" }, log);
     }
 
@@ -53,7 +53,7 @@ public class RoutineTests
         }
         var routine = owner.StartRoutine(Steps());
         Assert.Equal(new[] { "first" }, log);
-        host.RunUntil(() => routine.IsDone, 5);
+        Host.RunUntil(() => routine.IsDone, 5);
         Assert.Equal(new[] { "first", "second:1", "until:0.50", "nested", "after-nested" }, log);
     }
 
@@ -71,12 +71,12 @@ public class RoutineTests
         var log = new List<string>();
         owner.StartRoutine(After(new WaitForRealSeconds(0.2f), log, "routine"));
         owner.Invoke(() => log.Add("invoke"), 0.2f);
-        host.Step();
+        Host.Step();
         if (how == "deactivate") owner.Owner.SetActive(false);
         else owner.Owner.Destroy();
-        host.RunFor(1);
+        Host.RunFor(1);
         if (how == "deactivate") owner.Owner.SetActive(true);
-        host.RunFor(1);
+        Host.RunFor(1);
         Assert.Empty(log);
     }
 
@@ -88,9 +88,9 @@ public class RoutineTests
         owner.InvokeRealtime(() => log.Add("real"), 0.5f);
         owner.InvokeRepeating(() => log.Add("tick"), 0.1f, 0.4f);
         Time.TimeScale = 0.5f;
-        host.RunFor(0.9); // game time 0.45
+        Host.RunFor(0.9); // game time 0.45
         Assert.Equal(new[] { "tick", "real" }, log);
-        host.RunFor(0.2); // game time 0.55
+        Host.RunFor(0.2); // game time 0.55
         Assert.Equal(new[] { "tick", "real", "game", "tick" }, log);
     }
 
@@ -102,7 +102,7 @@ public class RoutineTests
         Scheduler.AfterRealSeconds(0.3, () => log.Add("b"));
         Scheduler.AfterRealSeconds(0.1, () => log.Add("a"));
         Scheduler.AfterGameSeconds(0.1, () => log.Add("game"));
-        host.RunFor(1);
+        Host.RunFor(1);
         Assert.Equal(new[] { "a", "b" }, log);
     }
 }

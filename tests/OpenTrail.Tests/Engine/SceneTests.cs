@@ -1,15 +1,14 @@
 using System.Collections;
 using OpenTrail.Engine;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Engine;
 
-public class SceneTests
+public class SceneTests : SceneTest
 {
-    readonly HeadlessHost host = new();
 
     public SceneTests()
     {
-        World.Reset();
         Scenes.Register("First", 0, () => new SceneObject("FirstThing"));
         Scenes.Register("Second", 1, () => new SceneObject("SecondThing"));
     }
@@ -39,15 +38,15 @@ public class SceneTests
         keeper.KeepAlive();
         var loader = keeper.AddComponent<Loader>();
         var routine = loader.StartRoutine(loader.Load());
-        host.RunUntil(() => routine.IsDone, 2);
+        Host.RunUntil(() => routine.IsDone, 2);
 
-        host.Frames(10);
+        Host.Frames(10);
         Assert.Equal(0.9f, loader.Op!.Progress, 3);
         Assert.False(loader.Op.IsDone);
         Assert.Equal("First", Scenes.ActiveName);
 
         loader.Op.AllowSceneActivation = true;
-        host.Step();
+        Host.Step();
         Assert.True(loader.Op.IsDone);
         Assert.Equal(1f, loader.Op.Progress);
         Assert.Equal("Second", Scenes.ActiveName);
@@ -64,7 +63,7 @@ public class SceneTests
         var thing = SceneObject.Find("FirstThing")!;
         Scenes.Load(1);
         Assert.True(thing.IsAlive);
-        host.Step();
+        Host.Step();
         Assert.False(thing.IsAlive);
         Assert.Equal("Second", Scenes.ActiveName);
         Assert.Equal("First", Scenes.FirstScene);

@@ -1,12 +1,12 @@
 using System.Globalization;
-using OpenTrail.Ads;
+using System.Numerics;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Analytics;
 
 namespace OpenTrail.Tests.Support;
 
 /// <summary>
-/// The one base of scene tests: a clean engine, stand-ins and ad kit, a headless host on the
+/// The one base of scene tests: a clean engine (World.Reset clears the stand-ins and the ad kit too), a headless host on the
 /// manual clock, and steps named after the scenario-script actions, so that a test and a
 /// script read alike. A component step that throws fails the test unless it was declared
 /// with <see cref="ExpectStepFailure"/>.
@@ -22,7 +22,6 @@ public abstract class SceneTest : IDisposable
     protected SceneTest(double step)
     {
         World.Reset();
-        AdKit.ResetAll();
         Log.EchoToConsole = false;
         Host = new HeadlessHost(step);
     }
@@ -73,6 +72,12 @@ public abstract class SceneTest : IDisposable
     {
         var problem = Ui.CheckClickable(path, out var point);
         Assert.True(problem is null, path + ": " + problem);
+        ClickAt(point);
+    }
+
+    /// <summary>Presses and releases the pointer at this screen point, whatever is there.</summary>
+    protected void ClickAt(Vector2 point)
+    {
         Input.ClickOnce(point);
         Host.Frames(2);
     }
@@ -162,7 +167,6 @@ public abstract class SceneTest : IDisposable
     {
         var failures = StepFailures.Snapshot();
         World.Reset();
-        AdKit.ResetAll();
         foreach (var dir in tempDirs)
         {
             try { Directory.Delete(dir, recursive: true); }

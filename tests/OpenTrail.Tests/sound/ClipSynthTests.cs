@@ -1,8 +1,9 @@
 using OpenTrail.Sound;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Sound;
 
-public class ClipSynthTests
+public class ClipSynthTests : SceneTest
 {
     [Fact]
     public void The_generated_clips_are_audible_within_range_and_the_same_every_time()

@@ -1,18 +1,17 @@
 using OpenTrail.Engine;
 using OpenTrail.Sound;
 using OpenTrail.Tests.Game.Flow;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Sound;
 
-public class MixerTests
+public class MixerTests : SceneTest
 {
-    readonly HeadlessHost host = new();
     readonly AudioMixer music = new("Music");
     readonly AudioMixer sound = new("Sound");
 
     public MixerTests()
     {
-        FlowWorld.Reset();
         music.AddGroup("Music", Mixer.MusicKey);
         sound.AddGroup("Sound", Mixer.SoundKey);
         Scenes.Register("Settings", 0, () => { });
@@ -35,7 +34,7 @@ public class MixerTests
             m.Music = musicSlider;
             m.Sound = soundSlider;
         });
-        host.Step();
+        Host.Step();
         return mixer;
     }
 
@@ -129,16 +128,16 @@ public class MixerTests
         {
             Prefs.Open(file);
             var mixer = Build();
-            host.Step();
+            Host.Step();
             Assert.Equal(1f, OnDisk());
 
             Input.SetMouse(new System.Numerics.Vector2(5, 5), leftDown: true);
             mixer.Music!.Value = 0.3f;
-            host.Frames(3);
+            Host.Frames(3);
             Assert.Equal(1f, OnDisk());
 
             Input.SetMouse(new System.Numerics.Vector2(5, 5), leftDown: false);
-            host.Frames(2);
+            Host.Frames(2);
             Assert.Equal(0.3f, OnDisk());
         }
         finally

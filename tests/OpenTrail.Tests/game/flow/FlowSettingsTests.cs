@@ -1,24 +1,25 @@
 using OpenTrail.Content;
 using OpenTrail.Content.Flow;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Game.Flow;
 
-public sealed class FlowSettingsTests : IDisposable
+public sealed class FlowSettingsTests : SceneTest
 {
     readonly string original = SettingsFolder.Directory;
-    readonly string folder = Path.Combine(Path.GetTempPath(), "opentrail-flow-settings-" + Guid.NewGuid().ToString("N"));
+    readonly string folder;
 
     public FlowSettingsTests()
     {
-        Directory.CreateDirectory(folder);
+        folder = TempDir();
         SettingsFolder.Directory = folder;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         SettingsFolder.Directory = original;
         FlowSettings.Load();
-        Directory.Delete(folder, recursive: true);
+        base.Dispose();
     }
 
     void Write(string links, string scenes)

@@ -1,15 +1,15 @@
 using OpenTrail.Engine;
 using OpenTrail.Game.Flow;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Game.Flow;
 
-public class GameLinksTests
+public class GameLinksTests : SceneTest
 {
     readonly List<string> opened = new();
 
     public GameLinksTests()
     {
-        FlowWorld.Reset();
         Application.UrlOpener = url => { opened.Add(url); return true; };
     }
 

@@ -3,15 +3,13 @@ using OpenTrail.Game.Flow;
 
 namespace OpenTrail.Tests.Game.Flow;
 
-public class LevelManagerTests
+public class LevelManagerTests : FlowTest
 {
-    readonly HeadlessHost host = new();
     readonly List<string> loads = new();
 
     public LevelManagerTests()
     {
-        FlowWorld.Reset();
-        FlowWorld.RegisterContent();
+        RegisterFlowContent();
         Prefs.SetInt(ModesManager.CurrentSelectedMode, ModesManager.LevelsMode);
     }
 
@@ -19,7 +17,7 @@ public class LevelManagerTests
     {
         if (level is { } l) Prefs.SetInt(locksunlock.Temp_Level_Selected, l);
         Scenes.LoadNow(SceneNames.OpenTrail);
-        host.Step();
+        Host.Step();
         Scenes.Loaded += scene => loads.Add(scene.Name);
     }
 
@@ -64,8 +62,8 @@ public class LevelManagerTests
         Play(level);
 
         LevelManager.Instance!.UpdateLevel();
-        Assert.True(host.RunUntil(() => loads.Count > 0, 5));
-        host.Step();
+        Assert.True(Host.RunUntil(() => loads.Count > 0, 5));
+        Host.Step();
 
         Assert.Equal([scene], loads);
         Assert.Equal(levelAfter, Prefs.GetInt(locksunlock.Temp_Level_Selected, -1));

@@ -5,15 +5,14 @@ using OpenTrail.Game.Flow;
 
 namespace OpenTrail.Tests.Game.Flow;
 
-public class LoadingScriptTests
+public class LoadingScriptTests : FlowTest
 {
-    readonly HeadlessHost host = new(0.01);
     float addition = 0.02f;
     float wait = 0.05f;
 
     public LoadingScriptTests()
+        : base(0.01)
     {
-        FlowWorld.Reset();
         Scenes.Register(SceneNames.Splash, 1, () =>
         {
             var loader = SplashScene.BuildLoader();
@@ -33,7 +32,7 @@ public class LoadingScriptTests
     {
         var texts = new List<string>();
         var fills = new List<float>();
-        Assert.True(host.RunUntil(() =>
+        Assert.True(Host.RunUntil(() =>
         {
             if (texts.Count == 0 || texts[^1] != Text) texts.Add(Text);
             if (fills.Count == 0 || fills[^1] != Fill) fills.Add(Fill);
@@ -46,7 +45,7 @@ public class LoadingScriptTests
     public void Two_hundredths_every_five_hundredths_fill_in_fifty_steps_counting_to_fifty_percent_then_wait_for_the_load()
     {
         Scenes.LoadNow(SceneNames.Splash);
-        host.Step();
+        Host.Step();
         double start = Time.GameTime;
         var (texts, fills) = WatchLoad(SceneNames.MainMenu);
 
@@ -65,9 +64,9 @@ public class LoadingScriptTests
         Scenes.LoadNow(SceneNames.Splash);
         WatchLoad(SceneNames.MainMenu);
         double activated = Time.GameTime;
-        host.RunUntil(() => Time.GameTime >= activated + 1.9, 5);
+        Host.RunUntil(() => Time.GameTime >= activated + 1.9, 5);
         Assert.True(Loader.IsOverlayShown);
-        host.RunUntil(() => Time.GameTime >= activated + 2.1, 5);
+        Host.RunUntil(() => Time.GameTime >= activated + 2.1, 5);
         Assert.False(Loader.IsOverlayShown);
         Assert.False(Loader.GetComponent<CanvasGroup>()!.BlocksInput);
         Assert.Equal("0 %", Text);
@@ -94,13 +93,13 @@ public class LoadingScriptTests
         Scenes.LoadNow(SceneNames.Splash);
         WatchLoad(SceneNames.MainMenu);
         double firstActivation = Time.GameTime;
-        host.RunUntil(() => Time.GameTime >= firstActivation + 1, 5);
+        Host.RunUntil(() => Time.GameTime >= firstActivation + 1, 5);
 
         Loader.loadscene("Target");
-        Assert.True(host.RunUntil(() => Scenes.ActiveName == "Target", 0.1), "a full bar goes straight to the load");
+        Assert.True(Host.RunUntil(() => Scenes.ActiveName == "Target", 0.1), "a full bar goes straight to the load");
         Assert.Equal(0, Loader.percentage);
         Assert.True(Loader.IsOverlayShown);
-        host.RunUntil(() => Time.GameTime >= firstActivation + 2.05, 5);
+        Host.RunUntil(() => Time.GameTime >= firstActivation + 2.05, 5);
         Assert.False(Loader.IsOverlayShown);
     }
 
@@ -109,12 +108,12 @@ public class LoadingScriptTests
     {
         Scenes.LoadNow(SceneNames.Splash);
         WatchLoad(SceneNames.MainMenu);
-        host.RunFor(2.5);
+        Host.RunFor(2.5);
         Time.TimeScale = Time.PausedScale;
 
         Loader.loadscene("Target");
         Assert.Equal(1f, Time.TimeScale);
-        Assert.True(host.RunUntil(() => Scenes.ActiveName == "Target", 3.5));
+        Assert.True(Host.RunUntil(() => Scenes.ActiveName == "Target", 3.5));
     }
 
     public static TheoryData<bool, bool, string[], bool> HandOffCases => new()
@@ -149,14 +148,14 @@ public class LoadingScriptTests
         Scenes.LoadNow(SceneNames.Splash);
         WatchLoad(SceneNames.MainMenu);
         var first = Loader;
-        host.RunFor(2.5);
+        Host.RunFor(2.5);
 
         first.loadscene(SceneNames.Splash);
         WatchLoad(SceneNames.Splash);
-        host.RunFor(3);
+        Host.RunFor(3);
         first.loadscene(SceneNames.MainMenu);
         WatchLoad(SceneNames.MainMenu);
-        host.RunFor(3);
+        Host.RunFor(3);
 
         Assert.Same(first, Loader);
         Assert.Single(SceneObject.FindObjectsOfType<LoadingScript>());
@@ -169,11 +168,11 @@ public class LoadingScriptTests
         Scenes.Register("Other", 4, () => new SceneObject("Other"));
         Scenes.LoadNow("Target");
         var bare = LoadingScript.Instance;
-        host.RunFor(1);
+        Host.RunFor(1);
         Assert.Equal("Target", Scenes.ActiveName);
 
         bare.loadscene("Other");
-        Assert.True(host.RunUntil(() => Scenes.ActiveName == "Other", 0.5));
+        Assert.True(Host.RunUntil(() => Scenes.ActiveName == "Other", 0.5));
         Assert.False(bare.IsOverlayShown);
     }
 }

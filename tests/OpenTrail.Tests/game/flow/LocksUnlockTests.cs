@@ -1,18 +1,17 @@
 using OpenTrail.Content.Flow;
 using OpenTrail.Engine;
 using OpenTrail.Game.Flow;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Game.Flow;
 
-public class LocksUnlockTests
+public class LocksUnlockTests : SceneTest
 {
-    readonly HeadlessHost host = new();
     readonly SceneObject panel;
     readonly locksunlock levels;
 
     public LocksUnlockTests()
     {
-        FlowWorld.Reset();
         Scenes.Register(SceneNames.OpenTrail, 3, () => new SceneObject("Play"));
         Scenes.Register("Menu", 2, () =>
         {
@@ -68,22 +67,22 @@ public class LocksUnlockTests
             + (LoadingScript.Current is null ? "" : " loading") + "]");
         using var scope = withController ? GameAds.Use(ads) : null;
         panel.SetActive(true);
-        host.Step();
+        Host.Step();
 
-        FlowWorld.Click(host, "Canvas/LevelsPanel/Level3");
+        Click("Canvas/LevelsPanel/Level3");
 
         Assert.Equal(2, Prefs.GetInt(locksunlock.Temp_Level_Selected, -1));
         Assert.Equal(0, Prefs.GetInt(ModesManager.CurrentSelectedMode, -1));
         string[] expected = withController ? ["HideBannerAd(BANNER) [level=2 mode=0 loading]", "showNativeBannerAd() [level=2 mode=0 loading]"] : [];
         Assert.Equal(expected, ads.Calls);
-        Assert.True(host.RunUntil(() => Scenes.ActiveName == SceneNames.OpenTrail, 1));
+        Assert.True(Host.RunUntil(() => Scenes.ActiveName == SceneNames.OpenTrail, 1));
     }
 
     [Fact]
     public void A_locked_level_cannot_be_clicked()
     {
         panel.SetActive(true);
-        host.Step();
+        Host.Step();
         Assert.Contains("not interactable", Ui.CheckClickable("Canvas/LevelsPanel/Level2", out _));
     }
 }

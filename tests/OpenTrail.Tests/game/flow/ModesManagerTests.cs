@@ -3,14 +3,12 @@ using OpenTrail.Game.Flow;
 
 namespace OpenTrail.Tests.Game.Flow;
 
-public class ModesManagerTests
+public class ModesManagerTests : FlowTest
 {
-    readonly HeadlessHost host = new();
 
     public ModesManagerTests()
     {
-        FlowWorld.Reset();
-        FlowWorld.RegisterContent();
+        RegisterFlowContent();
     }
 
     static bool On(string name) => SceneObject.FindAnyState(name)!.ActiveSelf;
@@ -23,7 +21,7 @@ public class ModesManagerTests
     {
         Prefs.SetInt(ModesManager.CurrentSelectedMode, mode);
         Scenes.LoadNow(SceneNames.OpenTrail);
-        host.Step();
+        Host.Step();
 
         Assert.Equal((levels, race, open), (On("LevelsModeObjects"), On("RaceModeObjects"), On("OpenModeObjects")));
         Assert.Equal((levels, race, open), (On("HUD/LevelsHud"), On("HUD/RaceHud"), On("HUD/OpenHud")));
@@ -45,7 +43,7 @@ public class ModesManagerTests
     {
         Prefs.SetInt(ModesManager.CurrentSelectedMode, mode);
         Scenes.LoadNow(SceneNames.OpenTrail);
-        host.Step();
+        Host.Step();
 
         Assert.True(On("LevelsModeObjects") && On("RaceModeObjects") && On("OpenModeObjects"));
         Assert.Null(SceneObject.FindObjectOfType<FollowCameraRig>()!.Followed);
@@ -58,7 +56,7 @@ public class ModesManagerTests
     public void With_no_stored_mode_the_levels_mode_plays()
     {
         Scenes.LoadNow(SceneNames.OpenTrail);
-        host.Step();
+        Host.Step();
         Assert.True(On("LevelsModeObjects"));
         Assert.False(On("RaceModeObjects"));
     }

@@ -1,19 +1,18 @@
 using OpenTrail.Engine;
 using OpenTrail.Game.Flow;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Game.Flow;
 
-public class SingletonTests
+public class SingletonTests : SceneTest
 {
     sealed class Persistent : SingletonDoNotDestroy<Persistent> { public int Value; }
     sealed class Generic : GenericSingletonClass<Generic> { }
     sealed class Plain : Singleton<Plain> { }
 
-    readonly HeadlessHost host = new();
 
     public SingletonTests()
     {
-        World.Reset();
         Scenes.Register("One", 0, () => new SceneObject("Loader").AddComponent<Persistent>());
         Scenes.Register("Two", 1, () => new SceneObject("Loader").AddComponent<Persistent>());
         Scenes.Register("Empty", 2, () => { });
@@ -26,7 +25,7 @@ public class SingletonTests
         var first = Persistent.Instance;
         first.Value = 42;
         Scenes.LoadNow("Two");
-        host.Step();
+        Host.Step();
         Assert.Same(first, Persistent.Instance);
         Assert.Equal(42, Persistent.Instance.Value);
         Assert.Single(SceneObject.FindObjectsOfType<Persistent>(includeInactive: true));

@@ -23,7 +23,6 @@ public sealed class AdLoadTests : SceneTest
         var first = LoadOutcomes(40);
 
         World.Reset();
-        AdNetwork.Reset();
         AdNetwork.Configure(TestSettings.FillRate(0.5, seed: 11));
         var again = LoadOutcomes(40);
 
