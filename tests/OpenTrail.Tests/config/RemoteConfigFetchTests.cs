@@ -169,6 +169,7 @@ public sealed class RemoteConfigFetchTests : SceneTest
     {
         Source("""{"DeviceSettings": "online"}""");
         host.SuccessFailure = new InvalidOperationException("listener broke");
+        ExpectStepFailure("Remote configuration keys failed: listener broke");
 
         RunFetch();
 

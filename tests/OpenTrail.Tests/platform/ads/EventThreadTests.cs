@@ -62,6 +62,7 @@ public sealed class EventThreadTests : SceneTest
     [Fact]
     public void AHandlerThatThrowsIsLoggedAndTheNextEventsStillRun()
     {
+        ExpectStepFailure("Ad event handler failed: boom");
         var seen = new List<string>();
         InterstitialAd? loaded = null;
         InterstitialAd.Load("unit", new AdRequest(), (ad, _) => loaded = ad);
@@ -72,6 +73,6 @@ public sealed class EventThreadTests : SceneTest
         Host.Step();
 
         Assert.Equal(["impression"], seen);
-        Assert.True(Log.Contains("Ad event handler failed: boom"));
+        ExpectLog("Ad event handler failed: boom");
     }
 }
