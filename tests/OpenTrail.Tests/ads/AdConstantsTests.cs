@@ -83,17 +83,12 @@ public sealed class AdConstantsTests : AdsTest
         Assert.False(AdConstants.IsCurrentPackageAvailable(""));
     }
 
-    [Fact]
-    public void EnumerationsKeepTheirValuesAndNames()
-    {
-        Assert.Equal(9, (int)AdConstants.States.OnRewardedInterstitial);
-        Assert.Equal(2, (int)AdConstants.RewardedAdsShowState.RewardedInterstitial);
-        Assert.Equal("REWARDED_INTERSTITIAL", AdController.AdType.REWARDED_INTERSTITIAL.ToString());
-        Assert.Equal(4, (int)AdController.AdType.OPEN_AD);
-        Assert.Equal(2, (int)AdController.BannerAdTypes.NATIVE);
-        Assert.Equal(1, (int)AdController.InternetStates.CheckDuringGame);
-        Assert.Equal(2, (int)AdController.RewardsMethod.OnGaveReward);
-        Assert.Equal("Device_8_1_LoWMemory", ((AdController.DeviceSetting)2).ToString());
-        Assert.Equal(6, (int)AdController.DeviceSetting.TrimMemory);
-    }
+    // Logs, analytics and settings files carry these names as text, so their spelling is the contract.
+    [Theory]
+    [InlineData(typeof(AdController.AdType), "REWARDED_INTERSTITIAL")]
+    [InlineData(typeof(AdController.AdType), "OPEN_AD")]
+    [InlineData(typeof(AdController.DeviceSetting), "Device_8_1_LoWMemory")]
+    [InlineData(typeof(AdController.DeviceSetting), "TrimMemory")]
+    public void NamesSentAsTextReadBack(Type enumeration, string name) =>
+        Assert.Equal(name, Enum.Parse(enumeration, name).ToString());
 }

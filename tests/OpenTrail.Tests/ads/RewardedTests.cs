@@ -279,9 +279,9 @@ public sealed class RewardedTests : AdsTest
     }
 
     [Theory]
-    [InlineData(false, "Rewarded interstitial ad paid 9000 USD.", false)]
-    [InlineData(true, "Rewarded interstitial ad paid 9000 USD.", true)]
-    public void ARewardedInterstitialPaidEventIsAlwaysLogged(bool send, string paidLine, bool reported)
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void ARewardedInterstitialPaidEventIsAlwaysLogged(bool send, bool reported)
     {
         var controller = ReadyController(c => c.sendAdPaidEvents = send);
         controller.RequestAndLoadRewardedInterstitialAd();
@@ -290,7 +290,7 @@ public sealed class RewardedTests : AdsTest
         controller.CheckWhichAdToShow();
         Until("(------ CLOSED REWARDED INTERSTITIAL AD ------", 30);
         var lines = LogTexts();
-        Assert.Contains(paidLine, lines);
+        Assert.Contains("Rewarded interstitial ad paid 9000 USD.", lines);
         Assert.Equal(reported, lines.Contains("(------ PAID EVENT REWARDED INTERSTITIAL AD ------"));
         // A closed rewarded interstitial is forgotten at once.
         Assert.Null(controller.rewardedInterstitialAd);

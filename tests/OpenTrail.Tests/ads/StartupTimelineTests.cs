@@ -194,7 +194,8 @@ public sealed class StartupTimelineTests : AdsTest
             c.jsonDefaultValue = "{ not json";
         });
         Host.RunFor(8);
-        Assert.Contains(Log.Snapshot(), line => line.Level == LogLevel.Error);
+        Assert.Equal(["Device settings document not applied: not valid JSON ('n' is an invalid start of a property name. Expected a '\"'. Path: $ | LineNumber: 0 | BytePositionInLine: 2.)"],
+            ErrorTexts());
         Assert.Contains(AdController.InitCompletedLine, LogTexts());
         Assert.Contains("------ STATIC AD LOADED -------", LogTexts());
     }

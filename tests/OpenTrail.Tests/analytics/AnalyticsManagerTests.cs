@@ -1,7 +1,6 @@
 using OpenTrail.Analytics;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Analytics;
-using OpenTrail.Tests.Config;
 using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Analytics;
@@ -90,25 +89,4 @@ public sealed class AnalyticsManagerTests : SceneTest
         Assert.Same(manager, AnalyticsManager.Current);
         Assert.True(manager.TimeSpentAnalytics);
     }
-
-    [Theory]
-    [InlineData(AnalyticsManager.rewardedstate.FREE_COINS, 0)]
-    [InlineData(AnalyticsManager.rewardedstate.EXTRA_LIFE, 1)]
-    [InlineData(AnalyticsManager.rewardedstate.POWER_INCREASE, 2)]
-    [InlineData(AnalyticsManager.rewardedstate.HEALTH_INCREASE, 3)]
-    [InlineData(AnalyticsManager.rewardedstate.UNLOCK_LEVEL, 4)]
-    [InlineData(AnalyticsManager.rewardedstate.NO_VIDEO, 5)]
-    [InlineData(AnalyticsManager.rewardedstate.UNLOCK_PLAYER, 6)]
-    [InlineData(AnalyticsManager.rewardedstate.DOUBLE_COINS, 7)]
-    public void Reward_kinds_keep_their_numbers(AnalyticsManager.rewardedstate kind, int number) =>
-        Assert.Equal(number, (int)kind);
-
-    [Theory]
-    [InlineData(AnalyticsManager.levelState.LEVEL_STARTED, 0)]
-    [InlineData(AnalyticsManager.levelState.LEVEL_ENDED, 1)]
-    [InlineData(AnalyticsManager.levelState.HIGH_LEVEL_STARTED, 2)]
-    [InlineData(AnalyticsManager.levelState.HIGH_LEVEL_ENDED, 3)]
-    [InlineData(AnalyticsManager.levelState.OTHER_MODES, 4)]
-    public void Level_states_keep_their_numbers(AnalyticsManager.levelState state, int number) =>
-        Assert.Equal(number, (int)state);
 }

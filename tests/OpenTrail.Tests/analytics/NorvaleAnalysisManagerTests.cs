@@ -1,7 +1,6 @@
 using OpenTrail.Analytics;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Analytics;
-using OpenTrail.Tests.Config;
 using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Analytics;

@@ -2,7 +2,6 @@ using OpenTrail.Analytics;
 using OpenTrail.Content.Analytics;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Analytics;
-using OpenTrail.Tests.Config;
 using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Analytics;

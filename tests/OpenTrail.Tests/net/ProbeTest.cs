@@ -1,7 +1,6 @@
 using OpenTrail.Content.Config;
 using OpenTrail.Engine;
 using OpenTrail.Net;
-using OpenTrail.Tests.Config;
 using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Net;
