@@ -12,7 +12,7 @@ public class LifecycleTests : SceneTest
         new SceneObject(name, parent).AddComponent<StepRecorder>(r => r.Steps = steps);
 
     [Fact]
-    public void Steps_run_in_order_and_a_component_made_mid_frame_starts_next_frame()
+    public void StepsRunInOrderAndAComponentMadeMidFrameStartsNextFrame()
     {
         var a = Make("A");
         a.OnUpdateDo = () => { if (Time.FrameCount == 1) Make("B"); };
@@ -27,7 +27,7 @@ public class LifecycleTests : SceneTest
     }
 
     [Fact]
-    public void Destroy_makes_an_object_absent_at_once_and_tears_down_at_the_end_of_the_frame()
+    public void DestroyMakesAnObjectAbsentAtOnceAndTearsDownAtTheEndOfTheFrame()
     {
         var a = Make("A");
         var child = Make("Child", a.Owner);
@@ -49,7 +49,7 @@ public class LifecycleTests : SceneTest
     }
 
     [Fact]
-    public void Inactive_object_wakes_on_first_activation_and_toggling_runs_enabled_and_disabled()
+    public void InactiveObjectWakesOnFirstActivationAndTogglingRunsEnabledAndDisabled()
     {
         var parent = new SceneObject("P");
         parent.SetActive(false);
@@ -66,7 +66,7 @@ public class LifecycleTests : SceneTest
     }
 
     [Fact]
-    public void Builders_set_fields_before_the_created_step()
+    public void BuildersSetFieldsBeforeTheCreatedStep()
     {
         int seen = -1;
         World.BeginBuild();
@@ -79,7 +79,7 @@ public class LifecycleTests : SceneTest
     }
 
     [Fact]
-    public void Focus_changes_reach_live_components_only()
+    public void FocusChangesReachLiveComponentsOnly()
     {
         Make("A");
         var gone = Make("Gone");
@@ -94,7 +94,7 @@ public class LifecycleTests : SceneTest
     }
 
     [Fact]
-    public void An_exception_in_a_step_is_logged_and_the_frame_goes_on()
+    public void AnExceptionInAStepIsLoggedAndTheFrameGoesOn()
     {
         ExpectStepFailure("StepRecorder on Bad failed in its every-frame step: boom");
         var bad = Make("Bad");

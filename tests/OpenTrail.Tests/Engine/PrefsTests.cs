@@ -12,7 +12,7 @@ public sealed class PrefsTests : SceneTest
     public PrefsTests() => dir = TempDir();
 
     [Fact]
-    public void Values_survive_a_save_and_reopen_and_a_key_holds_one_kind()
+    public void ValuesSurviveASaveAndReopenAndAKeyHoldsOneKind()
     {
         Prefs.Open(FilePath);
         Prefs.SetInt("LevelsUnlocked", 4);
@@ -38,7 +38,7 @@ public sealed class PrefsTests : SceneTest
     [InlineData("[1, 2]")]
     [InlineData("{\"ints\": {\"a\": \"text\"}}")]
     [InlineData("{\"ints\": 5}")]
-    public void An_unreadable_file_is_moved_aside_reported_and_never_overwritten(string content)
+    public void AnUnreadableFileIsMovedAsideReportedAndNeverOverwritten(string content)
     {
         File.WriteAllText(FilePath, content);
         Prefs.Open(FilePath);
@@ -53,7 +53,7 @@ public sealed class PrefsTests : SceneTest
     }
 
     [Fact]
-    public void A_process_killed_while_saving_in_a_loop_leaves_a_readable_file()
+    public void AProcessKilledWhileSavingInALoopLeavesAReadableFile()
     {
         // The real program saves on every `pref` line of a script: a long script keeps it writing.
         // Keys accumulate, so each save writes a larger file (up to about 6 MB).
@@ -81,7 +81,7 @@ public sealed class PrefsTests : SceneTest
     }
 
     [SkippableFact]
-    public void A_save_that_fails_while_writing_leaves_the_old_file_whole()
+    public void ASaveThatFailsWhileWritingLeavesTheOldFileWhole()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the file size limit is set with the shell's ulimit");
         var data = Path.Combine(dir, "data");
@@ -117,7 +117,7 @@ public sealed class PrefsTests : SceneTest
     }
 
     [Fact]
-    public void A_reader_that_opened_the_file_before_a_save_reads_the_whole_old_text()
+    public void AReaderThatOpenedTheFileBeforeASaveReadsTheWholeOldText()
     {
         Prefs.Open(FilePath);
         Prefs.SetString("name", "old");

@@ -23,7 +23,7 @@ public class RoutineTests : SceneTest
     }
 
     [Fact]
-    public void Real_time_waits_go_on_under_a_pause_and_game_time_waits_freeze()
+    public void RealTimeWaitsGoOnUnderAPauseAndGameTimeWaitsFreeze()
     {
         var log = new List<string>();
         Time.TimeScale = Time.PausedScale;
@@ -38,7 +38,7 @@ public class RoutineTests : SceneTest
     }
 
     [Fact]
-    public void A_routine_runs_to_its_first_wait_at_once_and_resumes_after_the_wait()
+    public void ARoutineRunsToItsFirstWaitAtOnceAndResumesAfterTheWait()
     {
         var log = new List<string>();
         IEnumerator Steps()
@@ -66,7 +66,7 @@ public class RoutineTests : SceneTest
     [Theory]
     [InlineData("deactivate")]
     [InlineData("destroy")]
-    public void Routines_and_delayed_calls_stop_with_their_owner(string how)
+    public void RoutinesAndDelayedCallsStopWithTheirOwner(string how)
     {
         var log = new List<string>();
         owner.StartRoutine(After(new WaitForRealSeconds(0.2f), log, "routine"));
@@ -81,7 +81,7 @@ public class RoutineTests : SceneTest
     }
 
     [Fact]
-    public void Delayed_calls_use_game_or_real_time_and_repeat()
+    public void DelayedCallsUseGameOrRealTimeAndRepeat()
     {
         var log = new List<string>();
         owner.Invoke(() => log.Add("game"), 0.5f);
@@ -95,7 +95,7 @@ public class RoutineTests : SceneTest
     }
 
     [Fact]
-    public void Scheduler_calls_run_in_due_order_on_their_clock()
+    public void SchedulerCallsRunInDueOrderOnTheirClock()
     {
         var log = new List<string>();
         Time.TimeScale = Time.PausedScale;

@@ -31,7 +31,7 @@ public class SceneTests : SceneTest
     }
 
     [Fact]
-    public void Async_load_holds_at_ninety_percent_until_allowed_and_keeps_kept_alive_objects()
+    public void AsyncLoadHoldsAtNinetyPercentUntilAllowedAndKeepsKeptAliveObjects()
     {
         Scenes.LoadNow("First");
         var keeper = new SceneObject("Keeper");
@@ -57,7 +57,7 @@ public class SceneTests : SceneTest
     }
 
     [Fact]
-    public void Plain_load_happens_at_the_end_of_the_frame_by_name_or_index()
+    public void PlainLoadHappensAtTheEndOfTheFrameByNameOrIndex()
     {
         Scenes.LoadNow("First");
         var thing = SceneObject.Find("FirstThing")!;
@@ -70,7 +70,7 @@ public class SceneTests : SceneTest
     }
 
     [Fact]
-    public void Unknown_scenes_and_missing_prefabs_are_errors_that_name_them()
+    public void UnknownScenesAndMissingPrefabsAreErrorsThatNameThem()
     {
         Assert.Contains("\"Nowhere\"", Assert.Throws<ArgumentException>(() => Scenes.Load("Nowhere")).Message);
         var ex = Assert.Throws<MissingPrefabException>(() => Prefabs.Instantiate("AdsLoadingUI"));
@@ -78,7 +78,7 @@ public class SceneTests : SceneTest
     }
 
     [Fact]
-    public void Prefabs_are_fresh_copies_placed_under_a_parent()
+    public void PrefabsAreFreshCopiesPlacedUnderAParent()
     {
         Scenes.LoadNow("First");
         Prefabs.Register("Crate", () =>

@@ -7,7 +7,7 @@ namespace OpenTrail.Tests.Engine;
 public class TriggerTests : SceneTest
 {
     [Fact]
-    public void Entering_and_leaving_a_trigger_is_told_once_each_with_the_others_tag()
+    public void EnteringAndLeavingATriggerIsToldOnceEachWithTheOthersTag()
     {
         var steps = new List<string>();
         var zone = new SceneObject("Zone");

@@ -26,7 +26,7 @@ public class UiTests : SceneTest
     }
 
     [Fact]
-    public void A_click_goes_to_the_topmost_widget_and_a_label_passes_it_to_its_button()
+    public void AClickGoesToTheTopmostWidgetAndALabelPassesItToItsButton()
     {
         var below = AddButton("Below", canvas);
         var above = AddButton("Above", canvas);
@@ -38,7 +38,7 @@ public class UiTests : SceneTest
     }
 
     [Fact]
-    public void Layout_scales_from_the_reference_resolution()
+    public void LayoutScalesFromTheReferenceResolution()
     {
         var b = AddButton("B", canvas);
         Screen.SetSize(2560, 1440);
@@ -50,7 +50,7 @@ public class UiTests : SceneTest
     [InlineData(true, 1f, false)]   // an overlay that blocks input swallows the click
     [InlineData(false, 1f, true)]   // ...unless it lets the pointer through
     [InlineData(true, 0f, false)]   // a faded-out overlay still blocks while it blocks input
-    public void Canvas_groups_decide_whether_an_overlay_catches_the_pointer(bool blocks, float alpha, bool reachesBelow)
+    public void CanvasGroupsDecideWhetherAnOverlayCatchesThePointer(bool blocks, float alpha, bool reachesBelow)
     {
         AddButton("Below", canvas);
         var overlay = new SceneObject("Overlay", canvas);
@@ -62,7 +62,7 @@ public class UiTests : SceneTest
     }
 
     [Fact]
-    public void Non_interactable_buttons_and_forbidding_groups_ignore_clicks_and_scripts_are_told_why()
+    public void NonInteractableButtonsAndForbiddingGroupsIgnoreClicksAndScriptsAreToldWhy()
     {
         var off = AddButton("Off", canvas, -300);
         off.Interactable = false;
@@ -83,7 +83,7 @@ public class UiTests : SceneTest
     }
 
     [Fact]
-    public void A_covered_button_cannot_be_clicked_by_a_script()
+    public void ACoveredButtonCannotBeClickedByAScript()
     {
         AddButton("Play", canvas);
         var overlay = new SceneObject("Loading", canvas);
@@ -95,7 +95,7 @@ public class UiTests : SceneTest
     }
 
     [Fact]
-    public void Listeners_can_be_removed_all_at_once_and_sliders_clamp_and_notify()
+    public void ListenersCanBeRemovedAllAtOnceAndSlidersClampAndNotify()
     {
         var b = AddButton("B", canvas);
         b.OnClick.RemoveAllListeners();

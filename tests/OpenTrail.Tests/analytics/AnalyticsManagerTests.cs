@@ -47,7 +47,7 @@ public sealed class AnalyticsManagerTests : SceneTest
 
     [Theory]
     [MemberData(nameof(Reports))]
-    public void Each_report_takes_its_arguments_and_sends_nothing_even_with_a_dispatcher(string report, Action<AnalyticsManager> call)
+    public void EachReportTakesItsArgumentsAndSendsNothingEvenWithADispatcher(string report, Action<AnalyticsManager> call)
     {
         new SceneObject("Analytics").AddComponent<NorvaleAnalysisManager>(m => m.analyticsType = AnalyticsType.FIREBASE);
         var manager = AnalyticsManager.Instance;
@@ -61,7 +61,7 @@ public sealed class AnalyticsManagerTests : SceneTest
     }
 
     [Fact]
-    public void Without_a_dispatcher_every_report_is_still_safe_to_call()
+    public void WithoutADispatcherEveryReportIsStillSafeToCall()
     {
         var manager = AnalyticsManager.Instance;
 
@@ -74,7 +74,7 @@ public sealed class AnalyticsManagerTests : SceneTest
     }
 
     [Fact]
-    public void One_manager_lives_across_scene_loads_and_a_second_copy_removes_itself()
+    public void OneManagerLivesAcrossSceneLoadsAndASecondCopyRemovesItself()
     {
         Scenes.Register("Next", 1, () => { });
         var manager = AnalyticsManager.Instance;

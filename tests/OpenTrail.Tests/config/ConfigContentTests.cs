@@ -24,7 +24,7 @@ public sealed class ConfigContentTests : SceneTest
     static string Shipped(string file) => Path.Combine(SettingsFolder.Directory, file);
 
     [Fact]
-    public void The_shipped_settings_give_a_site_list_and_the_device_profile_object()
+    public void TheShippedSettingsGiveASiteListAndTheDeviceProfileObject()
     {
         new ConfigContent().Register();
 
@@ -37,7 +37,7 @@ public sealed class ConfigContentTests : SceneTest
     }
 
     [Fact]
-    public void The_shipped_remote_document_holds_every_switch_and_a_device_document_that_leaves_a_desktop_unnarrowed()
+    public void TheShippedRemoteDocumentHoldsEverySwitchAndADeviceDocumentThatLeavesADesktopUnnarrowed()
     {
         var values = RemoteDocument.Parse(File.ReadAllText(Shipped(ConfigContent.RemoteConfigFile)));
         foreach (var key in RemoteSwitches.All)
@@ -60,7 +60,7 @@ public sealed class ConfigContentTests : SceneTest
     [InlineData("{\"sites\": []}", "field \"websitesToPing\": is missing")]
     [InlineData("{\"websitesToPing\": [\"https://a.example\", 3]}", "field \"websitesToPing[1]\": must be a text")]
     [InlineData("{\"websitesToPing\": \"https://a.example\"}", "field \"websitesToPing\": must be a list")]
-    public void A_broken_site_list_is_an_error_naming_the_file_and_field(string? text, string problem)
+    public void ABrokenSiteListIsAnErrorNamingTheFileAndField(string? text, string problem)
     {
         var dir = TempDir();
         if (text is not null) File.WriteAllText(Path.Combine(dir, ConfigContent.WebsitesFile), text);
@@ -73,7 +73,7 @@ public sealed class ConfigContentTests : SceneTest
     }
 
     [Fact]
-    public void An_empty_site_list_is_allowed()
+    public void AnEmptySiteListIsAllowed()
     {
         var dir = TempDir();
         File.WriteAllText(Path.Combine(dir, ConfigContent.WebsitesFile), "{\"websitesToPing\": []}");

@@ -27,7 +27,7 @@ public sealed class DeviceSettingsDocumentTests : SceneTest
     };
 
     [Fact]
-    public void A_saved_profile_reads_back_to_the_same_profile_and_logs_the_text()
+    public void ASavedProfileReadsBackToTheSameProfileAndLogsTheText()
     {
         var manager = NewManager();
         var text = manager.SaveJson(RichProfile());
@@ -47,7 +47,7 @@ public sealed class DeviceSettingsDocumentTests : SceneTest
     }
 
     [Fact]
-    public void The_document_names_enums_writes_members_in_order_and_carries_the_battery_threshold_twice()
+    public void TheDocumentNamesEnumsWritesMembersInOrderAndCarriesTheBatteryThresholdTwice()
     {
         var text = DeviceSettingsDocument.Write(RichProfile());
 
@@ -68,7 +68,7 @@ public sealed class DeviceSettingsDocumentTests : SceneTest
     }
 
     [Fact]
-    public void The_entry_level_battery_threshold_wins_and_missing_members_take_the_record_defaults()
+    public void TheEntryLevelBatteryThresholdWinsAndMissingMembersTakeTheRecordDefaults()
     {
         var manager = NewManager();
         manager.GetJsonText("""
@@ -108,7 +108,7 @@ public sealed class DeviceSettingsDocumentTests : SceneTest
 
     [Theory]
     [MemberData(nameof(BrokenDocuments))]
-    public void A_broken_document_is_reported_and_changes_neither_the_profile_nor_the_switches(string document, string problem)
+    public void ABrokenDocumentIsReportedAndChangesNeitherTheProfileNorTheSwitches(string document, string problem)
     {
         var manager = NewManager();
         var before = manager.deviceSettings;
@@ -132,7 +132,7 @@ public sealed class DeviceSettingsDocumentTests : SceneTest
     [InlineData("")]
     [InlineData("  \n")]
     [InlineData("null")]
-    public void An_empty_document_changes_nothing_and_says_nothing(string? document)
+    public void AnEmptyDocumentChangesNothingAndSaysNothing(string? document)
     {
         var manager = NewManager();
         var before = manager.deviceSettings;
@@ -143,7 +143,7 @@ public sealed class DeviceSettingsDocumentTests : SceneTest
     }
 
     [Fact]
-    public void A_good_document_is_applied_at_once()
+    public void AGoodDocumentIsAppliedAtOnce()
     {
         Device.OperatingSystem = "Android OS 7.0 / API-24";
         Device.SystemMemoryMB = 1500;

@@ -11,7 +11,7 @@ public sealed class LowMemoryTests : SceneTest
     public LowMemoryTests() => LoadEmptyScene();
 
     [Fact]
-    public void Only_the_first_low_memory_report_narrows_the_switches_and_restores_the_collector()
+    public void OnlyTheFirstLowMemoryReportNarrowsTheSwitchesAndRestoresTheCollector()
     {
         var profile = new SceneObject("RemoteDeviceSettings").AddComponent<DeviceSettingsManager>();
         profile.deviceSettings = Android();
@@ -38,7 +38,7 @@ public sealed class LowMemoryTests : SceneTest
     }
 
     [Fact]
-    public void Without_low_memory_switches_or_profile_the_report_still_collects()
+    public void WithoutLowMemorySwitchesOrProfileTheReportStillCollects()
     {
         var profile = new SceneObject("RemoteDeviceSettings").AddComponent<DeviceSettingsManager>();
         profile.deviceSettings = new DeviceSettings();

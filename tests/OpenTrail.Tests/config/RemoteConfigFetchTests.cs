@@ -51,7 +51,7 @@ public sealed class RemoteConfigFetchTests : SceneTest
     }
 
     [Fact]
-    public void A_successful_fetch_takes_the_online_document_and_starts_the_ads()
+    public void ASuccessfulFetchTakesTheOnlineDocumentAndStartsTheAds()
     {
         Source("""{"Banner_Ad_Active": true, "DeviceSettings": {"platform": "Android", "androidSettings": [{"os": "Any", "deviceHardware": {"threshold_SystemMemory": 16384, "onLowMemorySettings": {"lowEndDevice": true}}}]}}""");
 
@@ -68,7 +68,7 @@ public sealed class RemoteConfigFetchTests : SceneTest
     }
 
     [Fact]
-    public void The_online_document_it_starts_with_is_applied_to_the_device()
+    public void TheOnlineDocumentItStartsWithIsAppliedToTheDevice()
     {
         Source("""{"DeviceSettings": {"platform": "Android", "androidSettings": [{"os": "Any", "deviceHardware": {"threshold_SystemMemory": 16384, "onLowMemorySettings": {"lowEndDevice": true}}}], "lowEndDeviceSettings": {"banner": true}}}""");
         host.Profile = new SceneObject("RemoteDeviceSettings").AddComponent<DeviceSettingsManager>();
@@ -85,7 +85,7 @@ public sealed class RemoteConfigFetchTests : SceneTest
     [InlineData("""{"Banner_Ad_Active": "true", "OtherSettings": "x"}""", "DeviceSettings", null)]
     [InlineData("""{"DeviceSettings": "full"}""", "", null)]
     [InlineData("""{"DeviceSettings": "full"}""", "DeviceSettings_v2", "full")]
-    public void The_first_key_the_configured_name_contains_supplies_the_document(string document, string name, string? expected)
+    public void TheFirstKeyTheConfiguredNameContainsSuppliesTheDocument(string document, string name, string? expected)
     {
         Source(document);
         host.remoteConfigJsonVariablsName = name;
@@ -108,7 +108,7 @@ public sealed class RemoteConfigFetchTests : SceneTest
 
     [Theory]
     [MemberData(nameof(BrokenRemoteDocuments))]
-    public void A_remote_document_that_cannot_be_read_falls_back_to_the_local_one_and_starts_the_ads(string? document, string problem)
+    public void ARemoteDocumentThatCannotBeReadFallsBackToTheLocalOneAndStartsTheAds(string? document, string problem)
     {
         var path = document is null ? Path.Combine(TempDir(), "missing.json") : Source(document);
         RemoteConfigClient.Default.SourceAddress = path;
@@ -131,7 +131,7 @@ public sealed class RemoteConfigFetchTests : SceneTest
     [InlineData("""{"DeviceSettings": {"platform": "Windows"}}""", "\"platform\" names no DeviceType: \"Windows\"")]
     [InlineData("""{"DeviceSettings": {"platform": "Android", "androidSettings": [{"os": "android_8_1"}]}}""", "names no AndroidOS: \"android_8_1\"")]
     [InlineData("""{"DeviceSettings": 42}""", "not valid JSON")]
-    public void A_broken_online_device_document_is_reported_and_the_start_goes_on_with_the_switches_unchanged(string document, string problem)
+    public void ABrokenOnlineDeviceDocumentIsReportedAndTheStartGoesOnWithTheSwitchesUnchanged(string document, string problem)
     {
         Source(document);
         host.Profile = new SceneObject("RemoteDeviceSettings").AddComponent<DeviceSettingsManager>();
@@ -147,7 +147,7 @@ public sealed class RemoteConfigFetchTests : SceneTest
     }
 
     [Fact]
-    public void A_throttled_fetch_starts_the_ads_before_it_says_until_when()
+    public void AThrottledFetchStartsTheAdsBeforeItSaysUntilWhen()
     {
         Source("{}");
         for (int i = 0; i < RemoteConfigClient.FetchesPerHour; i++) RemoteConfigClient.Default.FetchAsync(TimeSpan.Zero);
@@ -165,7 +165,7 @@ public sealed class RemoteConfigFetchTests : SceneTest
     }
 
     [Fact]
-    public void A_failing_subscriber_is_logged_and_the_ads_still_start_with_the_online_document()
+    public void AFailingSubscriberIsLoggedAndTheAdsStillStartWithTheOnlineDocument()
     {
         Source("""{"DeviceSettings": "online"}""");
         host.SuccessFailure = new InvalidOperationException("listener broke");
@@ -181,7 +181,7 @@ public sealed class RemoteConfigFetchTests : SceneTest
     }
 
     [Fact]
-    public void A_fetch_on_demand_is_made_only_when_the_remote_configuration_is_used()
+    public void AFetchOnDemandIsMadeOnlyWhenTheRemoteConfigurationIsUsed()
     {
         Source("""{"DeviceSettings": "online"}""");
         host.useRemoteConfig = false;
@@ -197,7 +197,7 @@ public sealed class RemoteConfigFetchTests : SceneTest
     }
 
     [Fact]
-    public void An_outcome_that_is_still_pending_only_says_so()
+    public void AnOutcomeThatIsStillPendingOnlySaysSo()
     {
         fetch.FetchComplete(Task.CompletedTask);
 

@@ -40,7 +40,7 @@ public sealed class StartupDocumentTests : AdsTest
 
     [Theory]
     [MemberData(nameof(Documents))]
-    public void A_broken_document_is_reported_and_the_ads_start_with_their_switches_as_they_were(string? remote, string? local, LogLevel level, string problem)
+    public void ABrokenDocumentIsReportedAndTheAdsStartWithTheirSwitchesAsTheyWere(string? remote, string? local, LogLevel level, string problem)
     {
         RemoteDocument(remote);
         CreateController(c =>

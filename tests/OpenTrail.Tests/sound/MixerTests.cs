@@ -50,7 +50,7 @@ public class MixerTests : SceneTest
     [InlineData(0.1f, -20f)]
     [InlineData(0.0001f, -80f)]
     [InlineData(0f, -80f)]
-    public void The_slider_value_becomes_decibels_at_twenty_per_decade(float value, float decibels)
+    public void TheSliderValueBecomesDecibelsAtTwentyPerDecade(float value, float decibels)
     {
         var mixer = Build();
         mixer.Musice(value);
@@ -61,7 +61,7 @@ public class MixerTests : SceneTest
     }
 
     [Fact]
-    public void A_first_run_sets_both_mixers_to_zero_decibels_and_both_sliders_to_one()
+    public void AFirstRunSetsBothMixersToZeroDecibelsAndBothSlidersToOne()
     {
         var mixer = Build();
         Assert.Equal((0f, 0f), (Db(music, Mixer.MusicKey), Db(sound, Mixer.SoundKey)));
@@ -69,7 +69,7 @@ public class MixerTests : SceneTest
     }
 
     [Fact]
-    public void The_stored_values_are_applied_when_the_panel_starts()
+    public void TheStoredValuesAreAppliedWhenThePanelStarts()
     {
         Prefs.SetFloat(Mixer.MusicKey, 0.5f);
         Prefs.SetFloat(Mixer.SoundKey, 0.1f);
@@ -80,7 +80,7 @@ public class MixerTests : SceneTest
     }
 
     [Fact]
-    public void Moving_the_music_slider_stores_it_and_sets_the_mixer_but_leaves_the_music_source_alone()
+    public void MovingTheMusicSliderStoresItAndSetsTheMixerButLeavesTheMusicSourceAlone()
     {
         var manager = new SceneObject("SoundManager").AddComponent<SoundManager>(m => m.data = new SoundData());
         var bg = manager.AddComponent<AudioSource>(s => s.Volume = 0.8f);
@@ -96,7 +96,7 @@ public class MixerTests : SceneTest
     }
 
     [Fact]
-    public void A_slider_that_reaches_zero_is_raised_to_the_minimum()
+    public void ASliderThatReachesZeroIsRaisedToTheMinimum()
     {
         var mixer = Build(sliderMinimum: 0f);
         Assert.Equal(Mixer.MinimumLevel, mixer.Music!.MinValue);
@@ -105,7 +105,7 @@ public class MixerTests : SceneTest
     }
 
     [Fact]
-    public void Without_sliders_the_stored_values_are_still_applied_and_stored()
+    public void WithoutSlidersTheStoredValuesAreStillAppliedAndStored()
     {
         Prefs.SetFloat(Mixer.SoundKey, 0.5f);
         var mixer = Build(sliders: false);
@@ -117,7 +117,7 @@ public class MixerTests : SceneTest
     }
 
     [Fact]
-    public void The_values_reach_the_preferences_file_once_the_drag_ends()
+    public void TheValuesReachThePreferencesFileOnceTheDragEnds()
     {
         var dir = Path.Combine(Path.GetTempPath(), "opentrail-mixer-" + Guid.NewGuid().ToString("N"));
         var file = Path.Combine(dir, Prefs.FileName);

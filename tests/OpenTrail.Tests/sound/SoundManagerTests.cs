@@ -34,7 +34,7 @@ public class SoundManagerTests : SceneTest
     static List<SceneObject> Carriers() => Current.Owner.Children.Where(c => c.IsAlive).ToList();
 
     [Fact]
-    public void A_second_sound_manager_in_a_later_scene_removes_itself_and_the_music_of_the_first_plays_on()
+    public void ASecondSoundManagerInALaterSceneRemovesItselfAndTheMusicOfTheFirstPlaysOn()
     {
         Scenes.LoadNow("A");
         Host.Frames(30);
@@ -52,7 +52,7 @@ public class SoundManagerTests : SceneTest
     }
 
     [Fact]
-    public void The_music_starts_with_the_first_manager_at_the_stored_volume_or_one()
+    public void TheMusicStartsWithTheFirstManagerAtTheStoredVolumeOrOne()
     {
         Scenes.LoadNow("A");
         Host.Step();
@@ -62,7 +62,7 @@ public class SoundManagerTests : SceneTest
     }
 
     [Fact]
-    public void PlayBG_plays_every_matching_entry_in_turn_so_the_last_is_heard()
+    public void PlayBGPlaysEveryMatchingEntryInTurnSoTheLastIsHeard()
     {
         Prefs.SetFloat(SharedPrefs.MusicLevel, 0.4f);
         Scenes.LoadNow("Empty");
@@ -80,7 +80,7 @@ public class SoundManagerTests : SceneTest
     }
 
     [Fact]
-    public void Two_quick_clicks_make_two_carriers_each_removed_when_its_clip_has_played()
+    public void TwoQuickClicksMakeTwoCarriersEachRemovedWhenItsClipHasPlayed()
     {
         Scenes.LoadNow("A");
         Host.Step();
@@ -101,7 +101,7 @@ public class SoundManagerTests : SceneTest
     }
 
     [Fact]
-    public void A_looping_sound_on_a_carrier_stays_and_a_name_without_an_entry_leaves_no_carrier()
+    public void ALoopingSoundOnACarrierStaysAndANameWithoutAnEntryLeavesNoCarrier()
     {
         Scenes.LoadNow("Empty");
         var manager = Manager(Table(new Sounds { soundName = SoundName.ButtonClick, clip = Loop, loop = true }));
@@ -115,7 +115,7 @@ public class SoundManagerTests : SceneTest
     }
 
     [Fact]
-    public void A_sound_played_on_an_object_uses_its_source_or_adds_one_and_the_object_stays()
+    public void ASoundPlayedOnAnObjectUsesItsSourceOrAddsOneAndTheObjectStays()
     {
         Scenes.LoadNow("A");
         Host.Step();
@@ -132,7 +132,7 @@ public class SoundManagerTests : SceneTest
     }
 
     [Fact]
-    public void SetSoundLevel_during_a_loop_leaves_that_loop_and_the_next_sound_plays_at_the_new_level()
+    public void SetSoundLevelDuringALoopLeavesThatLoopAndTheNextSoundPlaysAtTheNewLevel()
     {
         Scenes.LoadNow("A");
         Host.Step();
@@ -151,7 +151,7 @@ public class SoundManagerTests : SceneTest
     }
 
     [Fact]
-    public void SetMusicLevel_stores_the_level_and_sets_the_music_at_once()
+    public void SetMusicLevelStoresTheLevelAndSetsTheMusicAtOnce()
     {
         Scenes.LoadNow("A");
         Host.Step();

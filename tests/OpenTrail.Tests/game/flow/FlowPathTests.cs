@@ -33,7 +33,7 @@ public sealed class FlowPathTests : FlowTest
     static bool Active(string path) => SceneObject.FindAnyState(path) is { ActiveInHierarchy: true };
 
     [Fact]
-    public void From_the_logo_through_the_menu_into_each_mode_and_home_again()
+    public void FromTheLogoThroughTheMenuIntoEachModeAndHomeAgain()
     {
         using var scope = GameAds.Use(ads);
         Assert.Equal(SceneNames.Logo, Scenes.ActiveName);
@@ -117,7 +117,7 @@ public sealed class FlowPathTests : FlowTest
     }
 
     [Fact]
-    public void The_start_scene_of_the_whole_content_is_the_logo()
+    public void TheStartSceneOfTheWholeContentIsTheLogo()
     {
         World.Reset();
         GameContent.RegisterAll();

@@ -31,7 +31,7 @@ public sealed class FlowSettingsTests : SceneTest
     const string Links = """{ "moreGames": "https://a.example", "privacy": "https://b.example", "rate": "https://c.example" }""";
 
     [Fact]
-    public void The_links_and_the_loader_pace_are_read_from_the_settings()
+    public void TheLinksAndTheLoaderPaceAreReadFromTheSettings()
     {
         Write(Links, """{ "loader": { "addition": 0.02, "wait": 0.05 } }""");
         FlowSettings.Load();
@@ -46,7 +46,7 @@ public sealed class FlowSettingsTests : SceneTest
     [InlineData(Links, """{ "loader": { "addition": 0.02, "wait": -1 } }""", "loader.wait")]
     [InlineData(Links, """{ "loader": { "addition": 0.02 } }""", "wait")]
     [InlineData(Links, """{ }""", "loader")]
-    public void A_missing_or_wrong_value_stops_the_start_naming_its_field(string links, string scenes, string field)
+    public void AMissingOrWrongValueStopsTheStartNamingItsField(string links, string scenes, string field)
     {
         Write(links, scenes);
         var error = Assert.Throws<SettingsException>(FlowSettings.Load);

@@ -29,7 +29,7 @@ public class LevelManagerTests : FlowTest
     [InlineData(3, "000100")]
     [InlineData(5, "000001")]
     [InlineData(null, "100000")]
-    public void The_selected_level_is_the_only_one_shown(int? level, string shown)
+    public void TheSelectedLevelIsTheOnlyOneShown(int? level, string shown)
     {
         Play(level);
         Assert.Equal(shown, ShownLevels());
@@ -39,7 +39,7 @@ public class LevelManagerTests : FlowTest
     [Theory]
     [InlineData(9, 5, "000001")]
     [InlineData(-4, 0, "100000")]
-    public void A_stored_level_that_does_not_exist_is_kept_to_the_levels_there_are_and_the_correction_logged(int stored, int played, string shown)
+    public void AStoredLevelThatDoesNotExistIsKeptToTheLevelsThereAreAndTheCorrectionLogged(int stored, int played, string shown)
     {
         Play(stored);
         Assert.Equal(shown, ShownLevels());
@@ -55,7 +55,7 @@ public class LevelManagerTests : FlowTest
     [InlineData(2, 2, 3, 3, SceneNames.OpenTrail, true)]
     [InlineData(4, 4, 5, 5, SceneNames.OpenTrail, true)]
     [InlineData(5, 5, 5, 5, SceneNames.MainMenu, false)]
-    public void Next_replays_onwards_unlocks_one_more_or_returns_to_the_menu_after_the_last(
+    public void NextReplaysOnwardsUnlocksOneMoreOrReturnsToTheMenuAfterTheLast(
         int level, int unlocked, int levelAfter, int unlockedAfter, string scene, bool unlocks)
     {
         Prefs.SetInt(locksunlock.LevelsUnlocked, unlocked);

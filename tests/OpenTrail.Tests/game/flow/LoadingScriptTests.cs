@@ -42,7 +42,7 @@ public class LoadingScriptTests : FlowTest
     }
 
     [Fact]
-    public void Two_hundredths_every_five_hundredths_fill_in_fifty_steps_counting_to_fifty_percent_then_wait_for_the_load()
+    public void TwoHundredthsEveryFiveHundredthsFillInFiftyStepsCountingToFiftyPercentThenWaitForTheLoad()
     {
         Scenes.LoadNow(SceneNames.Splash);
         Host.Step();
@@ -59,7 +59,7 @@ public class LoadingScriptTests : FlowTest
     }
 
     [Fact]
-    public void The_overlay_stays_two_seconds_over_the_new_scene_then_hides_and_resets()
+    public void TheOverlayStaysTwoSecondsOverTheNewSceneThenHidesAndResets()
     {
         Scenes.LoadNow(SceneNames.Splash);
         WatchLoad(SceneNames.MainMenu);
@@ -74,7 +74,7 @@ public class LoadingScriptTests : FlowTest
     }
 
     [Fact]
-    public void Below_one_hundredth_the_text_stops_at_one_hundred_percent_while_the_bar_fills_on()
+    public void BelowOneHundredthTheTextStopsAtOneHundredPercentWhileTheBarFillsOn()
     {
         addition = 0.004f;
         wait = 0.01f;
@@ -88,7 +88,7 @@ public class LoadingScriptTests : FlowTest
     }
 
     [Fact]
-    public void A_load_within_two_seconds_of_the_last_starts_full_and_the_pending_reset_still_hides_the_overlay()
+    public void ALoadWithinTwoSecondsOfTheLastStartsFullAndThePendingResetStillHidesTheOverlay()
     {
         Scenes.LoadNow(SceneNames.Splash);
         WatchLoad(SceneNames.MainMenu);
@@ -104,7 +104,7 @@ public class LoadingScriptTests : FlowTest
     }
 
     [Fact]
-    public void A_load_from_a_paused_game_runs_at_normal_speed()
+    public void ALoadFromAPausedGameRunsAtNormalSpeed()
     {
         Scenes.LoadNow(SceneNames.Splash);
         WatchLoad(SceneNames.MainMenu);
@@ -126,7 +126,7 @@ public class LoadingScriptTests : FlowTest
 
     [Theory]
     [MemberData(nameof(HandOffCases))]
-    public void The_first_start_hands_the_app_open_ad_over_only_with_a_controller_and_the_remote_switch(
+    public void TheFirstStartHandsTheAppOpenAdOverOnlyWithAControllerAndTheRemoteSwitch(
         bool withController, bool switchOn, string[] expectedCalls, bool onceOnlyAfter)
     {
         if (switchOn) OpenTrail.Platform.RemoteConfig.RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.FirstTime_AppOpen_Ad, "true");
@@ -140,7 +140,7 @@ public class LoadingScriptTests : FlowTest
     }
 
     [Fact]
-    public void The_hand_off_runs_once_a_run_and_a_second_loader_in_a_later_scene_removes_itself()
+    public void TheHandOffRunsOnceARunAndASecondLoaderInALaterSceneRemovesItself()
     {
         OpenTrail.Platform.RemoteConfig.RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.FirstTime_AppOpen_Ad, "true");
         var ads = new RecordingAds();
@@ -163,7 +163,7 @@ public class LoadingScriptTests : FlowTest
     }
 
     [Fact]
-    public void A_loader_made_on_demand_serves_loads_without_an_overlay_and_does_not_send_the_run_to_the_menu()
+    public void ALoaderMadeOnDemandServesLoadsWithoutAnOverlayAndDoesNotSendTheRunToTheMenu()
     {
         Scenes.Register("Other", 4, () => new SceneObject("Other"));
         Scenes.LoadNow("Target");

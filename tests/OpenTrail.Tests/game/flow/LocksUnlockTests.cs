@@ -39,7 +39,7 @@ public class LocksUnlockTests : SceneTest
     [InlineData(5, "111111", "000000", "111110", "000001")]
     [InlineData(9, "111111", "000000", "111111", "000000")]
     [InlineData(-2, "000000", "111111", "000000", "000000")]
-    public void Showing_the_panel_opens_the_levels_up_to_the_highest_unlocked_one(int? unlocked, string interactable, string locks, string completed, string selected)
+    public void ShowingThePanelOpensTheLevelsUpToTheHighestUnlockedOne(int? unlocked, string interactable, string locks, string completed, string selected)
     {
         if (unlocked is { } u) Prefs.SetInt(locksunlock.LevelsUnlocked, u);
         panel.SetActive(true);
@@ -48,7 +48,7 @@ public class LocksUnlockTests : SceneTest
     }
 
     [Fact]
-    public void Opening_the_panel_twice_leaves_each_button_exactly_one_click_action()
+    public void OpeningThePanelTwiceLeavesEachButtonExactlyOneClickAction()
     {
         panel.SetActive(true);
         panel.SetActive(false);
@@ -59,7 +59,7 @@ public class LocksUnlockTests : SceneTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_level_button_stores_the_level_and_the_levels_mode_starts_the_load_then_swaps_to_the_native_banner(bool withController)
+    public void ALevelButtonStoresTheLevelAndTheLevelsModeStartsTheLoadThenSwapsToTheNativeBanner(bool withController)
     {
         Prefs.SetInt(locksunlock.LevelsUnlocked, 3);
         Prefs.SetInt(ModesManager.CurrentSelectedMode, 2);
@@ -79,7 +79,7 @@ public class LocksUnlockTests : SceneTest
     }
 
     [Fact]
-    public void A_locked_level_cannot_be_clicked()
+    public void ALockedLevelCannotBeClicked()
     {
         panel.SetActive(true);
         Host.Step();

@@ -61,7 +61,7 @@ public class MainMenuManagerTests : FlowTest
 
     [Theory]
     [MemberData(nameof(WithController))]
-    public void Each_button_takes_its_steps_in_order_with_a_controller(string button, string? opened, bool playSwitch, string[] calls, string[] panelsAfter)
+    public void EachButtonTakesItsStepsInOrderWithAController(string button, string? opened, bool playSwitch, string[] calls, string[] panelsAfter)
     {
         RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.Play_Button_Ad_Active, playSwitch ? "true" : "false");
         using var scope = GameAds.Use(ads);
@@ -77,7 +77,7 @@ public class MainMenuManagerTests : FlowTest
 
     [Theory]
     [MemberData(nameof(WithoutController))]
-    public void Without_a_controller_each_button_still_does_its_panel_work_and_calls_nothing(string button, string? opened, bool playSwitch, string[] panelsAfter)
+    public void WithoutAControllerEachButtonStillDoesItsPanelWorkAndCallsNothing(string button, string? opened, bool playSwitch, string[] panelsAfter)
     {
         RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.Play_Button_Ad_Active, playSwitch ? "true" : "false");
         StartAtMenu();
@@ -92,7 +92,7 @@ public class MainMenuManagerTests : FlowTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_menu_start_checks_the_internet_shows_the_standard_banner_and_ends_free_mode(bool withController)
+    public void TheMenuStartChecksTheInternetShowsTheStandardBannerAndEndsFreeMode(bool withController)
     {
         LoadingScript.FreeMode = true;
         using var scope = withController ? GameAds.Use(ads) : null;
@@ -105,7 +105,7 @@ public class MainMenuManagerTests : FlowTest
     [Theory]
     [InlineData("Canvas/ModeSelectionPanel/RaceButton", 1, false)]
     [InlineData("Canvas/ModeSelectionPanel/FreeRideButton", 2, true)]
-    public void A_mode_button_stores_the_mode_and_loads_the_gameplay_scene(string button, int mode, bool freeMode)
+    public void AModeButtonStoresTheModeAndLoadsTheGameplayScene(string button, int mode, bool freeMode)
     {
         StartAtMenu();
         Click("Canvas/PlayButton");
@@ -116,7 +116,7 @@ public class MainMenuManagerTests : FlowTest
     }
 
     [Fact]
-    public void Free_ride_then_home_then_race_runs_the_race_without_free_mode()
+    public void FreeRideThenHomeThenRaceRunsTheRaceWithoutFreeMode()
     {
         StartAtMenu();
         Click("Canvas/PlayButton");
@@ -134,7 +134,7 @@ public class MainMenuManagerTests : FlowTest
     }
 
     [Fact]
-    public void Exit_yes_quits_at_once()
+    public void ExitYesQuitsAtOnce()
     {
         StartAtMenu();
         Click("Canvas/ExitButton");
@@ -147,7 +147,7 @@ public class MainMenuManagerTests : FlowTest
     [InlineData("Canvas/MoreGamesButton", "moreGames")]
     [InlineData("Canvas/PrivacyButton", "privacy")]
     [InlineData("Canvas/RateUsButton", "rate")]
-    public void The_link_buttons_open_the_links_of_the_settings(string button, string field)
+    public void TheLinkButtonsOpenTheLinksOfTheSettings(string button, string field)
     {
         var opened = new List<string>();
         StartAtMenu();

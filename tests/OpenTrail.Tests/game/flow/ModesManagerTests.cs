@@ -17,7 +17,7 @@ public class ModesManagerTests : FlowTest
     [InlineData(0, true, false, false, "DeliveryBike")]
     [InlineData(1, false, true, false, "PlayerBike")]
     [InlineData(2, false, false, true, "FreeRideBike")]
-    public void The_stored_mode_switches_on_its_group_only_and_points_the_camera_at_its_bike(int mode, bool levels, bool race, bool open, string bike)
+    public void TheStoredModeSwitchesOnItsGroupOnlyAndPointsTheCameraAtItsBike(int mode, bool levels, bool race, bool open, string bike)
     {
         Prefs.SetInt(ModesManager.CurrentSelectedMode, mode);
         Scenes.LoadNow(SceneNames.OpenTrail);
@@ -39,7 +39,7 @@ public class ModesManagerTests : FlowTest
     [Theory]
     [InlineData(3)]
     [InlineData(-1)]
-    public void A_stored_mode_out_of_range_leaves_every_group_as_the_scene_has_it(int mode)
+    public void AStoredModeOutOfRangeLeavesEveryGroupAsTheSceneHasIt(int mode)
     {
         Prefs.SetInt(ModesManager.CurrentSelectedMode, mode);
         Scenes.LoadNow(SceneNames.OpenTrail);
@@ -53,7 +53,7 @@ public class ModesManagerTests : FlowTest
     }
 
     [Fact]
-    public void With_no_stored_mode_the_levels_mode_plays()
+    public void WithNoStoredModeTheLevelsModePlays()
     {
         Scenes.LoadNow(SceneNames.OpenTrail);
         Host.Step();

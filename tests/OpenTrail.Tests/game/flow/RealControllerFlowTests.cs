@@ -22,7 +22,7 @@ public class RealControllerFlowTests : FlowTest
     }
 
     [Fact]
-    public void The_controller_of_the_logo_scene_lives_through_the_flow_and_the_menu_events_reach_analytics()
+    public void TheControllerOfTheLogoSceneLivesThroughTheFlowAndTheMenuEventsReachAnalytics()
     {
         Host.Step();
         var controller = AdController.instance;

@@ -19,7 +19,7 @@ public class SingletonTests : SceneTest
     }
 
     [Fact]
-    public void A_duplicate_arriving_with_a_later_scene_destroys_itself_and_the_first_keeps_its_state()
+    public void ADuplicateArrivingWithALaterSceneDestroysItselfAndTheFirstKeepsItsState()
     {
         Scenes.LoadNow("One");
         var first = Persistent.Instance;
@@ -32,7 +32,7 @@ public class SingletonTests : SceneTest
     }
 
     [Fact]
-    public void Instance_creates_an_object_named_after_the_type_that_survives_the_next_load()
+    public void InstanceCreatesAnObjectNamedAfterTheTypeThatSurvivesTheNextLoad()
     {
         Scenes.LoadNow("Empty");
         var created = Persistent.Instance;
@@ -43,7 +43,7 @@ public class SingletonTests : SceneTest
     }
 
     [Fact]
-    public void Destroyed_instances_count_as_none()
+    public void DestroyedInstancesCountAsNone()
     {
         Scenes.LoadNow("Empty");
         var g = Generic.Instance;
@@ -55,7 +55,7 @@ public class SingletonTests : SceneTest
     }
 
     [Fact]
-    public void Generic_singleton_keeps_its_object_before_testing_and_plain_singleton_stays_with_its_scene()
+    public void GenericSingletonKeepsItsObjectBeforeTestingAndPlainSingletonStaysWithItsScene()
     {
         Scenes.LoadNow("Empty");
         var duplicate = new SceneObject("Second");

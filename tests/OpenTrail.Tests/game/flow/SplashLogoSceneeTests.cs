@@ -19,7 +19,7 @@ public class SplashLogoSceneeTests : FlowTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Privacy_then_ads_start_up_for_six_game_seconds_each_then_the_loading_scene(bool withController)
+    public void PrivacyThenAdsStartUpForSixGameSecondsEachThenTheLoadingScene(bool withController)
     {
         var ads = new RecordingAds(Shown);
         using var scope = withController ? GameAds.Use(ads) : null;
@@ -46,7 +46,7 @@ public class SplashLogoSceneeTests : FlowTest
     }
 
     [Fact]
-    public void The_panels_wait_in_game_time()
+    public void ThePanelsWaitInGameTime()
     {
         Scenes.LoadNow(SceneNames.Logo);
         Host.Step();
@@ -58,7 +58,7 @@ public class SplashLogoSceneeTests : FlowTest
     }
 
     [Fact]
-    public void The_logo_scene_is_the_start_scene()
+    public void TheLogoSceneIsTheStartScene()
     {
         Assert.Equal(SceneNames.Logo, Scenes.FirstScene);
     }
