@@ -37,9 +37,9 @@ public sealed class AdConstantsTests : AdsTest
     public void RemovingAdsStoresZeroEvenWithoutAController()
     {
         AdConstants.disableAds();
-        Assert.Equal(0, Prefs.GetInt(AdConstants.ADS_KEY, 1));
+        ExpectPref(AdConstants.ADS_KEY, "0");
         AdConstants.EnableAds();
-        Assert.Equal(1, Prefs.GetInt(AdConstants.ADS_KEY, 0));
+        ExpectPref(AdConstants.ADS_KEY, "1");
     }
 
     [Theory]
@@ -54,7 +54,7 @@ public sealed class AdConstantsTests : AdsTest
         else AdConstants.disableAds();
         Assert.Null(controller.bannerView);
         Assert.True(banner.IsDestroyed);
-        Assert.Equal(0, Prefs.GetInt(rate ? AdConstants.RATE_KEY : AdConstants.ADS_KEY, 1));
+        ExpectPref(rate ? AdConstants.RATE_KEY : AdConstants.ADS_KEY, "0");
     }
 
     [Theory]

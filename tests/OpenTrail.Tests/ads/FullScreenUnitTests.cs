@@ -1,7 +1,6 @@
 using OpenTrail.Ads;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Ads;
-using OpenTrail.Platform.Analytics;
 using static OpenTrail.Ads.AdController;
 
 namespace OpenTrail.Tests.Ads;
@@ -39,8 +38,8 @@ public sealed class FullScreenUnitTests : AdsTest
         Assert.Equal(
             ["(------ SHOWING STATIC AD ------", "(------ SHOWING INTERSTITIAL AD ------", "(------ SHOWING STATIC AD ------", "(------ SHOWING INTERSTITIAL AD ------"],
             shown);
-        Assert.True(AnalyticsClient.HasEvent("Ads_Analysis", [new("Ads", "STATIC")]));
-        Assert.True(AnalyticsClient.HasEvent("Ads_Analysis", [new("Ads", "INTERSTITIAL")]));
+        ExpectEvent("Ads_Analysis", ("Ads", "STATIC"));
+        ExpectEvent("Ads_Analysis", ("Ads", "INTERSTITIAL"));
         Assert.True(controller.IsStaticAdAvailable() && controller.staticAd!.CanShowAd());
         Assert.True(controller.IsInterstitialAdAvailable() && controller.interstitialAd!.CanShowAd());
     }

@@ -46,7 +46,7 @@ public sealed class StartupTimelineTests : AdsTest
         Assert.True(controller.IsStaticAdAvailable());
         Assert.Equal(Screen.NeverSleep, Screen.SleepTimeout);
         Assert.True(MainThreadDispatcher.Exists());
-        Assert.True(AnalyticsClient.HasEvent("Device_Settings", [new("Device_Type", "NONE")]));
+        ExpectEvent("Device_Settings", ("Device_Type", "NONE"));
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class StartupTimelineTests : AdsTest
         Host.RunFor(AdController.DeviceReportDelaySeconds - 0.1);
         Assert.False(AnalyticsClient.HasEvent("Device_Settings"));
         Host.RunFor(0.2);
-        Assert.True(AnalyticsClient.HasEvent("Device_Settings", [new("Device_Type", "NONE")]));
+        ExpectEvent("Device_Settings", ("Device_Type", "NONE"));
     }
 
     [Fact]

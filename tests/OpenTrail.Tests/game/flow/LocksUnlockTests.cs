@@ -71,8 +71,8 @@ public class LocksUnlockTests : SceneTest
 
         Click("Canvas/LevelsPanel/Level3");
 
-        Assert.Equal(2, Prefs.GetInt(locksunlock.Temp_Level_Selected, -1));
-        Assert.Equal(0, Prefs.GetInt(ModesManager.CurrentSelectedMode, -1));
+        ExpectPref(locksunlock.Temp_Level_Selected, "2");
+        ExpectPref(ModesManager.CurrentSelectedMode, "0");
         string[] expected = withController ? ["HideBannerAd(BANNER) [level=2 mode=0 loading]", "showNativeBannerAd() [level=2 mode=0 loading]"] : [];
         Assert.Equal(expected, ads.Calls);
         Assert.True(Host.RunUntil(() => Scenes.ActiveName == SceneNames.OpenTrail, 1));
