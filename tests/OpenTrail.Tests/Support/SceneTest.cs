@@ -6,10 +6,11 @@ using OpenTrail.Platform.Analytics;
 namespace OpenTrail.Tests.Support;
 
 /// <summary>
-/// The one base of scene tests: a clean engine (World.Reset clears the stand-ins and the ad kit too), a headless host on the
+/// The one base of every test: a clean process (one World.Reset clears the engine and, through
+/// the reset hooks, the stand-ins, ad kit, mixers and log subscribers), a headless host on the
 /// manual clock, and steps named after the scenario-script actions, so that a test and a
-/// script read alike. A component step that throws fails the test unless it was declared
-/// with <see cref="ExpectStepFailure"/>.
+/// script read alike. Anything an engine catch-all swallowed fails the test in its cleanup
+/// unless it was declared with <see cref="ExpectStepFailure"/>.
 /// </summary>
 public abstract class SceneTest : IDisposable
 {
