@@ -59,7 +59,7 @@ public static class World
         ObjectsDestroyed = false;
         Building = 0;
         Time.Reset();
-        Log.Clear();
+        Log.Reset();
         StepFailures.Reset();
         Prefs.UseMemoryOnly();
         Scheduler.Reset();

@@ -1,14 +1,14 @@
 using System.Numerics;
 using OpenTrail.Engine;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Engine;
 
-public class TriggerTests
+public class TriggerTests : SceneTest
 {
     [Fact]
-    public void Entering_and_leaving_a_trigger_is_told_once_each_with_the_others_tag()
+    public void EnteringAndLeavingATriggerIsToldOnceEachWithTheOthersTag()
     {
-        World.Reset();
         var steps = new List<string>();
         var zone = new SceneObject("Zone");
         zone.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(4); });

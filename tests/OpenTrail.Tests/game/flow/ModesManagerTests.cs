@@ -3,14 +3,12 @@ using OpenTrail.Game.Flow;
 
 namespace OpenTrail.Tests.Game.Flow;
 
-public class ModesManagerTests
+public class ModesManagerTests : FlowTest
 {
-    readonly HeadlessHost host = new();
 
     public ModesManagerTests()
     {
-        FlowWorld.Reset();
-        FlowWorld.RegisterContent();
+        RegisterFlowContent();
     }
 
     static bool On(string name) => SceneObject.FindAnyState(name)!.ActiveSelf;
@@ -19,11 +17,11 @@ public class ModesManagerTests
     [InlineData(0, true, false, false, "DeliveryBike")]
     [InlineData(1, false, true, false, "PlayerBike")]
     [InlineData(2, false, false, true, "FreeRideBike")]
-    public void The_stored_mode_switches_on_its_group_only_and_points_the_camera_at_its_bike(int mode, bool levels, bool race, bool open, string bike)
+    public void TheStoredModeSwitchesOnItsGroupOnlyAndPointsTheCameraAtItsBike(int mode, bool levels, bool race, bool open, string bike)
     {
         Prefs.SetInt(ModesManager.CurrentSelectedMode, mode);
         Scenes.LoadNow(SceneNames.OpenTrail);
-        host.Step();
+        Host.Step();
 
         Assert.Equal((levels, race, open), (On("LevelsModeObjects"), On("RaceModeObjects"), On("OpenModeObjects")));
         Assert.Equal((levels, race, open), (On("HUD/LevelsHud"), On("HUD/RaceHud"), On("HUD/OpenHud")));
@@ -41,11 +39,11 @@ public class ModesManagerTests
     [Theory]
     [InlineData(3)]
     [InlineData(-1)]
-    public void A_stored_mode_out_of_range_leaves_every_group_as_the_scene_has_it(int mode)
+    public void AStoredModeOutOfRangeLeavesEveryGroupAsTheSceneHasIt(int mode)
     {
         Prefs.SetInt(ModesManager.CurrentSelectedMode, mode);
         Scenes.LoadNow(SceneNames.OpenTrail);
-        host.Step();
+        Host.Step();
 
         Assert.True(On("LevelsModeObjects") && On("RaceModeObjects") && On("OpenModeObjects"));
         Assert.Null(SceneObject.FindObjectOfType<OpenTrail.Platform.Bike.BikeFollowCamera>()!.Followed);
@@ -55,10 +53,10 @@ public class ModesManagerTests
     }
 
     [Fact]
-    public void With_no_stored_mode_the_levels_mode_plays()
+    public void WithNoStoredModeTheLevelsModePlays()
     {
         Scenes.LoadNow(SceneNames.OpenTrail);
-        host.Step();
+        Host.Step();
         Assert.True(On("LevelsModeObjects"));
         Assert.False(On("RaceModeObjects"));
     }
