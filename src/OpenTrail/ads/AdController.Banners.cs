@@ -332,7 +332,7 @@ public sealed partial class AdController
 
     void OnBannerPaid(BannerAdTypes type, BannerView view, AdValue value)
     {
-        string paidLine = string.Format(CultureInfo.InvariantCulture, "Banner view paid {0} micros {1}.", value.ValueMicros, value.CurrencyCode);
+        string paidLine = string.Format(CultureInfo.InvariantCulture, "Banner view paid {0} {1}.", value.ValueMicros, value.CurrencyCode);
         switch (type)
         {
             case BannerAdTypes.BANNER:

@@ -313,7 +313,7 @@ public sealed partial class AdController
 
     void OnRewardedInterstitialAdPaid(AdValue value)
     {
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Rewarded interstitial ad paid {0} micros {1}.", value.ValueMicros, value.CurrencyCode));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Rewarded interstitial ad paid {0} {1}.", value.ValueMicros, value.CurrencyCode));
         if (!sendAdPaidEvents) return;
         Log.Info("(------ PAID EVENT REWARDED INTERSTITIAL AD ------");
         NorvaleAnalysisManager.Instance?.PaidAdAnalytics(nameof(AdType.REWARDED_INTERSTITIAL), rewardedInterstitialAd?.GetResponseInfo(), value, null);

@@ -335,12 +335,12 @@ public sealed class BannerTests : AdsTest
 
     public static TheoryData<BannerAdTypes, bool, string[]> LoadLines => new()
     {
-        { BannerAdTypes.BANNER, true, ["------ BANNER AD LOADED -------", "Banner view recorded an impression.", "Banner view paid 500 micros USD.", "------ PAID EVENT BannerAd -------"] },
+        { BannerAdTypes.BANNER, true, ["------ BANNER AD LOADED -------", "Banner view recorded an impression.", "Banner view paid 500 USD.", "------ PAID EVENT BannerAd -------"] },
         { BannerAdTypes.BANNER, false, ["------ BANNER AD LOADED -------", "Banner view recorded an impression."] },
         { BannerAdTypes.ADAPTIVE, true, ["------ ADAPTIVE BANNER AD LOADED -------", "Banner view recorded an impression.", "------ PAID EVENT Adaptive BannerAd -------"] },
         { BannerAdTypes.ADAPTIVE, false, ["------ ADAPTIVE BANNER AD LOADED -------", "Banner view recorded an impression."] },
-        { BannerAdTypes.NATIVE, true, ["------ NATIVE BANNER AD LOADED -------", "Banner view recorded an impression.", "Banner view paid 500 micros USD.", "------ PAID EVENT NATIVE BANNER -------"] },
-        { BannerAdTypes.NATIVE, false, ["------ NATIVE BANNER AD LOADED -------", "Banner view recorded an impression.", "Banner view paid 500 micros USD."] },
+        { BannerAdTypes.NATIVE, true, ["------ NATIVE BANNER AD LOADED -------", "Banner view recorded an impression.", "Banner view paid 500 USD.", "------ PAID EVENT NATIVE BANNER -------"] },
+        { BannerAdTypes.NATIVE, false, ["------ NATIVE BANNER AD LOADED -------", "Banner view recorded an impression.", "Banner view paid 500 USD."] },
     };
 
     [Theory]
@@ -390,7 +390,7 @@ public sealed class BannerTests : AdsTest
         controller.nativeBannerView!.Click();
         Host.Step();
         Assert.Equal(
-            ["Banner view recorded an impression.", "Banner view paid 500 micros USD.", "Banner view was clicked.", "Banner view full screen content closed."],
+            ["Banner view recorded an impression.", "Banner view paid 500 USD.", "Banner view was clicked.", "Banner view full screen content closed."],
             BannerLines(start));
     }
 
