@@ -17,7 +17,7 @@ public class RideInTownTests : SceneTest
 {
     static BikeController Load(int mode, string bike)
     {
-        FlowWorld.RegisterContent();
+        FlowTest.RegisterFlowContent();
         Prefs.SetInt(ModesManager.CurrentSelectedMode, mode);
         Scenes.LoadNow(SceneNames.OpenTrail);
         return SceneObject.Find(bike)!.GetComponent<BikeController>()!;
