@@ -385,7 +385,8 @@ internal static class PhysicsWorld
         var j = body.Jitter!;
         var t = body.Object.Transform;
         t.Position = ShapeMath.FromJ(j.Position);
-        t.Rotation = Quaternion.Normalize(ShapeMath.FromJ(j.Orientation));
+        if (!rb.LockRotation) t.Rotation = Quaternion.Normalize(ShapeMath.FromJ(j.Orientation));
+        else if (t.Rotation != body.LastRotation) t.Rotation = body.LastRotation;
         body.PreviousPosition = body.LastPosition;
         body.PreviousRotation = body.LastRotation;
         // What the transform reads back, so the next comparison is exact.
