@@ -273,30 +273,21 @@ internal static class PhysicsWorld
     static bool SyncFromTransform(PhysicsBody body)
     {
         if (body.Jitter is not { } j) return false;
+        if (body.Rigidbody is null) return SyncLoneCollider(body, j);
         var colliders = body.Colliders;
-        if (body.Rigidbody is null)
-        {
-            if (colliders.Count == 0) return false;
-            var c = colliders[0];
-            var w = c.Transform.LocalToWorld;
-            if (w == c.LastWorld) return false;
-            c.LastWorld = w;
-            var at = w.Translation;
-            var turned = body.Object.Transform.Rotation;
-            Jump(body, j, at, turned);
-            if (!ShapeMath.NearlyEqual(w * ShapeMath.InverseFrame(at, turned), c.ShapeToBody)) RebuildShapes(body);
-            return true;
-        }
         var t = body.Object.Transform;
         var position = t.Position;
         var rotation = t.Rotation;
-        bool jumped = position != body.LastPosition || rotation != body.LastRotation;
+        bool moved = position != body.LastPosition;
+        bool turned = rotation != body.LastRotation;
+        bool jumped = moved || turned;
         if (jumped)
         {
             Jump(body, j, position, rotation);
+            // Put somewhere else, it stops there; only turned (a walker facing its way), it keeps going.
             if (body.Rigidbody.Kind == BodyKind.Dynamic)
             {
-                body.Rigidbody.Velocity = Vector3.Zero;
+                if (moved) body.Rigidbody.Velocity = Vector3.Zero;
                 body.Rigidbody.AngularVelocity = Vector3.Zero;
             }
         }
@@ -311,6 +302,21 @@ internal static class PhysicsWorld
         }
         if (reshaped) RebuildShapes(body);
         return jumped || reshaped;
+    }
+
+    /// <summary>A collider with no rigidbody is its own static body: one matrix tells whether it moved or changed size.</summary>
+    static bool SyncLoneCollider(PhysicsBody body, RigidBody j)
+    {
+        if (body.Colliders.Count == 0) return false;
+        var c = body.Colliders[0];
+        var w = c.Transform.LocalToWorld;
+        if (w == c.LastWorld) return false;
+        c.LastWorld = w;
+        var position = w.Translation;
+        var rotation = body.Object.Transform.Rotation;
+        Jump(body, j, position, rotation);
+        if (!ShapeMath.NearlyEqual(w * ShapeMath.InverseFrame(position, rotation), c.ShapeToBody)) RebuildShapes(body);
+        return true;
     }
 
     static void Jump(PhysicsBody body, RigidBody j, Vector3 position, Quaternion rotation)
@@ -347,7 +353,7 @@ internal static class PhysicsWorld
             body.AppliedLock = rb.LockRotation;
             body.AppliedShapeCount = body.Shapes.Count;
             if (rb.LockRotation) j.SetMassInertia(JSymmetricMatrix.Zero, 1f / rb.Mass, setAsInverse: true);
-            else j.SetMassInertia(rb.Mass);
+            else SetSolidMass(body, j, rb.Mass);
         }
         j.AffectedByGravity = rb.UseGravity;
         j.Friction = MathF.Max(0, rb.Friction);
@@ -378,6 +384,22 @@ internal static class PhysicsWorld
         }
         j.Velocity = ShapeMath.ToJ(velocity);
         j.AngularVelocity = rb.LockRotation ? JVector.Zero : ShapeMath.ToJ(rb.AngularVelocity);
+    }
+
+    /// <summary>Mass spread as the solid shapes are (trigger volumes weigh nothing), turning about the object's origin.</summary>
+    static void SetSolidMass(PhysicsBody body, RigidBody j, float mass)
+    {
+        var inertia = JSymmetricMatrix.Zero;
+        float volume = 0;
+        foreach (var shape in body.Shapes)
+        {
+            if (ShapeOwners.TryGetValue(shape, out var c) && c.IsTrigger) continue;
+            shape.CalculateMassInertia(out var shapeInertia, out _, out float shapeVolume);
+            inertia += shapeInertia;
+            volume += shapeVolume;
+        }
+        if (volume > 1e-9f) j.SetMassInertia(inertia * (mass / volume), mass, setAsInverse: false);
+        else j.SetMassInertia(JSymmetricMatrix.Identity * mass, mass, setAsInverse: false);
     }
 
     static void AfterStep(PhysicsBody body, Rigidbody rb)

@@ -22,7 +22,9 @@ internal static class Triggers
     internal static void Step()
     {
         var colliders = PhysicsWorld.Colliders;
-        if (colliders.Count == 0 && touching.Count == 0) return;
+        bool anyTrigger = false;
+        for (int i = 0; i < colliders.Count && !anyTrigger; i++) anyTrigger = colliders[i].IsTrigger;
+        if (!anyTrigger && touching.Count == 0) return;
         PhysicsWorld.SyncForQueries();
         for (int i = 0; i < colliders.Count; i++)
             if (colliders[i].IsTrigger) FindOverlaps(colliders[i]);

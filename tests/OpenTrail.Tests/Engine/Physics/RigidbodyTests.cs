@@ -128,6 +128,31 @@ public class RigidbodyTests : SceneTest
     }
 
     [Fact]
+    public void A_locked_body_turned_by_its_transform_keeps_its_speed()
+    {
+        Physics.Gravity = Vector3.Zero;
+        var walker = Bodies.Box("Walker", Vector3.Zero, Vector3.One);
+        walker.Body().LockRotation = true;
+        walker.Body().Velocity = new Vector3(0, 0, 3);
+        Frames(2);
+        walker.Transform.Rotation = Transform.Euler(0, 90, 0);
+        Frames(2);
+        Assert.Equal(Transform.Euler(0, 90, 0), walker.Transform.Rotation);
+        Assert.Equal(3f, walker.Body().Velocity.Z, 1);
+    }
+
+    [Fact]
+    public void A_throwing_fixed_step_is_recorded_and_the_world_goes_on()
+    {
+        ExpectStepFailure("FixedCounter on Counter failed in its fixed step: bad");
+        var counter = new SceneObject("Counter").AddComponent<FixedCounter>(c => c.EachStep = () => throw new InvalidOperationException("bad"));
+        var box = Bodies.Box("Crate", new Vector3(0, 3, 0), Vector3.One);
+        Frames(10);
+        Assert.Equal(10, counter.Steps);
+        Assert.True(box.Transform.Position.Y < 3);
+    }
+
+    [Fact]
     public void A_static_collider_moved_by_code_is_followed()
     {
         var door = Bodies.StaticBox("Door", new Vector3(0, 1, 0), new Vector3(2, 2, 0.2f));
