@@ -118,9 +118,17 @@ internal static class PhysicsWorld
             Unassigned.Clear();
             Unassigned.AddRange(Colliders);
         }
+        // Reparenting fires no step of its own: a parcel put under a bike must join the bike's body.
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            if (c.Owner.Parent != c.LastParent || RootOf(c.Owner) != c.LastRoot) Unassigned.Add(c);
+        }
         for (int i = 0; i < Unassigned.Count; i++)
         {
             var c = Unassigned[i];
+            c.LastParent = c.Owner.Parent;
+            c.LastRoot = RootOf(c.Owner);
             var target = BodyAbove(c);
             if (target is null) target = c.Body is { Rigidbody: null } own ? own : NewStaticBody(c.Owner);
             if (c.Body == target) continue;
@@ -139,6 +147,12 @@ internal static class PhysicsWorld
             if (!body.IsStatic) moving++;
         }
         MovingBodies = moving;
+    }
+
+    static SceneObject RootOf(SceneObject obj)
+    {
+        while (obj.Parent is { } parent) obj = parent;
+        return obj;
     }
 
     static PhysicsBody? BodyAbove(Collider c)

@@ -79,4 +79,26 @@ public class ColliderShapeTests : SceneTest
         Assert.InRange(cart.Transform.Position.Y, 0.95f, 1.05f);
         Assert.True(Vector3.Distance(Vector3.UnitY, cart.Transform.Up) < 0.02f, "tipped: " + cart.Transform.Up);
     }
+
+    [Fact]
+    public void A_collider_put_under_a_body_joins_it_and_leaves_it_when_taken_off()
+    {
+        Physics.Gravity = Vector3.Zero;
+        var cart = Bodies.Box("Cart", Vector3.Zero, Vector3.One, BodyKind.Kinematic);
+        cart.Body().Velocity = new Vector3(1, 0, 0);
+        var parcel = Bodies.StaticBox("Parcel", new Vector3(0, 1, 0), new Vector3(0.5f));
+        Frames(1);
+        parcel.SetParent(cart, keepWorldPosition: true);
+        Frames(60);
+        Assert.Same(cart.Body(), parcel.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.True(Physics.Raycast(new Vector3(cart.Transform.Position.X, 5, 0), -Vector3.UnitY, 10, out var onTop));
+        Assert.Equal("Parcel", onTop.Collider.Owner.Name);
+        Assert.False(Physics.Raycast(new Vector3(cart.Transform.Position.X, 5, 0), -Vector3.UnitY, 10, out _, ignore: cart.Body()));
+        parcel.SetParent(null, keepWorldPosition: true);
+        var left = parcel.Transform.Position;
+        Frames(60);
+        Assert.Null(parcel.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.True(Physics.Raycast(new Vector3(left.X, 5, 0), -Vector3.UnitY, 10, out var dropped, ignore: cart.Body()));
+        Assert.Equal("Parcel", dropped.Collider.Owner.Name);
+    }
 }
