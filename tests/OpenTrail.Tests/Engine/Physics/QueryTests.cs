@@ -76,12 +76,21 @@ public class QueryTests : SceneTest
         Assert.Equal(9.5f, far.Point.Z, 2);
     }
 
-    [Fact]
-    public void A_disabled_collider_is_not_hit()
+    [Theory]
+    [InlineData("object deactivated")]
+    [InlineData("collider disabled")]
+    [InlineData("object destroyed")]
+    public void A_collider_switched_off_is_not_hit_from_that_moment(string how)
     {
         Lane();
-        Bodies.StaticBox("Near", new Vector3(0, 0, 5), new Vector3(2, 2, 1), layer: 1);
-        foreach (var obj in World.AllObjects.Where(o => o.Name == "Near").ToList()) obj.SetActive(false);
+        var near = SceneObject.Find("Near")!;
+        Frames(1);
+        switch (how)
+        {
+            case "object deactivated": near.SetActive(false); break;
+            case "collider disabled": near.GetComponent<BoxCollider>()!.Enabled = false; break;
+            default: near.Destroy(); break;
+        }
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20, out var hit));
         Assert.Equal("Far", hit.Collider.Owner.Name);
     }
