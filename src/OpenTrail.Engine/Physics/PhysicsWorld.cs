@@ -251,8 +251,15 @@ internal static class PhysicsWorld
             try { c.OnFixedUpdate(); }
             catch (Exception ex) { StepFailures.Record(c.GetType().Name + " on " + c.Owner.Name + " failed in its fixed step", ex); }
         }
-        EnsureStructure();
         stepCount++;
+        // A body the solver refuses (a non-finite velocity set by a script) must not stop the frame.
+        try { Simulate(); }
+        catch (Exception ex) { StepFailures.Record("The physics step failed", ex); }
+    }
+
+    static void Simulate()
+    {
+        EnsureStructure();
         if (world is null || Bodies.Count == 0) return;
         for (int i = 0; i < Bodies.Count; i++)
         {
@@ -380,6 +387,12 @@ internal static class PhysicsWorld
             j.Orientation = ShapeMath.ToJ(r);
             body.LastRotation = r;
         }
+        if (!Finite(rb.Velocity) || !Finite(rb.AngularVelocity) || !Finite(force))
+        {
+            // One NaN would spread to the pose, the transform and every shape built from it.
+            Log.Warning("Rigidbody on " + body.Object.Name + " was given a velocity or force that is not a number; it stops instead");
+            rb.Velocity = rb.AngularVelocity = force = Vector3.Zero;
+        }
         var velocity = rb.Velocity;
         if (kind == BodyKind.Dynamic)
         {
@@ -399,6 +412,8 @@ internal static class PhysicsWorld
         j.Velocity = ShapeMath.ToJ(velocity);
         j.AngularVelocity = rb.LockRotation ? JVector.Zero : ShapeMath.ToJ(rb.AngularVelocity);
     }
+
+    static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     /// <summary>Mass spread as the solid shapes are (trigger volumes weigh nothing), turning about the object's origin.</summary>
     static void SetSolidMass(PhysicsBody body, RigidBody j, float mass)

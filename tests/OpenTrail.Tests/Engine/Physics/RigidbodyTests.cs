@@ -153,6 +153,18 @@ public class RigidbodyTests : SceneTest
     }
 
     [Fact]
+    public void A_velocity_that_is_not_a_number_stops_the_body_instead_of_poisoning_it()
+    {
+        var box = Bodies.Box("Crate", new Vector3(0, 3, 0), Vector3.One);
+        Frames(1);
+        box.Body().Velocity = new Vector3(float.NaN, 0, 0);
+        Frames(10);
+        ExpectLog("Rigidbody on Crate was given a velocity or force that is not a number; it stops instead");
+        Assert.Equal(0, box.Transform.Position.X);
+        Assert.InRange(box.Transform.Position.Y, 2.5f, 2.99f);
+    }
+
+    [Fact]
     public void A_static_collider_moved_by_code_is_followed()
     {
         var door = Bodies.StaticBox("Door", new Vector3(0, 1, 0), new Vector3(2, 2, 0.2f));
