@@ -14,7 +14,7 @@ namespace OpenTrail.Engine;
 /// </summary>
 internal static class PhysicsWorld
 {
-    const double StepSeconds = 1.0 / 60.0;
+    internal const double StepSeconds = 1.0 / 60.0;
     // Game time summed frame by frame drifts by rounding; a step is due within this much.
     const double DueSlack = 1e-7;
     const int MaxStepsPerFrame = 5;
@@ -187,7 +187,7 @@ internal static class PhysicsWorld
         if (body.Rigidbody is null) j.MotionType = MotionType.Static;
     }
 
-    static void RebuildShapes(PhysicsBody body)
+    internal static void RebuildShapes(PhysicsBody body)
     {
         body.ShapesDirty = false;
         var j = body.Jitter!;
@@ -264,15 +264,15 @@ internal static class PhysicsWorld
         for (int i = 0; i < Bodies.Count; i++)
         {
             var body = Bodies[i];
-            SyncFromTransform(body);
-            if (body.Rigidbody is { } rb) BeforeStep(body, rb);
+            TransformSync.Follow(body);
+            if (body.Rigidbody is { } rb) BodyMotion.BeforeStep(body, rb);
         }
         world.Gravity = ShapeMath.ToJ(Physics.Gravity);
         world.Step((float)StepSeconds, multiThread: false);
         for (int i = 0; i < Bodies.Count; i++)
         {
             var body = Bodies[i];
-            if (body.Rigidbody is { } rb && !body.IsStatic) AfterStep(body, rb);
+            if (body.Rigidbody is { } rb && !body.IsStatic) BodyMotion.AfterStep(body, rb);
         }
         syncedStep = stepCount;
         syncedFrame = Time.FrameCount;
@@ -286,170 +286,8 @@ internal static class PhysicsWorld
         syncedFrame = Time.FrameCount;
         syncedStep = stepCount;
         bool moved = false;
-        for (int i = 0; i < Bodies.Count; i++) moved |= SyncFromTransform(Bodies[i]);
+        for (int i = 0; i < Bodies.Count; i++) moved |= TransformSync.Follow(Bodies[i]);
         if (moved) world?.DynamicTree.Update(false, (float)StepSeconds);
-    }
-
-    /// <summary>Code moved the transform (or a part of the body) since the solver last saw it: follow. True when the body jumped.</summary>
-    static bool SyncFromTransform(PhysicsBody body)
-    {
-        if (body.Jitter is not { } j) return false;
-        if (body.Rigidbody is null) return SyncLoneCollider(body, j);
-        var colliders = body.Colliders;
-        var t = body.Object.Transform;
-        var position = t.Position;
-        var rotation = t.Rotation;
-        bool moved = position != body.LastPosition;
-        bool turned = rotation != body.LastRotation;
-        bool jumped = moved || turned;
-        if (jumped)
-        {
-            Jump(body, j, position, rotation);
-            // Put somewhere else, it stops there; only turned (a walker facing its way), it keeps going.
-            if (body.Rigidbody.Kind == BodyKind.Dynamic)
-            {
-                if (moved) body.Rigidbody.Velocity = Vector3.Zero;
-                body.Rigidbody.AngularVelocity = Vector3.Zero;
-            }
-        }
-        bool reshaped = false;
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            var w = c.Transform.LocalToWorld;
-            if (w == c.LastWorld) continue;
-            c.LastWorld = w;
-            reshaped |= !ShapeMath.NearlyEqual(w * ShapeMath.InverseFrame(position, rotation), c.ShapeToBody);
-        }
-        if (reshaped) RebuildShapes(body);
-        return jumped || reshaped;
-    }
-
-    /// <summary>A collider with no rigidbody is its own static body: one matrix tells whether it moved or changed size.</summary>
-    static bool SyncLoneCollider(PhysicsBody body, RigidBody j)
-    {
-        if (body.Colliders.Count == 0) return false;
-        var c = body.Colliders[0];
-        var w = c.Transform.LocalToWorld;
-        if (w == c.LastWorld) return false;
-        c.LastWorld = w;
-        var position = w.Translation;
-        var rotation = body.Object.Transform.Rotation;
-        Jump(body, j, position, rotation);
-        if (!ShapeMath.NearlyEqual(w * ShapeMath.InverseFrame(position, rotation), c.ShapeToBody)) RebuildShapes(body);
-        return true;
-    }
-
-    static void Jump(PhysicsBody body, RigidBody j, Vector3 position, Quaternion rotation)
-    {
-        j.Position = ShapeMath.ToJ(position);
-        j.Orientation = ShapeMath.ToJ(rotation);
-        if (j.MotionType != MotionType.Static)
-        {
-            j.Velocity = JVector.Zero;
-            j.AngularVelocity = JVector.Zero;
-        }
-        body.Settle(position, rotation);
-    }
-
-    static void BeforeStep(PhysicsBody body, Rigidbody rb)
-    {
-        var j = body.Jitter!;
-        var kind = rb.Kind;
-        if (body.AppliedKind != kind)
-        {
-            body.AppliedKind = kind;
-            j.MotionType = kind switch
-            {
-                BodyKind.Static => MotionType.Static,
-                BodyKind.Kinematic => MotionType.Kinematic,
-                _ => MotionType.Dynamic,
-            };
-            j.EnableCcd = kind == BodyKind.Dynamic;
-            body.AppliedShapeCount = -1;
-        }
-        if (kind == BodyKind.Dynamic && (body.AppliedMass != rb.Mass || body.AppliedLock != rb.LockRotation || body.AppliedShapeCount != body.Shapes.Count))
-        {
-            body.AppliedMass = rb.Mass;
-            body.AppliedLock = rb.LockRotation;
-            body.AppliedShapeCount = body.Shapes.Count;
-            if (rb.LockRotation) j.SetMassInertia(JSymmetricMatrix.Zero, 1f / rb.Mass, setAsInverse: true);
-            else SetSolidMass(body, j, rb.Mass);
-        }
-        j.AffectedByGravity = rb.UseGravity;
-        j.Friction = MathF.Max(0, rb.Friction);
-        var move = rb.TakeMove();
-        var turn = rb.TakeTurn();
-        var force = rb.TakeForce();
-        if (kind == BodyKind.Static) return;
-        if (turn is { } r)
-        {
-            j.Orientation = ShapeMath.ToJ(r);
-            body.LastRotation = r;
-        }
-        if (!Finite(rb.Velocity) || !Finite(rb.AngularVelocity) || !Finite(force))
-        {
-            // One NaN would spread to the pose, the transform and every shape built from it.
-            Log.Warning("Rigidbody on " + body.Object.Name + " was given a velocity or force that is not a number; it stops instead");
-            rb.Velocity = rb.AngularVelocity = force = Vector3.Zero;
-        }
-        var velocity = rb.Velocity;
-        if (kind == BodyKind.Dynamic)
-        {
-            velocity += force * ((float)StepSeconds / rb.Mass);
-            rb.Velocity = velocity;
-            if (move is { } p)
-            {
-                j.Position = ShapeMath.ToJ(p);
-                body.LastPosition = p;
-            }
-        }
-        else if (move is { } p)
-        {
-            // A kinematic move is a sweep over one step, so it pushes what is in the way.
-            velocity = (p - body.LastPosition) / (float)StepSeconds;
-        }
-        j.Velocity = ShapeMath.ToJ(velocity);
-        j.AngularVelocity = rb.LockRotation ? JVector.Zero : ShapeMath.ToJ(rb.AngularVelocity);
-    }
-
-    static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-
-    /// <summary>Mass spread as the solid shapes are (trigger volumes weigh nothing), turning about the object's origin.</summary>
-    static void SetSolidMass(PhysicsBody body, RigidBody j, float mass)
-    {
-        var inertia = JSymmetricMatrix.Zero;
-        float volume = 0;
-        foreach (var shape in body.Shapes)
-        {
-            if (ShapeOwners.TryGetValue(shape, out var c) && c.IsTrigger) continue;
-            shape.CalculateMassInertia(out var shapeInertia, out _, out float shapeVolume);
-            inertia += shapeInertia;
-            volume += shapeVolume;
-        }
-        if (volume > 1e-9f) j.SetMassInertia(inertia * (mass / volume), mass, setAsInverse: false);
-        else j.SetMassInertia(JSymmetricMatrix.Identity * mass, mass, setAsInverse: false);
-    }
-
-    static void AfterStep(PhysicsBody body, Rigidbody rb)
-    {
-        var j = body.Jitter!;
-        var t = body.Object.Transform;
-        t.Position = ShapeMath.FromJ(j.Position);
-        if (!rb.LockRotation) t.Rotation = Quaternion.Normalize(ShapeMath.FromJ(j.Orientation));
-        else if (t.Rotation != body.LastRotation) t.Rotation = body.LastRotation;
-        body.PreviousPosition = body.LastPosition;
-        body.PreviousRotation = body.LastRotation;
-        // What the transform reads back, so the next comparison is exact.
-        body.LastPosition = t.Position;
-        body.LastRotation = t.Rotation;
-        if (rb.Kind == BodyKind.Dynamic)
-        {
-            rb.Velocity = ShapeMath.FromJ(j.Velocity);
-            rb.AngularVelocity = ShapeMath.FromJ(j.AngularVelocity);
-        }
-        var colliders = body.Colliders;
-        for (int i = 0; i < colliders.Count; i++) colliders[i].LastWorld = colliders[i].Transform.LocalToWorld;
     }
 
     internal static void Reset()
