@@ -49,6 +49,9 @@ internal static class PhysicsWorld
             AllowDeactivation = false,
             BroadPhaseFilter = Filter,
             SubstepCount = 2,
+            // Contacts solved in creation order, not in the order islands happen to hold them:
+            // the same script gives the same poses in every process.
+            SolveMode = SolveMode.Deterministic,
         };
         return world;
     }

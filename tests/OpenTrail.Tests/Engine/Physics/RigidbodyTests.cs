@@ -101,7 +101,7 @@ public class RigidbodyTests : SceneTest
         var host = new HeadlessHost();
         Bodies.Ground();
         var boxes = new List<SceneObject>();
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 12; i++)
         {
             var box = Bodies.Box("Box" + i, new Vector3(i * 0.3f, 1 + i * 1.1f, i * 0.2f), Vector3.One);
             box.Transform.Rotation = Transform.Euler(i * 7, i * 13, 0);
@@ -109,7 +109,7 @@ public class RigidbodyTests : SceneTest
         }
         boxes.Add(Bodies.Ball("Ball", new Vector3(-3, 0.5f, 0), 0.5f));
         boxes[^1].Body().Velocity = new Vector3(6, 0, 0.3f);
-        host.Frames(180);
+        host.Frames(300);
         return boxes.Select(b => (b.Transform.Position, b.Transform.Rotation)).ToList();
     }
 
