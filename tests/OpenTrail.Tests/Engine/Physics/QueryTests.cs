@@ -58,6 +58,9 @@ public class QueryTests : SceneTest
         Assert.True(Physics.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, 5, out var past, ignore: bike.Body()));
         Assert.Equal("Ground", past.Collider.Owner.Name);
         Assert.Equal(3f, past.Distance, 3);
+        Assert.True(Physics.SphereCast(new Vector3(0, 3, 0), 0.25f, -Vector3.UnitY, 5, out var rolled, ignore: bike.Body()));
+        Assert.Equal("Ground", rolled.Collider.Owner.Name);
+        Assert.Equal(2.75f, rolled.Distance, 2);
     }
 
     [Fact]
