@@ -43,6 +43,8 @@ public abstract class Collider : Component
     internal Matrix4x4 LastWorld;
     internal Matrix4x4 ShapeToBody;
     internal bool Registered;
+    internal SceneObject? LastParent;
+    internal SceneObject? LastRoot;
 
     /// <summary>Adds this collider's shapes, in its own space, transformed by <paramref name="toBody"/> into the body's.</summary>
     internal abstract void BuildShapes(in Matrix4x4 toBody, List<RigidBodyShape> into);

@@ -104,7 +104,8 @@ public static class Physics
     static bool Accepts(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape shape || !PhysicsWorld.ShapeOwners.TryGetValue(shape, out var c)) return false;
-        if (c.IsTrigger && !queryTriggers) return false;
+        // Destroyed this frame: gone already, though its teardown comes at the frame's end.
+        if (!c.IsAlive || (c.IsTrigger && !queryTriggers)) return false;
         if ((queryMask & (1 << (c.Layer & 31))) == 0) return false;
         return queryIgnore is null || c.Body?.Rigidbody != queryIgnore;
     }

@@ -14,7 +14,7 @@ namespace OpenTrail.Engine;
 /// </summary>
 internal static class PhysicsWorld
 {
-    const double StepSeconds = 1.0 / 60.0;
+    internal const double StepSeconds = 1.0 / 60.0;
     // Game time summed frame by frame drifts by rounding; a step is due within this much.
     const double DueSlack = 1e-7;
     const int MaxStepsPerFrame = 5;
@@ -49,6 +49,9 @@ internal static class PhysicsWorld
             AllowDeactivation = false,
             BroadPhaseFilter = Filter,
             SubstepCount = 2,
+            // Contacts solved in creation order, not in the order islands happen to hold them:
+            // the same script gives the same poses in every process.
+            SolveMode = SolveMode.Deterministic,
         };
         return world;
     }
@@ -118,9 +121,17 @@ internal static class PhysicsWorld
             Unassigned.Clear();
             Unassigned.AddRange(Colliders);
         }
+        // Reparenting fires no step of its own: a parcel put under a bike must join the bike's body.
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            if (c.Owner.Parent != c.LastParent || RootOf(c.Owner) != c.LastRoot) Unassigned.Add(c);
+        }
         for (int i = 0; i < Unassigned.Count; i++)
         {
             var c = Unassigned[i];
+            c.LastParent = c.Owner.Parent;
+            c.LastRoot = RootOf(c.Owner);
             var target = BodyAbove(c);
             if (target is null) target = c.Body is { Rigidbody: null } own ? own : NewStaticBody(c.Owner);
             if (c.Body == target) continue;
@@ -139,6 +150,12 @@ internal static class PhysicsWorld
             if (!body.IsStatic) moving++;
         }
         MovingBodies = moving;
+    }
+
+    static SceneObject RootOf(SceneObject obj)
+    {
+        while (obj.Parent is { } parent) obj = parent;
+        return obj;
     }
 
     static PhysicsBody? BodyAbove(Collider c)
@@ -173,7 +190,7 @@ internal static class PhysicsWorld
         if (body.Rigidbody is null) j.MotionType = MotionType.Static;
     }
 
-    static void RebuildShapes(PhysicsBody body)
+    internal static void RebuildShapes(PhysicsBody body)
     {
         body.ShapesDirty = false;
         var j = body.Jitter!;
@@ -237,21 +254,28 @@ internal static class PhysicsWorld
             try { c.OnFixedUpdate(); }
             catch (Exception ex) { StepFailures.Record(c.GetType().Name + " on " + c.Owner.Name + " failed in its fixed step", ex); }
         }
-        EnsureStructure();
         stepCount++;
+        // A body the solver refuses (a non-finite velocity set by a script) must not stop the frame.
+        try { Simulate(); }
+        catch (Exception ex) { StepFailures.Record("The physics step failed", ex); }
+    }
+
+    static void Simulate()
+    {
+        EnsureStructure();
         if (world is null || Bodies.Count == 0) return;
         for (int i = 0; i < Bodies.Count; i++)
         {
             var body = Bodies[i];
-            SyncFromTransform(body);
-            if (body.Rigidbody is { } rb) BeforeStep(body, rb);
+            TransformSync.Follow(body);
+            if (body.Rigidbody is { } rb) BodyMotion.BeforeStep(body, rb);
         }
         world.Gravity = ShapeMath.ToJ(Physics.Gravity);
         world.Step((float)StepSeconds, multiThread: false);
         for (int i = 0; i < Bodies.Count; i++)
         {
             var body = Bodies[i];
-            if (body.Rigidbody is { } rb && !body.IsStatic) AfterStep(body, rb);
+            if (body.Rigidbody is { } rb && !body.IsStatic) BodyMotion.AfterStep(body, rb);
         }
         syncedStep = stepCount;
         syncedFrame = Time.FrameCount;
@@ -265,139 +289,8 @@ internal static class PhysicsWorld
         syncedFrame = Time.FrameCount;
         syncedStep = stepCount;
         bool moved = false;
-        for (int i = 0; i < Bodies.Count; i++) moved |= SyncFromTransform(Bodies[i]);
+        for (int i = 0; i < Bodies.Count; i++) moved |= TransformSync.Follow(Bodies[i]);
         if (moved) world?.DynamicTree.Update(false, (float)StepSeconds);
-    }
-
-    /// <summary>Code moved the transform (or a part of the body) since the solver last saw it: follow. True when the body jumped.</summary>
-    static bool SyncFromTransform(PhysicsBody body)
-    {
-        if (body.Jitter is not { } j) return false;
-        var colliders = body.Colliders;
-        if (body.Rigidbody is null)
-        {
-            if (colliders.Count == 0) return false;
-            var c = colliders[0];
-            var w = c.Transform.LocalToWorld;
-            if (w == c.LastWorld) return false;
-            c.LastWorld = w;
-            var at = w.Translation;
-            var turned = body.Object.Transform.Rotation;
-            Jump(body, j, at, turned);
-            if (!ShapeMath.NearlyEqual(w * ShapeMath.InverseFrame(at, turned), c.ShapeToBody)) RebuildShapes(body);
-            return true;
-        }
-        var t = body.Object.Transform;
-        var position = t.Position;
-        var rotation = t.Rotation;
-        bool jumped = position != body.LastPosition || rotation != body.LastRotation;
-        if (jumped)
-        {
-            Jump(body, j, position, rotation);
-            if (body.Rigidbody.Kind == BodyKind.Dynamic)
-            {
-                body.Rigidbody.Velocity = Vector3.Zero;
-                body.Rigidbody.AngularVelocity = Vector3.Zero;
-            }
-        }
-        bool reshaped = false;
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            var w = c.Transform.LocalToWorld;
-            if (w == c.LastWorld) continue;
-            c.LastWorld = w;
-            reshaped |= !ShapeMath.NearlyEqual(w * ShapeMath.InverseFrame(position, rotation), c.ShapeToBody);
-        }
-        if (reshaped) RebuildShapes(body);
-        return jumped || reshaped;
-    }
-
-    static void Jump(PhysicsBody body, RigidBody j, Vector3 position, Quaternion rotation)
-    {
-        j.Position = ShapeMath.ToJ(position);
-        j.Orientation = ShapeMath.ToJ(rotation);
-        if (j.MotionType != MotionType.Static)
-        {
-            j.Velocity = JVector.Zero;
-            j.AngularVelocity = JVector.Zero;
-        }
-        body.Settle(position, rotation);
-    }
-
-    static void BeforeStep(PhysicsBody body, Rigidbody rb)
-    {
-        var j = body.Jitter!;
-        var kind = rb.Kind;
-        if (body.AppliedKind != kind)
-        {
-            body.AppliedKind = kind;
-            j.MotionType = kind switch
-            {
-                BodyKind.Static => MotionType.Static,
-                BodyKind.Kinematic => MotionType.Kinematic,
-                _ => MotionType.Dynamic,
-            };
-            j.EnableCcd = kind == BodyKind.Dynamic;
-            body.AppliedShapeCount = -1;
-        }
-        if (kind == BodyKind.Dynamic && (body.AppliedMass != rb.Mass || body.AppliedLock != rb.LockRotation || body.AppliedShapeCount != body.Shapes.Count))
-        {
-            body.AppliedMass = rb.Mass;
-            body.AppliedLock = rb.LockRotation;
-            body.AppliedShapeCount = body.Shapes.Count;
-            if (rb.LockRotation) j.SetMassInertia(JSymmetricMatrix.Zero, 1f / rb.Mass, setAsInverse: true);
-            else j.SetMassInertia(rb.Mass);
-        }
-        j.AffectedByGravity = rb.UseGravity;
-        j.Friction = MathF.Max(0, rb.Friction);
-        var move = rb.TakeMove();
-        var turn = rb.TakeTurn();
-        var force = rb.TakeForce();
-        if (kind == BodyKind.Static) return;
-        if (turn is { } r)
-        {
-            j.Orientation = ShapeMath.ToJ(r);
-            body.LastRotation = r;
-        }
-        var velocity = rb.Velocity;
-        if (kind == BodyKind.Dynamic)
-        {
-            velocity += force * ((float)StepSeconds / rb.Mass);
-            rb.Velocity = velocity;
-            if (move is { } p)
-            {
-                j.Position = ShapeMath.ToJ(p);
-                body.LastPosition = p;
-            }
-        }
-        else if (move is { } p)
-        {
-            // A kinematic move is a sweep over one step, so it pushes what is in the way.
-            velocity = (p - body.LastPosition) / (float)StepSeconds;
-        }
-        j.Velocity = ShapeMath.ToJ(velocity);
-        j.AngularVelocity = rb.LockRotation ? JVector.Zero : ShapeMath.ToJ(rb.AngularVelocity);
-    }
-
-    static void AfterStep(PhysicsBody body, Rigidbody rb)
-    {
-        var j = body.Jitter!;
-        var t = body.Object.Transform;
-        t.Position = ShapeMath.FromJ(j.Position);
-        t.Rotation = Quaternion.Normalize(ShapeMath.FromJ(j.Orientation));
-        body.PreviousPosition = body.LastPosition;
-        body.PreviousRotation = body.LastRotation;
-        // What the transform reads back, so the next comparison is exact.
-        body.LastPosition = t.Position;
-        body.LastRotation = t.Rotation;
-        if (rb.Kind == BodyKind.Dynamic)
-        {
-            rb.Velocity = ShapeMath.FromJ(j.Velocity);
-            rb.AngularVelocity = ShapeMath.FromJ(j.AngularVelocity);
-        }
-        var colliders = body.Colliders;
-        for (int i = 0; i < colliders.Count; i++) colliders[i].LastWorld = colliders[i].Transform.LocalToWorld;
     }
 
     internal static void Reset()

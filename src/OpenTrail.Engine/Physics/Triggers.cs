@@ -22,10 +22,12 @@ internal static class Triggers
     internal static void Step()
     {
         var colliders = PhysicsWorld.Colliders;
-        if (colliders.Count == 0 && touching.Count == 0) return;
+        bool anyTrigger = false;
+        for (int i = 0; i < colliders.Count && !anyTrigger; i++) anyTrigger = colliders[i].IsTrigger;
+        if (!anyTrigger && touching.Count == 0) return;
         PhysicsWorld.SyncForQueries();
         for (int i = 0; i < colliders.Count; i++)
-            if (colliders[i].IsTrigger) FindOverlaps(colliders[i]);
+            if (colliders[i].IsTrigger && colliders[i].IsAlive) FindOverlaps(colliders[i]);
         foreach (var pair in found)
             if (!touchingSet.Contains(pair)) Events.Add((pair.Trigger, pair.Other, true));
         foreach (var pair in touching)
@@ -38,7 +40,7 @@ internal static class Triggers
         {
             var (trigger, other, entered) = Events[i];
             // An earlier callback of this pass may have switched one of them off.
-            if (!trigger.Registered || !other.Registered) continue;
+            if (!trigger.Registered || !other.Registered || !trigger.IsAlive || !other.IsAlive) continue;
             Send(trigger.Owner, other, entered);
             if (!other.IsTrigger) Send(other.Owner, trigger, entered);
         }
@@ -58,7 +60,7 @@ internal static class Triggers
             for (int k = 0; k < Near.Count; k++)
             {
                 if (Near[k] is not RigidBodyShape near || near.RigidBody == triggerBody) continue;
-                if (!PhysicsWorld.ShapeOwners.TryGetValue(near, out var other) || other.Owner == trigger.Owner) continue;
+                if (!PhysicsWorld.ShapeOwners.TryGetValue(near, out var other) || other.Owner == trigger.Owner || !other.IsAlive) continue;
                 if (other.Body is not { } otherBody || (body.IsStatic && otherBody.IsStatic)) continue;
                 if (Physics.GetIgnoreLayerCollision(trigger.Layer, other.Layer)) continue;
                 var pair = (trigger, other);
