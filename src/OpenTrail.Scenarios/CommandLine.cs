@@ -12,6 +12,8 @@ public sealed record CommandLine
     public string? AnalyticsFile { get; init; }
     public string Web { get; init; } = "real";
     public string? Device { get; init; }
+    public string? Record { get; init; }
+    public string? Timeline { get; init; }
     public bool Help { get; init; }
 
     /// <summary>The options, for --help and after a bad one.</summary>
@@ -26,6 +28,8 @@ public sealed record CommandLine
           --analytics FILE        copy the analytics events to a file
           --web real|ok|fail      web requests go out (default), or all succeed / fail at once
           --device NAME           simulate a phone's screen and safe area: {string.Join(", ", DeviceProfiles.Names)}
+          --record FILE           write what a person does in the window as a scenario script
+          --timeline FILE.svg     draw the run's ads, banners, scenes, pauses and events when it ends
           --help                  this text, and the script actions
         """;
 
@@ -56,12 +60,16 @@ public sealed record CommandLine
                 "--analytics" => result with { AnalyticsFile = Value() },
                 "--web" => result with { Web = WebMode(Value()) },
                 "--device" => result with { Device = DeviceName(Value()) },
+                "--record" => result with { Record = Value() },
+                "--timeline" => result with { Timeline = Value() },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new ArgumentException("unknown option " + arg),
             };
         }
         if (result.Headless && result.Script is null && !result.Help)
             throw new ArgumentException("--headless needs --script FILE: with no window and no script there is nothing to do");
+        if (result.Record is not null && result.Headless)
+            throw new ArgumentException("--record writes what a person does in the window; it needs no --headless");
         return result;
     }
 

@@ -18,9 +18,13 @@ public static class InputBoundary
         Input.SetKey(key, down);
     }
 
+    static bool mouseDown;
+
     public static void SetMouse(Vector2 position, bool leftDown)
     {
-        if (leftDown && !Input.MouseHeld) Recorder?.PointerPressed(position);
+        if (leftDown && !mouseDown) Recorder?.PointerPressed(position);
+        if (!leftDown && mouseDown) Recorder?.PointerReleased(position);
+        mouseDown = leftDown;
         Input.SetMouse(position, leftDown);
     }
 

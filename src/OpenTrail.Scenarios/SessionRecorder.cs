@@ -10,7 +10,7 @@ namespace OpenTrail.Scenarios;
 /// Writes what a person did as a scenario script: clicks by the path of the element under the
 /// pointer at the press, keys pressed or held, focus changes, what they did with each test ad,
 /// and the waits between, measured on the engine's clock so the script replays the same frames.
-/// A press lands in the frame after the host hands it over, as a script's line does, so the
+/// Input lands in the frame after the host hands it over, as a script line's does, so the
 /// times line up. Keys held while something else happens are written one after the other.
 /// </summary>
 public sealed class SessionRecorder(IReadOnlyList<string> header)
@@ -39,11 +39,21 @@ public sealed class SessionRecorder(IReadOnlyList<string> header)
     public void KeyChanged(Key key, bool down) =>
         entries.Add(new Entry(down ? Kind.KeyDown : Kind.KeyUp, Time.RealTime, frames) { Key = key, Cost = 1 });
 
+    string? pressedPath;
+
     /// <summary>A press: the control under the pointer in the last laid-out frame, as the person saw it.</summary>
-    public void PointerPressed(Vector2 position)
+    public void PointerPressed(Vector2 position) => pressedPath = ControlAt(position);
+
+    /// <summary>
+    /// The click lands at the release, on the control pressed if the pointer is still on it. A
+    /// script's click releases one frame after its press, so its line starts a frame earlier.
+    /// </summary>
+    public void PointerReleased(Vector2 position)
     {
-        var path = ControlAt(position);
-        if (path is not null) entries.Add(new Entry(Kind.Click, Time.RealTime, frames) { Text = path, Cost = 2 });
+        var path = pressedPath;
+        pressedPath = null;
+        if (path is null || ControlAt(position) != path) return;
+        entries.Add(new Entry(Kind.Click, Time.RealTime - Time.RealDeltaTime, Math.Max(0, frames - 1)) { Text = path, Cost = 2 });
     }
 
     public void FocusChanged(bool focused) =>
