@@ -20,7 +20,10 @@ public static class WindowRun
         {
             var runner = script is null ? null : new ScriptRunner(script, host.Screenshot);
             while (runner is null || runner.BeforeFrame())
+            {
                 if (!host.Frame()) break;
+                RunTools.AfterFrame();
+            }
             Prefs.Save();
             if (runner is null) return 0;
             var verdict = runner.Verdict ?? new ScriptVerdict(false, null, "Script failed: the window closed before the script ended");

@@ -13,6 +13,8 @@ public sealed record CommandLine
     public string Web { get; init; } = "real";
     public string? Device { get; init; }
     public string? RemoteConfig { get; init; }
+    public string? Record { get; init; }
+    public string? Timeline { get; init; }
     public bool Help { get; init; }
 
     /// <summary>The options, for --help and after a bad one.</summary>
@@ -28,6 +30,8 @@ public sealed record CommandLine
           --web real|ok|fail      web requests go out (default), or all succeed / fail at once
           --device NAME           simulate a phone's screen and safe area: {string.Join(", ", DeviceProfiles.Names)}
           --remote-config URL     fetch the remote configuration from an https://, http:// or file:// address
+          --record FILE           write what a person does in the window as a scenario script
+          --timeline FILE.svg     draw the run's ads, banners, scenes, pauses and events when it ends
           --help                  this text, and the script actions
         """;
 
@@ -59,12 +63,16 @@ public sealed record CommandLine
                 "--web" => result with { Web = WebMode(Value()) },
                 "--device" => result with { Device = DeviceName(Value()) },
                 "--remote-config" => result with { RemoteConfig = RemoteConfigAddress(Value()) },
+                "--record" => result with { Record = Value() },
+                "--timeline" => result with { Timeline = Value() },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new ArgumentException("unknown option " + arg),
             };
         }
         if (result.Headless && result.Script is null && !result.Help)
             throw new ArgumentException("--headless needs --script FILE: with no window and no script there is nothing to do");
+        if (result.Record is not null && result.Headless)
+            throw new ArgumentException("--record writes what a person does in the window; it needs no --headless");
         return result;
     }
 

@@ -13,6 +13,7 @@ public static class HeadlessRun
         {
             if (Application.QuitRequested) break;
             host.Step();
+            RunTools.AfterFrame();
         }
         var verdict = runner.Verdict ?? new ScriptVerdict(false, null, "Script failed: the game quit before the script ended");
         Prefs.Save();

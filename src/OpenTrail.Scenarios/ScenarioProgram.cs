@@ -52,8 +52,13 @@ public static class ScenarioProgram
             return 2;
         }
 
-        if (options.Headless)
-            return HeadlessRun.Run(script!, output);
-        return window!(options, script, output);
+        RunTools.Begin(options);
+        try
+        {
+            if (options.Headless)
+                return HeadlessRun.Run(script!, output);
+            return window!(options, script, output);
+        }
+        finally { RunTools.End(output); }
     }
 }

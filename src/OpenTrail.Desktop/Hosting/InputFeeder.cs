@@ -1,5 +1,6 @@
 using System.Numerics;
 using OpenTrail.Engine;
+using OpenTrail.Scenarios;
 using Raylib_cs;
 
 namespace OpenTrail.Desktop.Hosting;
@@ -36,7 +37,7 @@ public sealed class InputFeeder
             bool down = Raylib.IsKeyDown(keys[i].Raylib);
             if (down == keyDown[i]) continue;
             keyDown[i] = down;
-            Input.SetKey(keys[i].Engine, down);
+            InputBoundary.SetKey(keys[i].Engine, down);
         }
 
         var position = pointerBlocked ? OffScreen : Raylib.GetMousePosition() / screenScale;
@@ -45,7 +46,7 @@ public sealed class InputFeeder
         {
             mouse = position;
             button = pressed;
-            Input.SetMouse(position, pressed);
+            InputBoundary.SetMouse(position, pressed);
         }
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -69,7 +70,7 @@ public sealed class InputFeeder
         if (nowFocused != focused)
         {
             focused = nowFocused;
-            Application.SetFocus(nowFocused);
+            InputBoundary.SetFocus(nowFocused);
         }
     }
 

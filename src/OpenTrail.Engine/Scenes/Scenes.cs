@@ -30,6 +30,8 @@ public static class Scenes
 
     public static bool Exists(string name) => ByName.ContainsKey(name);
 
+    public static bool HasBuildIndex(int buildIndex) => ByIndex.ContainsKey(buildIndex);
+
     /// <summary>The scene with the lowest build index: where a plain start begins.</summary>
     public static string? FirstScene => ByIndex.Count > 0 ? ByIndex.First().Value.Name : null;
 

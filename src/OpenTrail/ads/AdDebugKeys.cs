@@ -3,7 +3,8 @@ using OpenTrail.Engine;
 namespace OpenTrail.Ads;
 
 /// <summary>
-/// Keys to try the ad flows by hand before the ad test scene exists: F5 a pause placement
+/// Keys to try the ad flows by hand in any scene (the ad test scene has a button for each
+/// operation; scripts still pause with F5): F5 a pause placement
 /// (static and interstitial in turn), F6 a rewarded ad, F7 the rewarded-interstitial offer.
 /// The reward outcome is logged and shown in a corner for a few seconds, so a person sees
 /// which event the game received. Switched on by "debugKeys" in settings/ad-controller.json.

@@ -33,7 +33,17 @@ public static class MenuPanels
         UiKit.Label(panel, "SoundLabel", "Sound", 30, 0.5f, 0.5f, -220, 50, 180, 40, align: TextAlign.Left);
         var sound = UiKit.Slider(panel, "SoundSlider", 0.5f, 0.5f, 80, 50, 380, 28);
         UiKit.Button(panel, "CloseButton", "Done", Palette.Confirm, 0.5f, 0.5f, 0, 145, 240, 62, manager.closesettings);
+        AdTestsEntry(panel);
         return (panel, music, sound);
+    }
+
+    /// <summary>A quiet text button in the card's corner that opens the ad test scene, for developers.</summary>
+    static void AdTestsEntry(SceneObject settingsPanel)
+    {
+        if (!Scenes.Exists(Bridges.AdTestsScene.Name)) return;
+        var entry = UiKit.Button(settingsPanel, "AdTestsButton", "Ad tests", new Color(0, 0, 0, 0), 0.5f, 0.5f, 290, 185, 120, 30,
+            () => Scenes.Load(Bridges.AdTestsScene.Name), fontSize: 18);
+        entry.LabelColor = Palette.MutedText;
     }
 
     public static SceneObject Exit(SceneObject canvas, MainMenuManager manager)

@@ -1,0 +1,42 @@
+using OpenTrail.Engine;
+
+namespace OpenTrail.Scenarios;
+
+/// <summary>The run's optional tools (--record, --timeline): begun after start-up, sampled after each frame, written at the end.</summary>
+public static class RunTools
+{
+    static CommandLine? options;
+    static RunTimeline? timeline;
+
+    public static void Begin(CommandLine runOptions)
+    {
+        options = runOptions;
+        timeline = runOptions.Timeline is null ? null : new RunTimeline();
+        InputBoundary.Recorder = runOptions.Record is null ? null : new SessionRecorder(SessionRecorder.HeaderFor(runOptions, Scenes.ActiveName));
+    }
+
+    public static void AfterFrame()
+    {
+        timeline?.Sample();
+        InputBoundary.Recorder?.AfterFrame();
+    }
+
+    /// <summary>Writes what the tools gathered; also on the way out of a crash.</summary>
+    public static void End(TextWriter output)
+    {
+        if (options?.Timeline is { } svg && timeline is not null)
+        {
+            timeline.Save(svg);
+            timeline.Dispose();
+            output.WriteLine("Timeline written to " + Path.GetFullPath(svg));
+        }
+        if (options?.Record is { } script && InputBoundary.Recorder is { } recorder)
+        {
+            recorder.Save(script);
+            output.WriteLine("Session recorded to " + Path.GetFullPath(script));
+        }
+        timeline = null;
+        InputBoundary.Recorder = null;
+        options = null;
+    }
+}

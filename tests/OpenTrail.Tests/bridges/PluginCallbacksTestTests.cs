@@ -1,0 +1,152 @@
+using OpenTrail.Ads;
+using OpenTrail.Bridges;
+using OpenTrail.Engine;
+using static OpenTrail.Ads.AdController;
+
+namespace OpenTrail.Tests.Bridges;
+
+/// <summary>The channel listener: a line per event, the rate dialog guarded, listeners across scene loads, the next-scene step.</summary>
+public sealed class PluginCallbacksTestTests : AdTestsFixture
+{
+    public static TheoryData<string, string> Events => new()
+    {
+        { "CancelRewardedAd", "========== Cancel Reward =================" },
+        { "NoReward", PluginCallbacksTest.NoRewardsLine },
+        { "RewardedAdLoaded", "rewarded ad loaded" },
+        { "RewardedAdLoadFailed", "Fail to load rewarded ad" },
+        { "RewardedAdShowing", "Showing rewarded ad" },
+        { "RewardedAdShowingFailed", "Showing Failed rewarded ad" },
+        { "RewardedInterstitialAdLoaded", "rewarded Interstitial ad loaded" },
+        { "RewardedInterstitialAdLoadFailed", "Fail to load rewarded Interstitial ad" },
+        { "RewardedInterstitialAdShowing", "Showing rewarded Interstitial ad" },
+        { "RewardedInterstitialAdShowingFailed", "Showing Failed rewarded Interstitial ad" },
+        { "BannerAdLoadingSuccessful", "banner load successful" },
+        { "BannerLoadingFailed", "banner failed to load" },
+        { "AdaptiveBannerAdLoadingSuccessful", "adaptive banner load successful" },
+        { "AdaptiveBannerLoadingFailed", "adaptive banner failed to load" },
+        { "NativeBannerShow", "native banner load successful" },
+        { "NativeBannerLoadingFailed", "native banner failed to load" },
+        { "StaticAdLoaded", "static ad Loaded Successfully" },
+        { "StaticAdLoadFailed", "static ad Load Failed" },
+        { "StaticAdShowing", "static ad Showing Successfully" },
+        { "StaticAdShowingFailed", "static ad Showing Failed" },
+        { "StaticAdClosed", "static ad closed" },
+        { "VideoAdLoaded", "video ad Loaded Successfully" },
+        { "VideoAdLoadFailed", "video ad Load Failed" },
+        { "VideoAdShowing", "video ad Showing Successfully" },
+        { "VideoAdShowingFailed", "video ad Showing Failed" },
+        { "VideoAdClosed", "video ad closed" },
+    };
+
+    static void Raise(AdController controller, string notify) =>
+        typeof(AdController).GetMethod(notify, Type.EmptyTypes)!.Invoke(controller, null);
+
+    static PluginCallbacksTest Listener() => new SceneObject("PluginCallbacksTest").AddComponent<PluginCallbacksTest>();
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void Each_event_is_logged_once_and_no_more_after_disabling(string notify, string line)
+    {
+        var controller = ReadyController();
+        var listener = Listener();
+        Frames(1);
+        Raise(controller, notify);
+        Assert.Single(LogTexts(), l => l == line);
+        listener.Enabled = false;
+        Raise(controller, notify);
+        Assert.Single(LogTexts(), l => l == line);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void An_earned_reward_is_logged_only_with_the_controllers_logs_on(bool showLogs, bool logged)
+    {
+        var controller = ReadyController();
+        controller.showLogs = showLogs;
+        Listener();
+        Frames(1);
+        controller.GaveReward();
+        Assert.Equal(logged, Log.Contains("========== Earned Reward ================="));
+    }
+
+    [Fact]
+    public void Listeners_survive_a_scene_load_and_a_second_copy_removes_itself()
+    {
+        Scenes.Register("One", 0, () => Listener());
+        Scenes.Register("Two", 1, () => { });
+        Scenes.LoadNow("One");
+        Frames(1);
+        Scenes.LoadNow("One");
+        Scenes.LoadNow("Two");
+        Frames(1);
+        Assert.Single(SceneObject.FindObjectsOfType<PluginCallbacksTest>());
+        var controller = ReadyController();
+        controller.StaticAdLoaded();
+        Assert.Single(LogTexts(), l => l == "static ad Loaded Successfully");
+    }
+
+    [Fact]
+    public void The_next_scene_step_does_nothing_in_a_single_scene_build()
+    {
+        Scenes.Register("Only", 5, () => Listener());
+        Scenes.LoadNow("Only");
+        Frames(1);
+        ReadyController().LoadNextSceneMethod();
+        Frames(2);
+        ExpectScene("Only");
+    }
+
+    [Fact]
+    public void The_next_scene_step_loads_the_following_build_index()
+    {
+        Scenes.Register("First", 5, () => Listener());
+        Scenes.Register("Second", 6, () => { });
+        Scenes.LoadNow("First");
+        Frames(1);
+        ReadyController().LoadNextSceneMethod();
+        Frames(2);
+        ExpectScene("Second");
+    }
+
+    [Theory]
+    [InlineData(1280, 720, PluginCallbacksTest.LandscapeRateDialogPrefab)]
+    [InlineData(720, 1280, PluginCallbacksTest.PortraitRateDialogPrefab)]
+    public void The_rate_event_opens_one_dialog_for_the_orientation(int width, int height, string prefab)
+    {
+        Screen.SetSize(width, height);
+        int built = 0;
+        Prefabs.Register(prefab, () => { built++; return new SceneObject(prefab); });
+        var controller = ReadyController();
+        var listener = Listener();
+        Frames(1);
+        listener.promptReviewDialog();
+        listener.promptReviewDialog();
+        ExpectLog(PluginCallbacksTest.RateEventLine);
+        Assert.Equal(1, built);
+    }
+
+    [Fact]
+    public void Without_the_rating_prefabs_the_rate_event_only_logs()
+    {
+        ReadyController();
+        var listener = Listener();
+        Frames(1);
+        listener.promptReviewDialog();
+        ExpectLog(PluginCallbacksTest.RateEventLine);
+        Assert.Null(SceneObject.FindAnyState(PluginCallbacksTest.LandscapeRateDialogPrefab));
+    }
+
+    [Fact]
+    public void A_user_who_rated_gets_no_rate_dialog()
+    {
+        int built = 0;
+        Prefabs.Register(PluginCallbacksTest.LandscapeRateDialogPrefab, () => { built++; return new SceneObject("Rate"); });
+        AdConstants.userHasRatedApp();
+        var listener = Listener();
+        Frames(1);
+        listener.promptReviewDialog();
+        ExpectNoLog(PluginCallbacksTest.RateEventLine);
+        Assert.Equal(0, built);
+    }
+}

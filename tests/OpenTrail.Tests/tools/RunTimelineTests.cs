@@ -1,0 +1,45 @@
+using System.Xml.Linq;
+using OpenTrail.Tests.Support;
+
+namespace OpenTrail.Tests.Tools;
+
+/// <summary>The run timeline, read back as XML: its marks, lanes and hover titles.</summary>
+public sealed class RunTimelineTests : SceneTest
+{
+    static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
+
+    XDocument TimelineOf(string script)
+    {
+        var svg = Path.Combine(TempDir(), "run.svg");
+        var (code, output) = DesktopProgram.RunHeadless("--headless", "--script", ToolScripts.PathOf(script), "--data-dir", TempDir(), "--timeline", svg);
+        Assert.True(code == 0, output);
+        return XDocument.Load(svg);
+    }
+
+    static IEnumerable<XElement> Marks(XDocument doc, string kind) =>
+        doc.Descendants().Where(e => ((string?)e.Attribute("class"))?.Split(' ').Contains(kind) == true);
+
+    [Fact]
+    public void Four_pauses_show_static_and_interstitial_in_turn()
+    {
+        var doc = TimelineOf("scripts/pause-alternation.txt");
+        var shows = Marks(doc, "show")
+            .Where(e => (string?)e.Attribute("data-lane") is "STATIC" or "INTERSTITIAL")
+            .OrderBy(e => double.Parse((string)e.Attribute("data-real")!, System.Globalization.CultureInfo.InvariantCulture))
+            .Select(e => (string)e.Attribute("data-lane")!).ToList();
+        Assert.Equal(["STATIC", "INTERSTITIAL", "STATIC", "INTERSTITIAL"], shows);
+        Assert.All(Marks(doc, "mark"), m => Assert.False(string.IsNullOrEmpty(m.Element(Svg + "title")?.Value)));
+        // The script ends as the fourth ad comes on screen: three have closed.
+        Assert.Equal(3, Marks(doc, "close").Count(e => (string?)e.Attribute("data-lane") is "STATIC" or "INTERSTITIAL"));
+    }
+
+    [Fact]
+    public void The_menu_flow_draws_its_scenes_banners_and_events()
+    {
+        var doc = TimelineOf("scripts/menu-flow.txt");
+        var scenes = doc.Descendants(Svg + "g").Where(g => (string?)g.Attribute("class") == "scene").Select(g => (string)g.Attribute("data-name")!).ToList();
+        Assert.Equal(["Logo", "Splash", "MainMenu", "Open Trail", "MainMenu", "Open Trail"], scenes);
+        Assert.Contains(Marks(doc, "banner"), b => (string?)b.Attribute("data-lane") == "BANNER");
+        Assert.Contains(Marks(doc, "event"), e => e.Element(Svg + "title")!.Value.StartsWith("Settings_Button_Clicked", StringComparison.Ordinal));
+    }
+}
