@@ -41,7 +41,7 @@ public sealed class SceneRenderer : IDisposable
     public int Chunks => town.ChunkCount;
 
     /// <summary>Where a renderer's object is drawn this frame: the one place that reads its pose.</summary>
-    static Matrix4x4 PoseOf(Transform transform) => transform.LocalToWorld;
+    static Matrix4x4 PoseOf(Transform transform) => RenderPose.LocalToWorld(transform);
 
     public static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
