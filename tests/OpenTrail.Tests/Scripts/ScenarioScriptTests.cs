@@ -31,6 +31,8 @@ public sealed class ScenarioScriptTests : IDisposable
     [InlineData("menu-flow.txt")]
     [InlineData("app-open.txt")]
     [InlineData("consent.txt")]
+    [InlineData("promotion.txt")]
+    [InlineData("rating.txt")]
     public void Shipped_script_holds(string name)
     {
         var (code, output) = DesktopProgram.Run(TimeSpan.FromSeconds(120), "--headless", "--script", ScriptPath(name), "--data-dir", dataDir);
