@@ -94,10 +94,10 @@ public static class AdConstants
     public static bool GetInternetStatus() => isInternetAvaialble && isInternetReachable();
 
     /// <summary>
-    /// Whether another app is installed. A desktop has no package manager to ask, so no
-    /// promoted game ever counts as installed.
+    /// Whether another app is installed. A desktop has no package manager to ask, so the
+    /// installed games are the ones the settings list.
     /// </summary>
-    public static bool checkPackageAppIsPresent(string package) => false;
+    public static bool checkPackageAppIsPresent(string package) => Promo.InstalledGames.Contains(package);
 
     public static bool IsCurrentPackageAvailable(string packageName) => checkPackageAppIsPresent(packageName);
 

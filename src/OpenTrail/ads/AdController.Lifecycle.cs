@@ -41,7 +41,11 @@ public sealed partial class AdController
             return;
         }
         registered = this;
-        crossPromoManager = Owner.GetComponent<ICrossPromotion>();
+        // The last promotion manager added wins, so a scene or test can put its own over the prefab's.
+        var promos = new List<ICrossPromotion>();
+        Owner.GetComponents(promos);
+        crossPromoManager = promos.Count > 0 ? promos[^1] : null;
+        iapInstance = Owner.GetComponent<Consent.InappReviewManager>();
         if (showBannerBackground) bannerBGScript = Owner.GetOrAddComponent<BannerBgManager>();
         var settingsObject = Prefabs.Instantiate(RemoteDeviceSettingsPrefab, Owner);
         remoteDeviceSettings = settingsObject.GetComponent<DeviceSettingsManager>();

@@ -93,6 +93,7 @@ public sealed partial class AdController : Component
     // --- Filled by the controller itself ---
 
     public ICrossPromotion? crossPromoManager;
+    public Consent.InappReviewManager? iapInstance;
     public BannerBgManager? bannerBGScript;
     public DeviceSettingsManager? remoteDeviceSettings;
 

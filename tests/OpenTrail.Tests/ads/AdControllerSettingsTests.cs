@@ -32,7 +32,7 @@ public sealed class AdControllerSettingsTests : AdsTest
     [InlineData("\"openAd\": \"ot-test-ios-open-ad-0107\"", "\"openAd\": \"edited-ios-open\"", nameof(AdController.IOS_OPEN_ADS), "edited-ios-open")]
     [InlineData("\"ios_TestingDeviceId\": \"OT-DESKTOP-TEST-DEVICE-IOS\"", "\"ios_TestingDeviceId\": \"edited\"", nameof(AdController.ios_TestingDeviceId), "edited")]
     [InlineData("\"nativebannerPosition\": \"BottomLeft\"", "\"nativebannerPosition\": \"Center\"", nameof(AdController.nativebannerPosition), "Center")]
-    [InlineData("\"showCrossPromotions\": false", "\"showCrossPromotions\": true", nameof(AdController.showCrossPromotions), "True")]
+    [InlineData("\"showCrossPromotions\": true", "\"showCrossPromotions\": false", nameof(AdController.showCrossPromotions), "False")]
     [InlineData("\"delayForNoReward\": 0.25", "\"delayForNoReward\": 7", nameof(AdController.delayForNoReward), "7")]
     [InlineData("\"deviceSettingMode\": \"NONE\"", "\"deviceSettingMode\": \"LowBattery\"", nameof(AdController.deviceSettingMode), "LowBattery")]
     [InlineData("\"Active_DontdestroyOnLoad\": true", "\"Active_DontdestroyOnLoad\": false", nameof(AdController.Active_DontdestroyOnLoad), "False")]

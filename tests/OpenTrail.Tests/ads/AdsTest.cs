@@ -52,6 +52,8 @@ public abstract class AdsTest : SceneTest
         var controller = CreateController(c =>
         {
             c.useRemoteConfig = false;
+            // Each test that wants a promotion in place of a missing ad switches them on itself.
+            c.showCrossPromotions = false;
             configure?.Invoke(c);
         });
         controller.canShowAds = true;

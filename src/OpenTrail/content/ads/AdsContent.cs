@@ -58,6 +58,9 @@ public sealed class AdsContent : IContentModule
         // A second copy of the controller removes itself, so it must not bring a second analytics dispatcher.
         var analytics = NorvaleAnalysisManager.Instance ?? root.AddComponent<NorvaleAnalysisManager>();
         if (settings.debugKeys) root.AddComponent<AdDebugKeys>();
+        // The controller finds these two on its own object when it is created.
+        root.AddComponent<OpenTrail.Promo.CrossPromoManager>(m => m.FetchCrossPromos());
+        root.AddComponent<OpenTrail.Consent.InappReviewManager>();
         root.AddComponent<AdController>(c =>
         {
             settings.ApplyTo(c);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OpenTrail.Content.Promo;
 using OpenTrail.Engine;
 using OpenTrail.Content.Town;
 using OpenTrail.Game.Flow;
@@ -38,6 +39,7 @@ public sealed class MainMenuScene : IContentModule
         var canvas = UiKit.Canvas("Canvas");
         BuildSideBar(canvas, manager);
         BuildLinks(canvas, manager);
+        PromoWidgets.Build(canvas);
 
         manager.ModeSelectionPanel = MenuPanels.ModeSelection(canvas, manager);
         manager.LevelsPanel = LevelsPanelBuilder.Build(canvas);

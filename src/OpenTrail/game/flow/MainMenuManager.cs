@@ -134,7 +134,12 @@ public sealed class MainMenuManager : Component
 
     public void openprivacy() => GameLinks.Open(privacyurl);
 
-    public void OpenRateUS() => GameLinks.Open(rateUsUrl);
+    /// <summary>The star dialog while the player has not rated; after that, the store page itself.</summary>
+    public void OpenRateUS()
+    {
+        if (Consent.RatePrompt.CanAsk) Consent.RatePrompt.AskIfPleased();
+        else GameLinks.Open(rateUsUrl);
+    }
 
     static void StoreMode(int mode)
     {
