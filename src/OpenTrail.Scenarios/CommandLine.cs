@@ -12,6 +12,7 @@ public sealed record CommandLine
     public string? AnalyticsFile { get; init; }
     public string Web { get; init; } = "real";
     public string? Device { get; init; }
+    public string? RemoteConfig { get; init; }
     public bool Help { get; init; }
 
     /// <summary>The options, for --help and after a bad one.</summary>
@@ -26,6 +27,7 @@ public sealed record CommandLine
           --analytics FILE        copy the analytics events to a file
           --web real|ok|fail      web requests go out (default), or all succeed / fail at once
           --device NAME           simulate a phone's screen and safe area: {string.Join(", ", DeviceProfiles.Names)}
+          --remote-config URL     fetch the remote configuration from an https://, http:// or file:// address
           --help                  this text, and the script actions
         """;
 
@@ -56,6 +58,7 @@ public sealed record CommandLine
                 "--analytics" => result with { AnalyticsFile = Value() },
                 "--web" => result with { Web = WebMode(Value()) },
                 "--device" => result with { Device = DeviceName(Value()) },
+                "--remote-config" => result with { RemoteConfig = RemoteConfigAddress(Value()) },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new ArgumentException("unknown option " + arg),
             };
@@ -68,6 +71,10 @@ public sealed record CommandLine
     static string WebMode(string value) => value is "real" or "ok" or "fail"
         ? value
         : throw new ArgumentException("--web takes real, ok or fail, not " + value);
+
+    static string RemoteConfigAddress(string value) => Content.Config.RemoteConfigSettings.IsAddress(value)
+        ? value
+        : throw new ArgumentException("--remote-config takes an https://, http:// or file:// address, not " + value);
 
     static string DeviceName(string value) => DeviceProfiles.Find(value) is not null
         ? value

@@ -1,4 +1,6 @@
 using OpenTrail.Content;
+using OpenTrail.Content.Ads;
+using OpenTrail.Content.Config;
 using OpenTrail.Engine;
 using OpenTrail.Platform;
 using OpenTrail.Platform.Ads;
@@ -45,7 +47,10 @@ public static class GameStart
     static void StartStandIns(CommandLine options)
     {
         AdNetwork.ConfigureFromFile(SettingsFolder.PathOf("ad-network.json"));
-        RemoteConfigClient.Default.SourceAddress = SettingsFolder.PathOf("remote-config.json");
+        var controller = AdControllerSettings.Reload();
+        var source = RemoteConfigSettings.Source(options.RemoteConfig, controller.remoteConfigSource, AdControllerSettings.FileName, "remoteConfigSource");
+        RemoteConfigSettings.CheckSource(source, controller.remoteConfigJsonVariablsName);
+        RemoteConfigClient.Default.SourceAddress = source;
         RemoteConfigClient.Default.Open();
         AnalyticsClient.Open();
         if (options.AnalyticsFile is not null) AnalyticsClient.CopyToFile(options.AnalyticsFile);

@@ -19,6 +19,7 @@ public sealed class InputFeeder
     Vector2 mouse = new(float.NaN);
     bool button;
     Vector2 stick;
+    Vector2 triggers;
     bool focused = true;
 
     public InputFeeder() => keyDown = new bool[keys.Length];
@@ -57,6 +58,13 @@ public sealed class InputFeeder
             Input.SetGamepad(nowStick);
         }
 
+        var nowTriggers = ReadTriggers();
+        if (nowTriggers != triggers)
+        {
+            triggers = nowTriggers;
+            Input.SetGamepadTriggers(nowTriggers.X, nowTriggers.Y);
+        }
+
         bool nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused)
         {
@@ -72,6 +80,15 @@ public sealed class InputFeeder
         float x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
         float y = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
         return new Vector2(MathF.Abs(x) < StickDeadZone ? 0f : x, MathF.Abs(y) < StickDeadZone ? 0f : y);
+    }
+
+    /// <summary>The first gamepad's left and right triggers, 0..1 (Raylib gives −1 at rest).</summary>
+    static Vector2 ReadTriggers()
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return Vector2.Zero;
+        float left = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) / 2f;
+        float right = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) / 2f;
+        return new Vector2(left < StickDeadZone ? 0f : left, right < StickDeadZone ? 0f : right);
     }
 
     /// <summary>Every engine key with its Raylib key: digits are named differently, the rest alike.</summary>

@@ -40,6 +40,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         var voice = VoiceFor(source, source.Clip);
         if (!voice.Clip.IsValid) return;
         Raylib.SetSoundVolume(voice.Sound, source.EffectiveVolume);
+        Raylib.SetSoundPitch(voice.Sound, source.Pitch);
         Raylib.PlaySound(voice.Sound);
     }
 
@@ -61,6 +62,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!voices.TryGetValue(source, out var voice) || !voice.Clip.IsValid) return;
         Raylib.SetSoundVolume(voice.Sound, source.EffectiveVolume);
+        Raylib.SetSoundPitch(voice.Sound, source.Pitch);
         // A Raylib sound plays once; a looping source starts it again when it runs out.
         if (source.Loop && source.IsPlaying && !Raylib.IsSoundPlaying(voice.Sound)) Raylib.PlaySound(voice.Sound);
     }

@@ -48,6 +48,8 @@ public abstract class Component
     /// <summary>Once, at the start of the first frame the component takes part in.</summary>
     protected internal virtual void OnStart() { }
     protected internal virtual void OnUpdate() { }
+    /// <summary>Every fixed step (1/60 s of game time), just before the physics step; none while paused.</summary>
+    protected internal virtual void OnFixedUpdate() { }
     /// <summary>The immediate-mode GUI pass: draw through <see cref="Gui"/> here only.</summary>
     protected internal virtual void OnGui() { }
     protected internal virtual void OnDisabled() { }

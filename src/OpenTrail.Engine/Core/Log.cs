@@ -42,6 +42,18 @@ public static class Log
         LineWritten?.Invoke(line);
     }
 
+    /// <summary>
+    /// Appends text to the log files only: detail a reader of the file wants (a stack trace)
+    /// that would bury the console and must not change the lines tests and scripts compare.
+    /// </summary>
+    public static void WriteToFilesOnly(string text)
+    {
+        lock (Gate)
+        {
+            foreach (var f in Files) f.WriteLine(text);
+        }
+    }
+
     public static string Format(LogLine line) => line.Level switch
     {
         LogLevel.Warning => "[warn] " + line.Text,
@@ -90,6 +102,13 @@ public static class Log
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             Files.Add(new StreamWriter(path, append: true) { AutoFlush = true });
         }
+    }
+
+    /// <summary>No lines, no files, no subscribers: what a fresh process has.</summary>
+    internal static void Reset()
+    {
+        Clear();
+        LineWritten = null;
     }
 
     public static void Clear()

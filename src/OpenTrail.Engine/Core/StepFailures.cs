@@ -22,11 +22,16 @@ public static class StepFailures
         lock (Gate) return Kept.ToArray();
     }
 
-    /// <summary>Logs the failure (the whole exception, so the log file shows where it came from) and keeps it.</summary>
-    public static void Record(string where, Exception exception)
+    /// <summary>
+    /// Keeps the failure and logs it: "WHERE: MESSAGE" as an error line (or the given line,
+    /// where a caller's log text is fixed), and the whole exception to the log files only, so
+    /// a file shows where it came from while the lines that are compared stay as they are.
+    /// </summary>
+    public static void Record(string where, Exception exception, string? line = null)
     {
         lock (Gate) Kept.Add(new StepFailure(where, exception));
-        Log.Error(where + ": " + exception.Message);
+        Log.Error(line ?? where + ": " + exception.Message);
+        Log.WriteToFilesOnly(exception.ToString());
     }
 
     internal static void Reset()

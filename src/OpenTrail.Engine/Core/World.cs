@@ -59,7 +59,7 @@ public static class World
         ObjectsDestroyed = false;
         Building = 0;
         Time.Reset();
-        Log.Clear();
+        Log.Reset();
         StepFailures.Reset();
         Prefs.UseMemoryOnly();
         Scheduler.Reset();
@@ -73,6 +73,7 @@ public static class World
         Audio.Reset();
         Gui.Reset();
         Triggers.Reset();
+        PhysicsWorld.Reset();
         Ui.Reset();
         Registry.ClearAll();
         foreach (var hook in ResetHooks) hook();

@@ -3,8 +3,8 @@ namespace OpenTrail.Engine;
 /// <summary>
 /// One frame of the engine, the same for every host:
 /// clocks → input edges → main-thread queue → UI pointer → first-frame steps → every-frame
-/// steps → routines and delayed calls → scheduler → triggers → GUI pass → teardown of the
-/// destroyed → pending scene loads. Drawing comes after, and only reads.
+/// steps → routines and delayed calls → scheduler → fixed physics steps → triggers → GUI pass →
+/// teardown of the destroyed → pending scene loads. Drawing comes after, and only reads.
 /// </summary>
 public static class FrameLoop
 {
@@ -39,6 +39,7 @@ public static class FrameLoop
             if (c.delayedCalls.Count > 0) RunDelayedCalls(c);
         }
         Scheduler.RunDue();
+        PhysicsWorld.Advance();
         Triggers.Step();
         Gui.BeginPass();
         for (int i = 0; i < count; i++)

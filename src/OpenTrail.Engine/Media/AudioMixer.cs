@@ -22,6 +22,12 @@ public sealed class AudioMixer(string name)
         return true;
     }
 
+    /// <summary>Every parameter back to 0 dB, as the mixer was made: a reset must not carry one run's levels into the next.</summary>
+    public void ResetLevels()
+    {
+        foreach (var parameter in parameters.Keys.ToArray()) parameters[parameter] = 0f;
+    }
+
     public bool GetFloat(string parameter, out float decibels) => parameters.TryGetValue(parameter, out decibels);
 
     public static float DecibelsToLinear(float decibels) => decibels <= SilentDecibels ? 0f : MathF.Pow(10f, decibels / 20f);

@@ -7,6 +7,7 @@ namespace OpenTrail.Engine;
 public sealed class AudioSource : Component
 {
     float volume = 1f;
+    float pitch = 1f;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
@@ -20,6 +21,13 @@ public sealed class AudioSource : Component
     {
         get => volume;
         set => volume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Playback speed and pitch together: 1 as recorded, 2 an octave up. Backends follow it each frame.</summary>
+    public float Pitch
+    {
+        get => pitch;
+        set => pitch = Math.Clamp(value, 0.1f, 4f);
     }
 
     /// <summary>What the listener hears: own volume, mute and the mixer group's volume.</summary>

@@ -1,28 +1,20 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 
 namespace OpenTrail.Engine;
 
-/// <summary>An axis-aligned box volume around its object. Triggers report others entering and leaving.</summary>
+/// <summary>A box around its object, turned and scaled with it.</summary>
 public sealed class BoxCollider : Collider
 {
-    public static readonly Registry<BoxCollider> All = new();
+    Vector3 center;
+    Vector3 size = Vector3.One;
 
-    public Vector3 Center { get; set; }
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Center { get => center; set { center = value; ShapeChanged(); } }
+    public Vector3 Size { get => size; set { size = value; ShapeChanged(); } }
 
-    public Vector3 WorldMin => Transform.Position + Center * Transform.LossyScale - Vector3.Abs(Size * Transform.LossyScale) / 2;
-    public Vector3 WorldMax => Transform.Position + Center * Transform.LossyScale + Vector3.Abs(Size * Transform.LossyScale) / 2;
-
-    public bool Overlaps(BoxCollider other)
+    internal override void BuildShapes(in Matrix4x4 toBody, List<RigidBodyShape> into)
     {
-        Vector3 aMin = WorldMin, aMax = WorldMax, bMin = other.WorldMin, bMax = other.WorldMax;
-        return aMin.X <= bMax.X && aMax.X >= bMin.X && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y && aMin.Z <= bMax.Z && aMax.Z >= bMin.Z;
-    }
-
-    internal override void EngineEnabled() => All.Add(this);
-    internal override void EngineDisabled()
-    {
-        All.Remove(this);
-        Triggers.Forget(this);
+        var s = Vector3.Max(Vector3.Abs(size), new Vector3(ShapeMath.Thinnest));
+        into.Add(ShapeMath.Place(new BoxShape(s.X, s.Y, s.Z), center, toBody));
     }
 }

@@ -1,48 +1,84 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
 namespace OpenTrail.Engine;
 
 /// <summary>
-/// Each frame, finds which colliders touch each trigger and tells both objects' components
-/// when a contact begins or ends. A collider disabled or destroyed mid-contact leaves silently.
+/// Once a frame, after the fixed steps: which colliders overlap each trigger volume (the
+/// true shapes, turned and scaled, not their boxes), and tells both objects' components
+/// when a contact begins or ends. Two static things never count (a trigger laid over the
+/// ground). A collider disabled or destroyed mid-contact leaves silently.
 /// </summary>
 internal static class Triggers
 {
-    static readonly HashSet<(BoxCollider Trigger, BoxCollider Other)> Touching = new();
-    static readonly List<(BoxCollider Trigger, BoxCollider Other)> Ended = new();
+    static List<(Collider Trigger, Collider Other)> touching = new();
+    static List<(Collider Trigger, Collider Other)> found = new();
+    static HashSet<(Collider Trigger, Collider Other)> touchingSet = new();
+    static HashSet<(Collider Trigger, Collider Other)> foundSet = new();
+    static readonly List<(Collider Trigger, Collider Other, bool Entered)> Events = new();
+    static readonly List<IDynamicTreeProxy> Near = new();
 
     internal static void Step()
     {
-        var all = BoxCollider.All;
-        int n = all.Count;
-        for (int i = 0; i < n; i++)
+        var colliders = PhysicsWorld.Colliders;
+        if (colliders.Count == 0 && touching.Count == 0) return;
+        PhysicsWorld.SyncForQueries();
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].IsTrigger) FindOverlaps(colliders[i]);
+        foreach (var pair in found)
+            if (!touchingSet.Contains(pair)) Events.Add((pair.Trigger, pair.Other, true));
+        foreach (var pair in touching)
+            if (!foundSet.Contains(pair)) Events.Add((pair.Trigger, pair.Other, false));
+        (touching, found) = (found, touching);
+        (touchingSet, foundSet) = (foundSet, touchingSet);
+        found.Clear();
+        foundSet.Clear();
+        for (int i = 0; i < Events.Count; i++)
         {
-            var trigger = all[i];
-            if (!trigger.IsTrigger) continue;
-            for (int j = 0; j < n; j++)
+            var (trigger, other, entered) = Events[i];
+            // An earlier callback of this pass may have switched one of them off.
+            if (!trigger.Registered || !other.Registered) continue;
+            Send(trigger.Owner, other, entered);
+            if (!other.IsTrigger) Send(other.Owner, trigger, entered);
+        }
+        Events.Clear();
+    }
+
+    static void FindOverlaps(Collider trigger)
+    {
+        if (trigger.Body is not { Jitter: { } triggerBody } body || PhysicsWorld.Solver is not { } world) return;
+        var shapes = trigger.Shapes;
+        for (int s = 0; s < shapes.Count; s++)
+        {
+            var shape = shapes[s];
+            var box = shape.WorldBoundingBox;
+            Near.Clear();
+            world.DynamicTree.Query(Near, box);
+            for (int k = 0; k < Near.Count; k++)
             {
-                if (i == j) continue;
-                var other = all[j];
-                if (other.Owner == trigger.Owner) continue;
-                bool overlap = trigger.Overlaps(other);
+                if (Near[k] is not RigidBodyShape near || near.RigidBody == triggerBody) continue;
+                if (!PhysicsWorld.ShapeOwners.TryGetValue(near, out var other) || other.Owner == trigger.Owner) continue;
+                if (other.Body is not { } otherBody || (body.IsStatic && otherBody.IsStatic)) continue;
+                if (Physics.GetIgnoreLayerCollision(trigger.Layer, other.Layer)) continue;
                 var pair = (trigger, other);
-                if (overlap && Touching.Add(pair)) Tell(trigger, other, entered: true);
-                else if (!overlap && Touching.Contains(pair)) Ended.Add(pair);
+                if (foundSet.Contains(pair) || !Overlap(shape, near)) continue;
+                foundSet.Add(pair);
+                found.Add(pair);
             }
         }
-        foreach (var pair in Ended)
-        {
-            Touching.Remove(pair);
-            Tell(pair.Trigger, pair.Other, entered: false);
-        }
-        Ended.Clear();
     }
 
-    static void Tell(BoxCollider trigger, BoxCollider other, bool entered)
+    static bool Overlap(RigidBodyShape a, RigidBodyShape b)
     {
-        Send(trigger.Owner, other, entered);
-        if (!other.IsTrigger) Send(other.Owner, trigger, entered);
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        JQuaternion turnA = bodyA.Orientation, turnB = bodyB.Orientation;
+        JVector atA = bodyA.Position, atB = bodyB.Position;
+        return NarrowPhase.Overlap(a, b, turnA, turnB, atA, atB);
     }
 
-    static void Send(SceneObject target, BoxCollider about, bool entered)
+    static void Send(SceneObject target, Collider about, bool entered)
     {
         var components = target.components;
         for (int k = 0; k < components.Count; k++)
@@ -54,15 +90,30 @@ internal static class Triggers
                 if (entered) c.OnTriggerEntered(about);
                 else c.OnTriggerLeft(about);
             }
-            catch (Exception ex) { Log.Error(c.GetType().Name + " failed in its trigger step: " + ex.Message); }
+            catch (Exception ex)
+            {
+                StepFailures.Record(c.GetType().Name + " on " + target.Name + " failed in its trigger step", ex);
+            }
         }
     }
 
-    internal static void Forget(BoxCollider collider) => Touching.RemoveWhere(p => p.Trigger == collider || p.Other == collider);
+    internal static void Forget(Collider collider)
+    {
+        for (int i = touching.Count - 1; i >= 0; i--)
+        {
+            var pair = touching[i];
+            if (pair.Trigger != collider && pair.Other != collider) continue;
+            touching.RemoveAt(i);
+            touchingSet.Remove(pair);
+        }
+    }
 
     internal static void Reset()
     {
-        Touching.Clear();
-        Ended.Clear();
+        touching.Clear();
+        found.Clear();
+        touchingSet.Clear();
+        foundSet.Clear();
+        Events.Clear();
     }
 }

@@ -31,7 +31,7 @@ public static class Application
         {
             if (!c.IsActiveAndEnabled) continue;
             try { c.OnFocusChanged(focused); }
-            catch (Exception ex) { Log.Error(c.GetType().Name + " failed in its focus step: " + ex.Message); }
+            catch (Exception ex) { StepFailures.Record(c.GetType().Name + " failed in its focus step", ex); }
         }
     }
 

@@ -15,6 +15,7 @@ public static class Input
     static readonly bool[] pulse = new bool[KeyCount];
     static bool rawMouse, mouseNow, mouseBefore, mousePulse;
     static Vector2 gamepad;
+    static float leftTrigger, rightTrigger;
     static readonly System.Text.StringBuilder typedRaw = new();
 
     public static Vector2 MousePosition { get; private set; }
@@ -41,6 +42,10 @@ public static class Input
     /// <summary>Throttle and brake: arrows/W-S and the gamepad, −1..1.</summary>
     public static float Vertical => Math.Clamp(Axis(Key.Down, Key.S, Key.Up, Key.W) + gamepad.Y, -1f, 1f);
 
+    /// <summary>The gamepad's triggers, 0 (released) to 1 (pulled): brake/reverse and throttle.</summary>
+    public static float LeftTrigger => leftTrigger;
+    public static float RightTrigger => rightTrigger;
+
     static float Axis(Key neg1, Key neg2, Key pos1, Key pos2) =>
         (now[(int)pos1] || now[(int)pos2] ? 1f : 0f) - (now[(int)neg1] || now[(int)neg2] ? 1f : 0f);
 
@@ -65,6 +70,9 @@ public static class Input
     }
 
     public static void SetGamepad(Vector2 stick) => gamepad = stick;
+
+    public static void SetGamepadTriggers(float left, float right) =>
+        (leftTrigger, rightTrigger) = (Math.Clamp(left, 0f, 1f), Math.Clamp(right, 0f, 1f));
 
     public static void Type(char c) => typedRaw.Append(c);
 
@@ -95,6 +103,7 @@ public static class Input
         Array.Clear(pulse);
         rawMouse = mouseNow = mouseBefore = mousePulse = false;
         gamepad = Vector2.Zero;
+        leftTrigger = rightTrigger = 0f;
         MousePosition = Vector2.Zero;
         typedRaw.Clear();
         TypedThisFrame = "";

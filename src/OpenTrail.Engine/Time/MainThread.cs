@@ -22,7 +22,7 @@ public static class MainThread
         for (int i = 0; i < count && Queue.TryDequeue(out var action); i++)
         {
             try { action(); }
-            catch (Exception ex) { Log.Error("Main-thread action failed: " + ex.Message); }
+            catch (Exception ex) { StepFailures.Record("Main-thread action failed", ex); }
         }
     }
 

@@ -52,7 +52,7 @@ public sealed class Routine
             try { moved = top.MoveNext(); }
             catch (Exception ex)
             {
-                Log.Error("Routine on " + Owner.Owner.Name + " failed: " + ex.Message);
+                StepFailures.Record("Routine on " + Owner.Owner.Name + " failed", ex);
                 Stop();
                 return;
             }

@@ -43,7 +43,7 @@ public static class Scheduler
         foreach (var e in DueNow)
         {
             try { e.Action(); }
-            catch (Exception ex) { Log.Error("Scheduled call failed: " + ex.Message); }
+            catch (Exception ex) { StepFailures.Record("Scheduled call failed", ex); }
         }
         DueNow.Clear();
     }

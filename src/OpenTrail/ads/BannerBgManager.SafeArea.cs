@@ -35,9 +35,7 @@ public sealed partial class BannerBgManager
         new(0.05777027f, 0f, 0.94222975f, 1f),
     ];
 
-    static BannerBgManager() => World.AddResetHook(ResetSimulation);
-
-    static void ResetSimulation() => Sim = SimDevice.None;
+    internal static void ResetSimulation() => Sim = SimDevice.None;
 
     void Refresh()
     {

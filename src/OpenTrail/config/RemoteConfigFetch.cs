@@ -24,7 +24,8 @@ public sealed class RemoteConfigFetch(IRemoteConfigHost host, RemoteConfigClient
         }
         catch (Exception ex)
         {
-            Log.Error(ex.Message);
+            // The line stays the bare message, as the kit has always logged it.
+            StepFailures.Record("Remote configuration fetch failed", ex, ex.Message);
         }
     }
 
@@ -67,7 +68,7 @@ public sealed class RemoteConfigFetch(IRemoteConfigHost host, RemoteConfigClient
         }
         catch (Exception ex)
         {
-            Log.Error(ex.Message);
+            StepFailures.Record("Remote configuration fetch result failed", ex, ex.Message);
         }
     }
 
@@ -88,7 +89,7 @@ public sealed class RemoteConfigFetch(IRemoteConfigHost host, RemoteConfigClient
         }
         catch (Exception ex)
         {
-            Log.Error(ex.Message);
+            StepFailures.Record("Remote configuration keys failed", ex, ex.Message);
         }
         Analytics?.sendRemoteConfigDeviceAnalytics("ONLINE_JSON");
         Log.Info(AdConstants.Colorize("Firebase Online Json Activated", "Green", true));

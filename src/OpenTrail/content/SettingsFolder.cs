@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using OpenTrail.Platform.Json;
 
 namespace OpenTrail.Content;
 
@@ -49,8 +51,14 @@ public static class SettingsFolder
         if (!File.Exists(path)) throw new SettingsException(path, null, "the file is missing");
         try
         {
-            return JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject
+            var text = File.ReadAllText(path);
+            StrictJson.Check(text);
+            return JsonNode.Parse(text, documentOptions: StrictJson.Options) as JsonObject
                 ?? throw new SettingsException(path, null, "the file does not hold a JSON object");
+        }
+        catch (DuplicateKeyException ex)
+        {
+            throw new SettingsException(path, ex.Key, "is given twice");
         }
         catch (JsonException ex)
         {
@@ -78,6 +86,19 @@ public static class SettingsFolder
         if (node is JsonValue v && v.TryGetValue<double>(out var d)) return d;
         throw new SettingsException(PathOf(file), field, "must be a number");
     }
+
+    /// <summary>A number from min to max; unit ("seconds", "MB", or empty) is for the message.</summary>
+    public static double Number(JsonObject obj, string file, string field, double min, double max, string unit)
+    {
+        var value = Number(obj, file, field);
+        if (!(value >= min && value <= max)) throw OutOfRange(file, field, value, min, max, unit);
+        return value;
+    }
+
+    public static SettingsException OutOfRange(string file, string field, double value, double min, double max, string unit) =>
+        new(PathOf(file), field, "must be from " + Text(min) + " to " + Text(max) + (unit.Length == 0 ? "" : " " + unit) + ", not " + Text(value));
+
+    static string Text(double value) => value.ToString(CultureInfo.InvariantCulture);
 
     public static int Int(JsonObject obj, string file, string field)
     {

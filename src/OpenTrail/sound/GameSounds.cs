@@ -15,6 +15,13 @@ public static class GameSounds
     public static AudioMixerGroup MusicGroup { get; } = MusicMixer.AddGroup("Music", Mixer.MusicKey);
     public static AudioMixerGroup SoundGroup { get; } = SoundMixer.AddGroup("Sound", Mixer.SoundKey);
 
+    /// <summary>Both mixers back to 0 dB; the clips and groups are kept (they are made once per process).</summary>
+    public static void Reset()
+    {
+        MusicMixer.ResetLevels();
+        SoundMixer.ResetLevels();
+    }
+
     /// <summary>
     /// Starts making the music on a worker thread, so the first scene does not wait tens of
     /// milliseconds for it. Whoever asks first still gets the one clip (the lazy value is shared).

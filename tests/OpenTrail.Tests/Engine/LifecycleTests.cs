@@ -1,24 +1,23 @@
 using OpenTrail.Engine;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Engine;
 
-public class LifecycleTests
+public class LifecycleTests : SceneTest
 {
     readonly List<string> steps = new();
-    readonly HeadlessHost host = new();
 
-    public LifecycleTests() => World.Reset();
 
     StepRecorder Make(string name, SceneObject? parent = null) =>
         new SceneObject(name, parent).AddComponent<StepRecorder>(r => r.Steps = steps);
 
     [Fact]
-    public void Steps_run_in_order_and_a_component_made_mid_frame_starts_next_frame()
+    public void StepsRunInOrderAndAComponentMadeMidFrameStartsNextFrame()
     {
         var a = Make("A");
         a.OnUpdateDo = () => { if (Time.FrameCount == 1) Make("B"); };
-        host.Step();
-        host.Step();
+        Host.Step();
+        Host.Step();
         Assert.Equal(new[]
         {
             "A.created", "A.enabled",
@@ -28,15 +27,15 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Destroy_makes_an_object_absent_at_once_and_tears_down_at_the_end_of_the_frame()
+    public void DestroyMakesAnObjectAbsentAtOnceAndTearsDownAtTheEndOfTheFrame()
     {
         var a = Make("A");
         var child = Make("Child", a.Owner);
         var b = Make("B");
-        host.Step();
+        Host.Step();
         steps.Clear();
         a.OnUpdateDo = () => a.Owner.Destroy();
-        host.Step();
+        Host.Step();
 
         Assert.False(a.Owner.IsAlive);
         Assert.False(child.IsAlive);
@@ -45,12 +44,12 @@ public class LifecycleTests
         Assert.Equal(new[] { "A.update", "B.update", "A.disabled", "A.destroyed", "Child.disabled", "Child.destroyed" },
             steps.Where(s => !s.StartsWith("Child.update", StringComparison.Ordinal)));
         steps.Clear();
-        host.Step();
+        Host.Step();
         Assert.Equal(new[] { "B.update" }, steps);
     }
 
     [Fact]
-    public void Inactive_object_wakes_on_first_activation_and_toggling_runs_enabled_and_disabled()
+    public void InactiveObjectWakesOnFirstActivationAndTogglingRunsEnabledAndDisabled()
     {
         var parent = new SceneObject("P");
         parent.SetActive(false);
@@ -58,16 +57,16 @@ public class LifecycleTests
         Assert.Empty(steps);
 
         parent.SetActive(true);
-        host.Step();
+        Host.Step();
         parent.SetActive(false);
         parent.SetActive(true);
         r.Enabled = false;
-        host.Step();
+        Host.Step();
         Assert.Equal(new[] { "C.created", "C.enabled", "C.start", "C.update", "C.disabled", "C.enabled", "C.disabled" }, steps);
     }
 
     [Fact]
-    public void Builders_set_fields_before_the_created_step()
+    public void BuildersSetFieldsBeforeTheCreatedStep()
     {
         int seen = -1;
         World.BeginBuild();
@@ -80,13 +79,13 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Focus_changes_reach_live_components_only()
+    public void FocusChangesReachLiveComponentsOnly()
     {
         Make("A");
         var gone = Make("Gone");
-        host.Step();
+        Host.Step();
         gone.Owner.Destroy();
-        host.Step();
+        Host.Step();
         steps.Clear();
         Application.SetFocus(false);
         Application.SetFocus(false);
@@ -95,14 +94,15 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void An_exception_in_a_step_is_logged_and_the_frame_goes_on()
+    public void AnExceptionInAStepIsLoggedAndTheFrameGoesOn()
     {
+        ExpectStepFailure("StepRecorder on Bad failed in its every-frame step: boom");
         var bad = Make("Bad");
         bad.OnUpdateDo = () => throw new InvalidOperationException("boom");
         Make("Good");
-        host.Step();
+        Host.Step();
         Assert.Contains("Good.update", steps);
-        Assert.Contains(Log.Snapshot(), l => l.Level == LogLevel.Error && l.Text.Contains("boom", StringComparison.Ordinal));
+        Assert.Contains(new LogLine(LogLevel.Error, "StepRecorder on Bad failed in its every-frame step: boom"), Log.Snapshot());
     }
 
     sealed class FieldProbe : Component

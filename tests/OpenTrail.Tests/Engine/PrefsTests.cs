@@ -1,23 +1,18 @@
 using System.Diagnostics;
 using OpenTrail.Engine;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Engine;
 
-public sealed class PrefsTests : IDisposable
+public sealed class PrefsTests : SceneTest
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "opentrail-prefs-" + Guid.NewGuid().ToString("N"));
+    readonly string dir;
     string FilePath => Path.Combine(dir, Prefs.FileName);
 
-    public PrefsTests()
-    {
-        World.Reset();
-        Directory.CreateDirectory(dir);
-    }
-
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public PrefsTests() => dir = TempDir();
 
     [Fact]
-    public void Values_survive_a_save_and_reopen_and_a_key_holds_one_kind()
+    public void ValuesSurviveASaveAndReopenAndAKeyHoldsOneKind()
     {
         Prefs.Open(FilePath);
         Prefs.SetInt("LevelsUnlocked", 4);
@@ -43,7 +38,7 @@ public sealed class PrefsTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("{\"ints\": {\"a\": \"text\"}}")]
     [InlineData("{\"ints\": 5}")]
-    public void An_unreadable_file_is_moved_aside_reported_and_never_overwritten(string content)
+    public void AnUnreadableFileIsMovedAsideReportedAndNeverOverwritten(string content)
     {
         File.WriteAllText(FilePath, content);
         Prefs.Open(FilePath);
@@ -58,7 +53,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void A_process_killed_while_saving_in_a_loop_leaves_a_readable_file()
+    public void AProcessKilledWhileSavingInALoopLeavesAReadableFile()
     {
         // The real program saves on every `pref` line of a script: a long script keeps it writing.
         // Keys accumulate, so each save writes a larger file (up to about 6 MB).
@@ -73,6 +68,7 @@ public sealed class PrefsTests : IDisposable
             var until = DateTime.UtcNow.AddSeconds(30);
             while (!File.Exists(saved) && DateTime.UtcNow < until && !child.HasExited) Thread.Sleep(20);
             Thread.Sleep(150 + round * 100);
+            Assert.False(child.HasExited, "the program ended before it was killed, so nothing was cut short");
             child.Kill(entireProcessTree: true);
             child.WaitForExit();
 
@@ -82,5 +78,57 @@ public sealed class PrefsTests : IDisposable
             Assert.Empty(Directory.GetFiles(data, Prefs.FileName + ".unreadable-*"));
             Assert.True(Prefs.HasKey("key0"));
         }
+    }
+
+    [SkippableFact]
+    public void ASaveThatFailsWhileWritingLeavesTheOldFileWhole()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the file size limit is set with the shell's ulimit");
+        var data = Path.Combine(dir, "data");
+        var saved = Path.Combine(data, Prefs.FileName);
+        var small = Path.Combine(dir, "small.txt");
+        File.WriteAllLines(small, ["pref kept 1"]);
+        var (code, output) = DesktopProgram.Run(TimeSpan.FromMinutes(1), "--headless", "--script", small, "--data-dir", data);
+        Assert.True(code == 0, output);
+        var before = File.ReadAllText(saved);
+
+        // Writes past 64 KiB end the child (SIGXFSZ), so the save of a 200 KB value breaks off partway.
+        // The runtime's write-xor-execute mapping is a file too; without it the runtime starts under the limit.
+        var big = Path.Combine(dir, "big.txt");
+        File.WriteAllLines(big, ["pref big " + new string('x', 200_000)]);
+        var info = DesktopProgram.StartInfo("--headless", "--script", big, "--data-dir", data);
+        info.ArgumentList.Insert(0, info.FileName);
+        foreach (var word in new[] { "-c", "ulimit -c 0; ulimit -f 64; exec \"$@\"", "limited" }.Reverse()) info.ArgumentList.Insert(0, word);
+        info.FileName = "bash";
+        info.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        using (var child = System.Diagnostics.Process.Start(info)!)
+        {
+            var rest = child.StandardOutput.ReadToEndAsync();
+            _ = child.StandardError.ReadToEndAsync();
+            Assert.True(child.WaitForExit(60_000), "the limited program did not end");
+            const int EndedByFileSizeLimit = 128 + 25;
+            Assert.True(child.ExitCode == EndedByFileSizeLimit, "exit " + child.ExitCode + ", not the size limit: " + rest.Result);
+        }
+
+        Assert.Equal(before, File.ReadAllText(saved));
+        Prefs.Open(saved);
+        Assert.Equal(1, Prefs.GetInt("kept"));
+        Assert.False(Prefs.HasKey("big"));
+    }
+
+    [Fact]
+    public void AReaderThatOpenedTheFileBeforeASaveReadsTheWholeOldText()
+    {
+        Prefs.Open(FilePath);
+        Prefs.SetString("name", "old");
+        Prefs.Save();
+        var before = File.ReadAllText(FilePath);
+
+        using var reader = new StreamReader(new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        Prefs.SetString("name", new string('n', 10_000));
+        Prefs.Save();
+
+        Assert.Equal(before, reader.ReadToEnd());
+        Assert.NotEqual(before, File.ReadAllText(FilePath));
     }
 }

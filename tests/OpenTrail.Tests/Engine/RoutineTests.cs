@@ -1,16 +1,16 @@
 using System.Collections;
 using OpenTrail.Engine;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Engine;
 
-public class RoutineTests
+public class RoutineTests : SceneTest
 {
-    readonly HeadlessHost host = new(0.05);
     readonly Owner owner;
 
     public RoutineTests()
+        : base(0.05)
     {
-        World.Reset();
         owner = new SceneObject("Owner").AddComponent<Owner>();
     }
 
@@ -23,22 +23,22 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Real_time_waits_go_on_under_a_pause_and_game_time_waits_freeze()
+    public void RealTimeWaitsGoOnUnderAPauseAndGameTimeWaitsFreeze()
     {
         var log = new List<string>();
         Time.TimeScale = Time.PausedScale;
         owner.StartRoutine(After(new WaitForRealSeconds(0.25f), log, "real"));
         owner.StartRoutine(After(new WaitForGameSeconds(0.25f), log, "game"));
-        host.RunFor(1.0);
+        Host.RunFor(1.0);
         Assert.Equal(new[] { "real" }, log);
 
         Time.TimeScale = 1f;
-        host.RunFor(0.3);
+        Host.RunFor(0.3);
         Assert.Equal(new[] { "real", "game" }, log);
     }
 
     [Fact]
-    public void A_routine_runs_to_its_first_wait_at_once_and_resumes_after_the_wait()
+    public void ARoutineRunsToItsFirstWaitAtOnceAndResumesAfterTheWait()
     {
         var log = new List<string>();
         IEnumerator Steps()
@@ -53,7 +53,7 @@ public class RoutineTests
         }
         var routine = owner.StartRoutine(Steps());
         Assert.Equal(new[] { "first" }, log);
-        host.RunUntil(() => routine.IsDone, 5);
+        Host.RunUntil(() => routine.IsDone, 5);
         Assert.Equal(new[] { "first", "second:1", "until:0.50", "nested", "after-nested" }, log);
     }
 
@@ -66,43 +66,43 @@ public class RoutineTests
     [Theory]
     [InlineData("deactivate")]
     [InlineData("destroy")]
-    public void Routines_and_delayed_calls_stop_with_their_owner(string how)
+    public void RoutinesAndDelayedCallsStopWithTheirOwner(string how)
     {
         var log = new List<string>();
         owner.StartRoutine(After(new WaitForRealSeconds(0.2f), log, "routine"));
         owner.Invoke(() => log.Add("invoke"), 0.2f);
-        host.Step();
+        Host.Step();
         if (how == "deactivate") owner.Owner.SetActive(false);
         else owner.Owner.Destroy();
-        host.RunFor(1);
+        Host.RunFor(1);
         if (how == "deactivate") owner.Owner.SetActive(true);
-        host.RunFor(1);
+        Host.RunFor(1);
         Assert.Empty(log);
     }
 
     [Fact]
-    public void Delayed_calls_use_game_or_real_time_and_repeat()
+    public void DelayedCallsUseGameOrRealTimeAndRepeat()
     {
         var log = new List<string>();
         owner.Invoke(() => log.Add("game"), 0.5f);
         owner.InvokeRealtime(() => log.Add("real"), 0.5f);
         owner.InvokeRepeating(() => log.Add("tick"), 0.1f, 0.4f);
         Time.TimeScale = 0.5f;
-        host.RunFor(0.9); // game time 0.45
+        Host.RunFor(0.9); // game time 0.45
         Assert.Equal(new[] { "tick", "real" }, log);
-        host.RunFor(0.2); // game time 0.55
+        Host.RunFor(0.2); // game time 0.55
         Assert.Equal(new[] { "tick", "real", "game", "tick" }, log);
     }
 
     [Fact]
-    public void Scheduler_calls_run_in_due_order_on_their_clock()
+    public void SchedulerCallsRunInDueOrderOnTheirClock()
     {
         var log = new List<string>();
         Time.TimeScale = Time.PausedScale;
         Scheduler.AfterRealSeconds(0.3, () => log.Add("b"));
         Scheduler.AfterRealSeconds(0.1, () => log.Add("a"));
         Scheduler.AfterGameSeconds(0.1, () => log.Add("game"));
-        host.RunFor(1);
+        Host.RunFor(1);
         Assert.Equal(new[] { "a", "b" }, log);
     }
 }

@@ -1,15 +1,14 @@
 using System.Collections;
 using OpenTrail.Engine;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Engine;
 
-public class SceneTests
+public class SceneTests : SceneTest
 {
-    readonly HeadlessHost host = new();
 
     public SceneTests()
     {
-        World.Reset();
         Scenes.Register("First", 0, () => new SceneObject("FirstThing"));
         Scenes.Register("Second", 1, () => new SceneObject("SecondThing"));
     }
@@ -32,22 +31,22 @@ public class SceneTests
     }
 
     [Fact]
-    public void Async_load_holds_at_ninety_percent_until_allowed_and_keeps_kept_alive_objects()
+    public void AsyncLoadHoldsAtNinetyPercentUntilAllowedAndKeepsKeptAliveObjects()
     {
         Scenes.LoadNow("First");
         var keeper = new SceneObject("Keeper");
         keeper.KeepAlive();
         var loader = keeper.AddComponent<Loader>();
         var routine = loader.StartRoutine(loader.Load());
-        host.RunUntil(() => routine.IsDone, 2);
+        Host.RunUntil(() => routine.IsDone, 2);
 
-        host.Frames(10);
+        Host.Frames(10);
         Assert.Equal(0.9f, loader.Op!.Progress, 3);
         Assert.False(loader.Op.IsDone);
         Assert.Equal("First", Scenes.ActiveName);
 
         loader.Op.AllowSceneActivation = true;
-        host.Step();
+        Host.Step();
         Assert.True(loader.Op.IsDone);
         Assert.Equal(1f, loader.Op.Progress);
         Assert.Equal("Second", Scenes.ActiveName);
@@ -58,20 +57,20 @@ public class SceneTests
     }
 
     [Fact]
-    public void Plain_load_happens_at_the_end_of_the_frame_by_name_or_index()
+    public void PlainLoadHappensAtTheEndOfTheFrameByNameOrIndex()
     {
         Scenes.LoadNow("First");
         var thing = SceneObject.Find("FirstThing")!;
         Scenes.Load(1);
         Assert.True(thing.IsAlive);
-        host.Step();
+        Host.Step();
         Assert.False(thing.IsAlive);
         Assert.Equal("Second", Scenes.ActiveName);
         Assert.Equal("First", Scenes.FirstScene);
     }
 
     [Fact]
-    public void Unknown_scenes_and_missing_prefabs_are_errors_that_name_them()
+    public void UnknownScenesAndMissingPrefabsAreErrorsThatNameThem()
     {
         Assert.Contains("\"Nowhere\"", Assert.Throws<ArgumentException>(() => Scenes.Load("Nowhere")).Message);
         var ex = Assert.Throws<MissingPrefabException>(() => Prefabs.Instantiate("AdsLoadingUI"));
@@ -79,7 +78,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void Prefabs_are_fresh_copies_placed_under_a_parent()
+    public void PrefabsAreFreshCopiesPlacedUnderAParent()
     {
         Scenes.LoadNow("First");
         Prefabs.Register("Crate", () =>

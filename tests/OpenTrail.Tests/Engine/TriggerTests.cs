@@ -1,20 +1,21 @@
 using System.Numerics;
 using OpenTrail.Engine;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Engine;
 
-public class TriggerTests
+public class TriggerTests : SceneTest
 {
     [Fact]
-    public void Entering_and_leaving_a_trigger_is_told_once_each_with_the_others_tag()
+    public void EnteringAndLeavingATriggerIsToldOnceEachWithTheOthersTag()
     {
-        World.Reset();
         var steps = new List<string>();
         var zone = new SceneObject("Zone");
         zone.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(4); });
         zone.AddComponent<StepRecorder>(r => r.Steps = steps);
         var bike = new SceneObject("Bike") { Tag = "Player", Layer = 3 };
         bike.Transform.Position = new Vector3(10, 0, 0);
+        bike.AddComponent<Rigidbody>(b => b.Kind = BodyKind.Kinematic);
         bike.AddComponent<BoxCollider>();
         bike.AddComponent<StepRecorder>(r => r.Steps = steps);
         var host = new HeadlessHost();

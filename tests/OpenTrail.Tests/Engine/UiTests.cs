@@ -1,17 +1,16 @@
 using System.Numerics;
 using OpenTrail.Engine;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Engine;
 
-public class UiTests
+public class UiTests : SceneTest
 {
-    readonly HeadlessHost host = new();
     readonly SceneObject canvas;
     readonly List<string> clicks = new();
 
     public UiTests()
     {
-        World.Reset();
         canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
     }
@@ -26,30 +25,24 @@ public class UiTests
         });
     }
 
-    void ClickAt(Vector2 point)
-    {
-        Input.ClickOnce(point);
-        host.Frames(2);
-    }
-
     [Fact]
-    public void A_click_goes_to_the_topmost_widget_and_a_label_passes_it_to_its_button()
+    public void AClickGoesToTheTopmostWidgetAndALabelPassesItToItsButton()
     {
         var below = AddButton("Below", canvas);
         var above = AddButton("Above", canvas);
         new SceneObject("Label", above.Owner).AddComponent<Text>(t => { t.Stretch(); t.Content = "Go"; });
-        host.Step();
+        Host.Step();
         ClickAt(new Vector2(640, 360));
         Assert.Equal(new[] { "Above" }, clicks);
         Assert.Equal(new Rect(540, 320, 200, 80), below.ScreenRect);
     }
 
     [Fact]
-    public void Layout_scales_from_the_reference_resolution()
+    public void LayoutScalesFromTheReferenceResolution()
     {
         var b = AddButton("B", canvas);
         Screen.SetSize(2560, 1440);
-        host.Step();
+        Host.Step();
         Assert.Equal(new Rect(1080, 640, 400, 160), b.ScreenRect);
     }
 
@@ -57,19 +50,19 @@ public class UiTests
     [InlineData(true, 1f, false)]   // an overlay that blocks input swallows the click
     [InlineData(false, 1f, true)]   // ...unless it lets the pointer through
     [InlineData(true, 0f, false)]   // a faded-out overlay still blocks while it blocks input
-    public void Canvas_groups_decide_whether_an_overlay_catches_the_pointer(bool blocks, float alpha, bool reachesBelow)
+    public void CanvasGroupsDecideWhetherAnOverlayCatchesThePointer(bool blocks, float alpha, bool reachesBelow)
     {
         AddButton("Below", canvas);
         var overlay = new SceneObject("Overlay", canvas);
         overlay.AddComponent<CanvasGroup>(g => { g.BlocksInput = blocks; g.Alpha = alpha; });
         overlay.AddComponent<Image>(i => i.Stretch());
-        host.Step();
+        Host.Step();
         ClickAt(new Vector2(640, 360));
         Assert.Equal(reachesBelow ? new[] { "Below" } : Array.Empty<string>(), clicks);
     }
 
     [Fact]
-    public void Non_interactable_buttons_and_forbidding_groups_ignore_clicks_and_scripts_are_told_why()
+    public void NonInteractableButtonsAndForbiddingGroupsIgnoreClicksAndScriptsAreToldWhy()
     {
         var off = AddButton("Off", canvas, -300);
         off.Interactable = false;
@@ -78,7 +71,7 @@ public class UiTests
         AddButton("InGroup", group, 300);
         var hidden = AddButton("Hidden", canvas, 0);
         hidden.Owner.SetActive(false);
-        host.Step();
+        Host.Step();
         ClickAt(new Vector2(340, 360));
         ClickAt(new Vector2(940, 360));
         Assert.Empty(clicks);
@@ -90,7 +83,7 @@ public class UiTests
     }
 
     [Fact]
-    public void A_covered_button_cannot_be_clicked_by_a_script()
+    public void ACoveredButtonCannotBeClickedByAScript()
     {
         AddButton("Play", canvas);
         var overlay = new SceneObject("Loading", canvas);
@@ -102,17 +95,17 @@ public class UiTests
     }
 
     [Fact]
-    public void Listeners_can_be_removed_all_at_once_and_sliders_clamp_and_notify()
+    public void ListenersCanBeRemovedAllAtOnceAndSlidersClampAndNotify()
     {
         var b = AddButton("B", canvas);
         b.OnClick.RemoveAllListeners();
         var slider = new SceneObject("Volume", canvas).AddComponent<Slider>(s => { s.Place(0.5f, 0.5f, 0, 200, 400, 40); s.MinValue = 0.0001f; s.MaxValue = 1f; });
         var values = new List<float>();
         slider.OnValueChanged.AddListener(values.Add);
-        host.Step();
+        Host.Step();
         ClickAt(new Vector2(640, 360));
         Input.ClickOnce(new Vector2(440 + 300, 560));
-        host.Frames(2);
+        Host.Frames(2);
         slider.Value = -5;
         slider.SetValueWithoutNotify(0.5f);
         Assert.Empty(clicks);

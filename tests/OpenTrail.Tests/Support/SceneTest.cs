@@ -1,25 +1,30 @@
-using OpenTrail.Ads;
+using System.Globalization;
+using System.Numerics;
 using OpenTrail.Engine;
+using OpenTrail.Platform.Analytics;
 
 namespace OpenTrail.Tests.Support;
 
 /// <summary>
-/// The one base of scene tests: a clean engine, stand-ins and ad kit, a headless host on the
+/// The one base of every test: a clean process (one World.Reset clears the engine and, through
+/// the reset hooks, the stand-ins, ad kit, mixers and log subscribers), a headless host on the
 /// manual clock, and steps named after the scenario-script actions, so that a test and a
-/// script read alike. A component step that throws fails the test unless it was declared
-/// with <see cref="ExpectStepFailure"/>.
+/// script read alike. Anything an engine catch-all swallowed fails the test in its cleanup
+/// unless it was declared with <see cref="ExpectStepFailure"/>.
 /// </summary>
 public abstract class SceneTest : IDisposable
 {
     readonly List<string> tempDirs = new();
     readonly List<string> expectedFailures = new();
 
-    protected SceneTest()
+    protected SceneTest() : this(1.0 / 60.0) { }
+
+    /// <summary>A host that advances its manual clock by this many seconds a frame.</summary>
+    protected SceneTest(double step)
     {
         World.Reset();
-        AdKit.ResetAll();
         Log.EchoToConsole = false;
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(step);
     }
 
     protected HeadlessHost Host { get; }
@@ -42,11 +47,38 @@ public abstract class SceneTest : IDisposable
     protected void Until(Func<bool> condition, string what, double maxSeconds = 20) =>
         Assert.True(Host.RunUntil(condition, maxSeconds), "never happened: " + what);
 
+    /// <summary>
+    /// Steps frames until the condition holds, for answers that come from other threads
+    /// (a local listener, a worker-thread callback): bounded by the wall clock, not the manual one.
+    /// </summary>
+    protected void StepUntil(Func<bool> condition, string what)
+    {
+        bool held = SpinWait.SpinUntil(() =>
+        {
+            Host.Step();
+            return condition();
+        }, TimeSpan.FromSeconds(20));
+        Assert.True(held, "never happened: " + what);
+    }
+
+    /// <summary>Registers and loads an empty scene to put objects in.</summary>
+    protected static void LoadEmptyScene()
+    {
+        Scenes.Register("Empty", 0, () => { });
+        Scenes.LoadNow("Empty");
+    }
+
     /// <summary>Clicks the UI element at PATH as a player would; fails when it is missing, hidden, inert or covered.</summary>
     protected void Click(string path)
     {
         var problem = Ui.CheckClickable(path, out var point);
         Assert.True(problem is null, path + ": " + problem);
+        ClickAt(point);
+    }
+
+    /// <summary>Presses and releases the pointer at this screen point, whatever is there.</summary>
+    protected void ClickAt(Vector2 point)
+    {
         Input.ClickOnce(point);
         Host.Frames(2);
     }
@@ -81,6 +113,22 @@ public abstract class SceneTest : IDisposable
     protected static void ExpectInactive(string path) => Assert.False(SceneObject.Find(path) is { ActiveInHierarchy: true }, path + " is active");
 
     protected static void ExpectTimescale(float scale) => Assert.Equal(scale, Time.TimeScale);
+
+    /// <summary>An analytics event with this name (and these parameter values, as text) was sent.</summary>
+    protected static void ExpectEvent(string name, params (string Name, string Value)[] parameters) =>
+        Assert.True(AnalyticsClient.HasEvent(name, parameters.Select(p => KeyValuePair.Create(p.Name, p.Value))),
+            "no event " + name + " " + string.Join(" ", parameters.Select(p => p.Name + "=" + p.Value))
+            + "\nsent:\n" + string.Join("\n", AnalyticsClient.Events.Select(e => e.ToJsonLine())));
+
+    /// <summary>The stored preference holds this value (numbers compare as numbers).</summary>
+    protected static void ExpectPref(string key, string value)
+    {
+        var have = Prefs.GetAsText(key);
+        Assert.True(have is not null, "no stored preference " + key);
+        bool same = have == value || (double.TryParse(have, NumberStyles.Float, CultureInfo.InvariantCulture, out var h)
+            && double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var w) && Math.Abs(h - w) < 1e-6);
+        Assert.True(same, "preference " + key + " is " + have + ", not " + value);
+    }
 
     /// <summary>The texts of the log lines so far, oldest first.</summary>
     protected static List<string> LogTexts() => Log.Snapshot().Select(l => l.Text).ToList();
@@ -120,7 +168,6 @@ public abstract class SceneTest : IDisposable
     {
         var failures = StepFailures.Snapshot();
         World.Reset();
-        AdKit.ResetAll();
         foreach (var dir in tempDirs)
         {
             try { Directory.Delete(dir, recursive: true); }

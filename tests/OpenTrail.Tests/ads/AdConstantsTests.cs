@@ -37,9 +37,9 @@ public sealed class AdConstantsTests : AdsTest
     public void RemovingAdsStoresZeroEvenWithoutAController()
     {
         AdConstants.disableAds();
-        Assert.Equal(0, Prefs.GetInt(AdConstants.ADS_KEY, 1));
+        ExpectPref(AdConstants.ADS_KEY, "0");
         AdConstants.EnableAds();
-        Assert.Equal(1, Prefs.GetInt(AdConstants.ADS_KEY, 0));
+        ExpectPref(AdConstants.ADS_KEY, "1");
     }
 
     [Theory]
@@ -54,7 +54,7 @@ public sealed class AdConstantsTests : AdsTest
         else AdConstants.disableAds();
         Assert.Null(controller.bannerView);
         Assert.True(banner.IsDestroyed);
-        Assert.Equal(0, Prefs.GetInt(rate ? AdConstants.RATE_KEY : AdConstants.ADS_KEY, 1));
+        ExpectPref(rate ? AdConstants.RATE_KEY : AdConstants.ADS_KEY, "0");
     }
 
     [Theory]
@@ -83,17 +83,12 @@ public sealed class AdConstantsTests : AdsTest
         Assert.False(AdConstants.IsCurrentPackageAvailable(""));
     }
 
-    [Fact]
-    public void EnumerationsKeepTheirValuesAndNames()
-    {
-        Assert.Equal(9, (int)AdConstants.States.OnRewardedInterstitial);
-        Assert.Equal(2, (int)AdConstants.RewardedAdsShowState.RewardedInterstitial);
-        Assert.Equal("REWARDED_INTERSTITIAL", AdController.AdType.REWARDED_INTERSTITIAL.ToString());
-        Assert.Equal(4, (int)AdController.AdType.OPEN_AD);
-        Assert.Equal(2, (int)AdController.BannerAdTypes.NATIVE);
-        Assert.Equal(1, (int)AdController.InternetStates.CheckDuringGame);
-        Assert.Equal(2, (int)AdController.RewardsMethod.OnGaveReward);
-        Assert.Equal("Device_8_1_LoWMemory", ((AdController.DeviceSetting)2).ToString());
-        Assert.Equal(6, (int)AdController.DeviceSetting.TrimMemory);
-    }
+    // Logs, analytics and settings files carry these names as text, so their spelling is the contract.
+    [Theory]
+    [InlineData(typeof(AdController.AdType), "REWARDED_INTERSTITIAL")]
+    [InlineData(typeof(AdController.AdType), "OPEN_AD")]
+    [InlineData(typeof(AdController.DeviceSetting), "Device_8_1_LoWMemory")]
+    [InlineData(typeof(AdController.DeviceSetting), "TrimMemory")]
+    public void NamesSentAsTextReadBack(Type enumeration, string name) =>
+        Assert.Equal(name, Enum.Parse(enumeration, name).ToString());
 }

@@ -5,28 +5,23 @@ using OpenTrail.Content.Config;
 using OpenTrail.Engine;
 using OpenTrail.Platform.RemoteConfig;
 using OpenTrail.Platform.Web;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Ads;
 
 /// <summary>
-/// A clean engine, clean stand-ins and a clean ad kit for every test, with the kit's and the
-/// probe's content registered and a headless host on the manual clock.
+/// A scene test with the kit's and the probe's content registered, web requests answering at
+/// once, and the helpers that put an ad controller on stage.
 /// </summary>
-public abstract class AdsTest : IDisposable
+public abstract class AdsTest : SceneTest
 {
     protected AdsTest()
     {
-        World.Reset();
-        AdKit.ResetAll();
-        Log.EchoToConsole = false;
         new ConfigContent().Register();
         new AdsContent().Register();
         WebRequests.Mode = WebMode.Ok;
         RemoteConfigClient.Default.SourceAddress = SettingsFolder.PathOf("remote-config.json");
-        Host = new HeadlessHost();
     }
-
-    protected HeadlessHost Host { get; }
 
     /// <summary>The controller prefab with its settings; configure runs before it comes to life, like editor values.</summary>
     protected static AdController CreateController(Action<AdController>? configure = null)
@@ -63,48 +58,5 @@ public abstract class AdsTest : IDisposable
         controller.isFirstAdsFlowdone = true;
         Host.Step();
         return controller;
-    }
-
-    /// <summary>Runs frames until a log line equals the text; fails the test when it never comes.</summary>
-    protected void RunUntilLine(string text, double maxSeconds = 20)
-    {
-        int start = Log.Count;
-        Assert.True(Host.RunUntil(() => Log.IndexOf(text, start) >= 0, maxSeconds), "never logged: \"" + text + "\"");
-    }
-
-    /// <summary>Lines written from now on, in order.</summary>
-    protected static List<string> LinesFrom(int start)
-    {
-        var all = Log.Snapshot();
-        var lines = new List<string>();
-        for (int i = start; i < all.Length; i++) lines.Add(all[i].Text);
-        return lines;
-    }
-
-    protected static List<string> AllLines() => LinesFrom(0);
-
-    /// <summary>Asserts that these lines appear in this order (others may come between).</summary>
-    protected static void AssertInOrder(IReadOnlyList<string> lines, params string[] expected)
-    {
-        int at = 0;
-        foreach (var line in expected)
-        {
-            int found = -1;
-            for (int i = at; i < lines.Count; i++)
-            {
-                if (lines[i] != line) continue;
-                found = i;
-                break;
-            }
-            Assert.True(found >= 0, "missing, or out of order: \"" + line + "\"\nlog:\n" + string.Join("\n", lines));
-            at = found + 1;
-        }
-    }
-
-    public virtual void Dispose()
-    {
-        World.Reset();
-        AdKit.ResetAll();
-        GC.SuppressFinalize(this);
     }
 }

@@ -2,7 +2,6 @@ using OpenTrail.Ads;
 using OpenTrail.Config;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Ads;
-using OpenTrail.Platform.Analytics;
 using OpenTrail.Platform.RemoteConfig;
 using OpenTrail.Tests.Platform.Ads;
 using static OpenTrail.Ads.AdController;
@@ -354,7 +353,7 @@ public sealed class BannerTests : AdsTest
         Host.RunFor(1);
         Assert.Equal(expected, BannerLines(start));
         string analysis = type == BannerAdTypes.BANNER ? "BANNER" : type + "_BANNER";
-        Assert.True(AnalyticsClient.HasEvent("Ads_Analysis", [new("Ads", analysis)]));
+        ExpectEvent("Ads_Analysis", ("Ads", analysis));
     }
 
     public static TheoryData<BannerAdTypes, string> ClickLines => new()

@@ -19,11 +19,11 @@ public sealed class DeferredLoadTests : AdsTest
         controller.RequestAndLoadStaticlAd();
         controller.RequestAndLoadInterstitialAd();
         Assert.Equal([AdType.STATIC, AdType.INTERSTITIAL], controller.methodstobeloaded);
-        Assert.DoesNotContain(RequestingStatic, AllLines());
+        Assert.DoesNotContain(RequestingStatic, LogTexts());
 
-        RunUntilLine("(------ REWARDED AD LOADED ------");
+        Until("(------ REWARDED AD LOADED ------");
         Assert.Empty(controller.methodstobeloaded);
-        AssertInOrder(AllLines(), "(------ REWARDED AD LOADED ------", RequestingStatic, RequestingInterstitial);
+        ExpectInOrder(LogTexts(), "(------ REWARDED AD LOADED ------", RequestingStatic, RequestingInterstitial);
     }
 
     [Fact]
@@ -33,9 +33,9 @@ public sealed class DeferredLoadTests : AdsTest
         controller.RequestAndLoadRewardedInterstitialAd();
         controller.RequestAndLoadInterstitialAd();
         Assert.Equal([AdType.INTERSTITIAL], controller.methodstobeloaded);
-        RunUntilLine("(------ REWARDED INTERSTITIAL AD LOADED ------");
+        Until("(------ REWARDED INTERSTITIAL AD LOADED ------");
         Assert.Empty(controller.methodstobeloaded);
-        Assert.Contains(RequestingInterstitial, AllLines());
+        Assert.Contains(RequestingInterstitial, LogTexts());
     }
 
     [Fact]
@@ -47,10 +47,10 @@ public sealed class DeferredLoadTests : AdsTest
         controller.RequestAndLoadRewardedAd();
         controller.RequestAndLoadRewardedInterstitialAd();
         Assert.Equal([AdType.REWARDED, AdType.REWARDED_INTERSTITIAL], controller.methodstobeloaded);
-        RunUntilLine("------ STATIC AD LOADED -------");
+        Until("------ STATIC AD LOADED -------");
         Host.RunFor(3);
         Assert.Empty(controller.methodstobeloaded);
-        Assert.DoesNotContain(RequestingRewarded, AllLines());
+        Assert.DoesNotContain(RequestingRewarded, LogTexts());
         Assert.Null(controller.rewardedAd);
     }
 
@@ -62,12 +62,12 @@ public sealed class DeferredLoadTests : AdsTest
         controller.RequestAndLoadRewardedAd();
         Host.RunFor(0.5);
         controller.RequestAndLoadInterstitialAd();
-        RunUntilLine("------ STATIC AD LOADED -------");
+        Until("------ STATIC AD LOADED -------");
         Assert.True(controller.isInterstitialAdBeingRequested);
         Assert.Equal([AdType.REWARDED], controller.methodstobeloaded);
-        RunUntilLine("(------ INTERSTITIAL AD LOADED ------", 5);
+        Until("(------ INTERSTITIAL AD LOADED ------", 5);
         Assert.Empty(controller.methodstobeloaded);
-        Assert.DoesNotContain(RequestingRewarded, AllLines());
+        Assert.DoesNotContain(RequestingRewarded, LogTexts());
     }
 
     [Fact]
@@ -98,8 +98,8 @@ public sealed class DeferredLoadTests : AdsTest
         controller.isFirstAdsFlowdone = false;
         controller.canShowAds = false;
         controller.RequestAndLoadRewardedAd();
-        RunUntilLine("(------ REWARDED AD LOADED ------");
+        Until("(------ REWARDED AD LOADED ------");
         Assert.True(controller.canShowAds);
-        AssertInOrder(AllLines(), "(------ REWARDED AD LOADED ------", RequestingStatic);
+        ExpectInOrder(LogTexts(), "(------ REWARDED AD LOADED ------", RequestingStatic);
     }
 }

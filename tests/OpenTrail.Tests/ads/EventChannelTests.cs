@@ -45,6 +45,7 @@ public sealed class EventChannelTests : AdsTest
     [Fact]
     public void ListenersRunInSubscriptionOrderAndAFailureEndsTheRaise()
     {
+        ExpectStepFailure("Main-thread action failed: listener broke");
         var controller = CreateController();
         var order = new List<string>();
         videoAdClosedMethod += () => order.Add("first");

@@ -1,7 +1,6 @@
 using OpenTrail.Ads;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Ads;
-using OpenTrail.Platform.Analytics;
 using static OpenTrail.Ads.AdController;
 
 namespace OpenTrail.Tests.Ads;
@@ -18,7 +17,7 @@ public sealed class FullScreenUnitTests : AdsTest
     public void FourPausesShowStaticAndInterstitialAdsInTurn()
     {
         CreateController();
-        RunUntilLine(StaticLoaded);
+        Until(StaticLoaded);
         Host.RunFor(3);
         var controller = AdController.instance!;
         AdConstants.currentState = AdConstants.States.OnPause;
@@ -39,8 +38,8 @@ public sealed class FullScreenUnitTests : AdsTest
         Assert.Equal(
             ["(------ SHOWING STATIC AD ------", "(------ SHOWING INTERSTITIAL AD ------", "(------ SHOWING STATIC AD ------", "(------ SHOWING INTERSTITIAL AD ------"],
             shown);
-        Assert.True(AnalyticsClient.HasEvent("Ads_Analysis", [new("Ads", "STATIC")]));
-        Assert.True(AnalyticsClient.HasEvent("Ads_Analysis", [new("Ads", "INTERSTITIAL")]));
+        ExpectEvent("Ads_Analysis", ("Ads", "STATIC"));
+        ExpectEvent("Ads_Analysis", ("Ads", "INTERSTITIAL"));
         Assert.True(controller.IsStaticAdAvailable() && controller.staticAd!.CanShowAd());
         Assert.True(controller.IsInterstitialAdAvailable() && controller.interstitialAd!.CanShowAd());
     }
@@ -52,16 +51,16 @@ public sealed class FullScreenUnitTests : AdsTest
         staticAdClosedMethod += () => Log.Info("game heard: static closed");
         videoAdClosedMethod += () => Log.Info("game heard: interstitial closed");
         controller.LoadAd(AdType.STATIC);
-        RunUntilLine(StaticLoaded);
+        Until(StaticLoaded);
         controller.ShowStaticAdAfterCounter();
-        RunUntilLine("game heard: static closed");
+        Until("game heard: static closed");
         controller.LoadAd(AdType.INTERSTITIAL);
-        RunUntilLine(InterstitialLoaded);
+        Until(InterstitialLoaded);
         controller.ShowInterstitialAfterCounter();
-        RunUntilLine("game heard: interstitial closed");
-        var lines = AllLines();
-        AssertInOrder(lines, "(------ CLOSED STATIC AD ------", RequestingStatic, "game heard: static closed");
-        AssertInOrder(lines, "(------ CLOSED INTERSTITIAL AD ------", "game heard: interstitial closed", RequestingInterstitial);
+        Until("game heard: interstitial closed");
+        var lines = LogTexts();
+        ExpectInOrder(lines, "(------ CLOSED STATIC AD ------", RequestingStatic, "game heard: static closed");
+        ExpectInOrder(lines, "(------ CLOSED INTERSTITIAL AD ------", "game heard: interstitial closed", RequestingInterstitial);
         Assert.True(AdConstants.IsAdWasShowing);
     }
 
@@ -92,9 +91,9 @@ public sealed class FullScreenUnitTests : AdsTest
         staticAdLoadMethod += () => loaded++;
         AdNetwork.Override(AdFormat.Interstitial, answer, 0.5);
         controller.RequestAndLoadStaticlAd();
-        RunUntilLine("(------  LOAD FAILED STATIC AD ------");
+        Until("(------  LOAD FAILED STATIC AD ------");
         Assert.Contains(Log.Snapshot(), l => l.Level == LogLevel.Error && l.Text == errorLine);
-        Assert.DoesNotContain(AllLines(), l => l.StartsWith("Unexpected error", StringComparison.Ordinal));
+        Assert.DoesNotContain(LogTexts(), l => l.StartsWith("Unexpected error", StringComparison.Ordinal));
         Assert.Equal((1, 0), (failed, loaded));
         Assert.False(controller.IsStaticAdAvailable());
         Assert.True(controller.isStaticAdLoaded);
@@ -113,8 +112,8 @@ public sealed class FullScreenUnitTests : AdsTest
         controller.ShowStaticAd(false);
         controller.ShowInterstitialAd(false);
         var lines = LinesFrom(start);
-        AssertInOrder(lines, "------ STATIC AD IS NOT READY YET -------", RequestingStatic);
-        AssertInOrder(lines, RequestingInterstitial, "------ INTERSTITIAL AD IS NOT READY YET -------");
+        ExpectInOrder(lines, "------ STATIC AD IS NOT READY YET -------", RequestingStatic);
+        ExpectInOrder(lines, RequestingInterstitial, "------ INTERSTITIAL AD IS NOT READY YET -------");
         Assert.Equal([false, false], controller.Owner.GetComponent<FakeCrossPromotion>()!.Shown);
     }
 
@@ -123,11 +122,11 @@ public sealed class FullScreenUnitTests : AdsTest
     {
         var controller = ReadyController();
         controller.LoadAd(AdType.STATIC);
-        RunUntilLine(StaticLoaded);
+        Until(StaticLoaded);
         var used = controller.staticAd;
         AdConstants.isInternetAvaialble = false;
         controller.ShowStaticAdAfterCounter();
-        RunUntilLine("(------ CLOSED STATIC AD ------");
+        Until("(------ CLOSED STATIC AD ------");
         Assert.Same(used, controller.staticAd);
         Assert.True(controller.IsStaticAdAvailable());
         Assert.False(controller.staticAd!.CanShowAd());
@@ -163,7 +162,7 @@ public sealed class FullScreenUnitTests : AdsTest
         else controller.RequestAndLoadStaticlAd();
         Host.RunFor(3);
         var lines = LinesFrom(start);
-        AssertInOrder(lines, expected);
+        ExpectInOrder(lines, expected);
         foreach (var line in absent) Assert.DoesNotContain(line, lines);
     }
 
@@ -186,17 +185,17 @@ public sealed class FullScreenUnitTests : AdsTest
     {
         var controller = ReadyController(c => c.sendAdPaidEvents = false);
         controller.LoadAd(AdType.STATIC);
-        RunUntilLine(StaticLoaded);
+        Until(StaticLoaded);
         controller.ShowStaticAdAfterCounter();
-        RunUntilLine("(------ CLOSED STATIC AD ------");
-        var lines = AllLines();
+        Until("(------ CLOSED STATIC AD ------");
+        var lines = LogTexts();
         Assert.Contains("Static ad recorded an impression.", lines);
         Assert.DoesNotContain("(------ PAID EVENT STATIC AD ------", lines);
 
-        RunUntilLine(StaticLoaded);
+        Until(StaticLoaded);
         controller.sendAdPaidEvents = true;
         controller.ShowStaticAdAfterCounter();
-        RunUntilLine("(------ CLOSED STATIC AD ------");
-        Assert.Contains("(------ PAID EVENT STATIC AD ------", AllLines());
+        Until("(------ CLOSED STATIC AD ------");
+        Assert.Contains("(------ PAID EVENT STATIC AD ------", LogTexts());
     }
 }

@@ -1,6 +1,7 @@
 using OpenTrail.Ads;
 using OpenTrail.Engine;
 using static OpenTrail.Ads.AdController;
+using KeyName = OpenTrail.Engine.Key;
 
 namespace OpenTrail.Tests.Ads;
 
@@ -150,9 +151,9 @@ public sealed class PlacementTests : AdsTest
     {
         var controller = ReadyController();
         controller.LoadAd(AdType.INTERSTITIAL);
-        RunUntilLine("(------ INTERSTITIAL AD LOADED ------");
+        Until("(------ INTERSTITIAL AD LOADED ------");
         controller.LoadAd(AdType.STATIC);
-        RunUntilLine("------ STATIC AD LOADED -------");
+        Until("------ STATIC AD LOADED -------");
         int start = Log.Count;
         AdController.adtypeToShow = text;
         controller.ShowAdAfterTheCounter();
@@ -168,11 +169,11 @@ public sealed class PlacementTests : AdsTest
     {
         var controller = ReadyController();
         controller.LoadAd(AdType.INTERSTITIAL);
-        RunUntilLine("(------ INTERSTITIAL AD LOADED ------");
+        Until("(------ INTERSTITIAL AD LOADED ------");
         controller.ShowAd(AdType.INTERSTITIAL);
         Assert.Equal("Interstial", AdController.adtypeToShow);
         Assert.True(controller.AdsCounterPanel!.ActiveSelf);
-        RunUntilLine("(------ SHOWING INTERSTITIAL AD ------", 5);
+        Until("(------ SHOWING INTERSTITIAL AD ------", 5);
         Assert.False(controller.AdsCounterPanel.ActiveSelf);
     }
 
@@ -187,7 +188,7 @@ public sealed class PlacementTests : AdsTest
         controller.ShowAdsLoadingUI();
         Assert.NotNull(controller.Owner.FindChild(AdsLoadingUIPrefab));
         Host.RunFor(3);
-        AssertInOrder(LinesFrom(start), complete, notReady);
+        ExpectInOrder(LinesFrom(start), complete, notReady);
         Assert.Null(controller.Owner.FindChild(AdsLoadingUIPrefab));
     }
 
@@ -196,17 +197,13 @@ public sealed class PlacementTests : AdsTest
     {
         var controller = ReadyController();
         Assert.NotNull(controller.Owner.GetComponent<AdDebugKeys>());
-        void Press(Key key)
-        {
-            Input.PressOnce(key);
-            Host.Frames(2);
-        }
-        Press(Key.F5);
-        Press(Key.F5);
+        Key(KeyName.F5);
+        Frames(1); // a key held over into the next frame is no new press
+        Key(KeyName.F5);
         Assert.Equal(3, controller.staticAdCount);
-        Press(Key.F7);
+        Key(KeyName.F7);
         Assert.True(controller.RewardConfirmationPanel!.ActiveSelf);
-        Press(Key.F6);
+        Key(KeyName.F6);
         Assert.True(controller.RewardAdsCounter!.ActiveSelf);
     }
 }

@@ -133,7 +133,7 @@ public sealed class RewardedTests : AdsTest
             if (controller.rewardedInterstitialAd is null)
             {
                 controller.RequestAndLoadRewardedInterstitialAd();
-                RunUntilLine("(------ REWARDED INTERSTITIAL AD LOADED ------");
+                Until("(------ REWARDED INTERSTITIAL AD LOADED ------");
             }
             controller.ShowRewardedAd();
             Host.RunFor(25);
@@ -153,7 +153,7 @@ public sealed class RewardedTests : AdsTest
         Host.RunFor(4);
         var lines = LinesFrom(start);
         Assert.Single(lines, l => l == "------ REQUESTING REWARDED AD -------");
-        AssertInOrder(lines, "(------ REWARDED AD LOADED ------", "(------ SHOWING REWARDED AD ------");
+        ExpectInOrder(lines, "(------ REWARDED AD LOADED ------", "(------ SHOWING REWARDED AD ------");
         Assert.False(controller.RewardAdsCounter.ActiveSelf);
         Assert.Equal(ShowState.Rewarded, AdConstants.previousRewardedAdShown);
     }
@@ -164,7 +164,7 @@ public sealed class RewardedTests : AdsTest
         var controller = ReadyController(c => c.ANDROID_Rewarded_Interstitial = "");
         controller.ShowRewardedAd();
         Host.RunFor(5);
-        Assert.Contains("(------ SHOWING REWARDED AD ------", AllLines());
+        Assert.Contains("(------ SHOWING REWARDED AD ------", LogTexts());
         Assert.Equal(ShowState.None, AdConstants.previousRewardedAdShown);
     }
 
@@ -178,7 +178,7 @@ public sealed class RewardedTests : AdsTest
         Assert.False(controller.RewardAdsCounter!.ActiveSelf);
         Host.RunFor(1);
         Assert.Equal(0, noRewardRaised);
-        Assert.DoesNotContain("------ REQUESTING REWARDED AD -------", AllLines());
+        Assert.DoesNotContain("------ REQUESTING REWARDED AD -------", LogTexts());
     }
 
     [Fact]
@@ -193,8 +193,8 @@ public sealed class RewardedTests : AdsTest
         Host.RunFor(0.1);
         // Two requests, two reports: a pending report is never cancelled.
         Assert.Equal(2, noRewardRaised);
-        Assert.Contains("------ NO REWARDED AD AVAILABLE -------", AllLines());
-        Assert.Contains("Ad Not Available", AllLines());
+        Assert.Contains("------ NO REWARDED AD AVAILABLE -------", LogTexts());
+        Assert.Contains("Ad Not Available", LogTexts());
         var notice = SceneObject.Find("rewardedAdNotAvailable");
         Assert.NotNull(notice);
         Host.RunFor(10);
@@ -270,27 +270,27 @@ public sealed class RewardedTests : AdsTest
         rewardedAdLoadFailedMethod += () => failed++;
         AdNetwork.Override(AdFormat.Rewarded, AdNetworkAnswer.NoFill, 0.5);
         controller.RequestAndLoadRewardedAd();
-        RunUntilLine("(------ LOAD FAILED REWARDED AD ------");
+        Until("(------ LOAD FAILED REWARDED AD ------");
         Assert.Equal((0, 1), (loaded, failed));
         Assert.Null(controller.rewardedAd);
         Assert.True(controller.isRewardedAdLoaded);
         Assert.False(controller.isRewardedAdBeingRequested);
-        AssertInOrder(AllLines(), "Rewarded ad failed to load an ad with error : No fill.", "Unexpected error: Rewarded load event fired with null ad and null error.");
+        ExpectInOrder(LogTexts(), "Rewarded ad failed to load an ad with error : No fill.", "Unexpected error: Rewarded load event fired with null ad and null error.");
     }
 
     [Theory]
-    [InlineData(false, "Rewarded interstitial ad paid 9000 USD.", false)]
-    [InlineData(true, "Rewarded interstitial ad paid 9000 USD.", true)]
-    public void ARewardedInterstitialPaidEventIsAlwaysLogged(bool send, string paidLine, bool reported)
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void ARewardedInterstitialPaidEventIsAlwaysLogged(bool send, bool reported)
     {
         var controller = ReadyController(c => c.sendAdPaidEvents = send);
         controller.RequestAndLoadRewardedInterstitialAd();
-        RunUntilLine("(------ REWARDED INTERSTITIAL AD LOADED ------");
+        Until("(------ REWARDED INTERSTITIAL AD LOADED ------");
         controller.RewardedAdTypeToShow = "RewardedInterstitial";
         controller.CheckWhichAdToShow();
-        RunUntilLine("(------ CLOSED REWARDED INTERSTITIAL AD ------", 30);
-        var lines = AllLines();
-        Assert.Contains(paidLine, lines);
+        Until("(------ CLOSED REWARDED INTERSTITIAL AD ------", 30);
+        var lines = LogTexts();
+        Assert.Contains("Rewarded interstitial ad paid 9000 USD.", lines);
         Assert.Equal(reported, lines.Contains("(------ PAID EVENT REWARDED INTERSTITIAL AD ------"));
         // A closed rewarded interstitial is forgotten at once.
         Assert.Null(controller.rewardedInterstitialAd);
@@ -309,10 +309,10 @@ public sealed class RewardedTests : AdsTest
         controller.rewardedAd = used;
         // Attach the controller's handlers the way a load does, then show the used ad again.
         controller.RequestAndLoadRewardedAd();
-        RunUntilLine("(------ REWARDED AD LOADED ------");
+        Until("(------ REWARDED AD LOADED ------");
         controller.ShowRewardedAdAfterCounter();
         controller.ShowRewardedAdAfterCounter();
-        RunUntilLine("(------ SHOWING FAILED REWARDED AD ------");
+        Until("(------ SHOWING FAILED REWARDED AD ------");
         Assert.Equal(1, showFailed);
         Assert.Equal(1, noRewardRaised);
     }

@@ -22,7 +22,7 @@ public sealed class StartupTimelineTests : AdsTest
         var controller = CreateController();
         Host.RunFor(15);
 
-        AssertInOrder(AllLines(),
+        ExpectInOrder(LogTexts(),
             "------Internet Available------",
             "Fetch completed successfully!",
             AdConstants.Colorize("Firebase Online Json Activated", "Green", true),
@@ -34,7 +34,7 @@ public sealed class StartupTimelineTests : AdsTest
             "(------ INTERSTITIAL AD LOADED ------",
             "------ REQUESTING STATIC AD -------",
             "------ STATIC AD LOADED -------");
-        Assert.DoesNotContain(AdController.InitFailedLine, AllLines());
+        Assert.DoesNotContain(AdController.InitFailedLine, LogTexts());
         Assert.Equal(1, nextSceneRaised);
         Assert.True(AdController.isInitialized);
         Assert.True(AdNetwork.IsStarted);
@@ -46,7 +46,7 @@ public sealed class StartupTimelineTests : AdsTest
         Assert.True(controller.IsStaticAdAvailable());
         Assert.Equal(Screen.NeverSleep, Screen.SleepTimeout);
         Assert.True(MainThreadDispatcher.Exists());
-        Assert.True(AnalyticsClient.HasEvent("Device_Settings", [new("Device_Type", "NONE")]));
+        ExpectEvent("Device_Settings", ("Device_Type", "NONE"));
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class StartupTimelineTests : AdsTest
         Host.RunFor(AdController.DeviceReportDelaySeconds - 0.1);
         Assert.False(AnalyticsClient.HasEvent("Device_Settings"));
         Host.RunFor(0.2);
-        Assert.True(AnalyticsClient.HasEvent("Device_Settings", [new("Device_Type", "NONE")]));
+        ExpectEvent("Device_Settings", ("Device_Type", "NONE"));
     }
 
     [Fact]
@@ -72,8 +72,8 @@ public sealed class StartupTimelineTests : AdsTest
         var controller = CreateController();
         Host.RunFor(15);
 
-        var lines = AllLines();
-        AssertInOrder(lines, "------No Internet Available------", AdController.InitFailedLine);
+        var lines = LogTexts();
+        ExpectInOrder(lines, "------No Internet Available------", AdController.InitFailedLine);
         Assert.False(AdNetwork.IsStarted);
         Assert.Equal(1, nextSceneRaised);
         Assert.True(controller.canShowAds);
@@ -99,7 +99,7 @@ public sealed class StartupTimelineTests : AdsTest
         Assert.False(AdController.isInitialized);
         Assert.False(AdNetwork.IsStarted);
         Assert.Equal(0, nextSceneRaised);
-        Assert.DoesNotContain(AdController.InitFailedLine, AllLines());
+        Assert.DoesNotContain(AdController.InitFailedLine, LogTexts());
         Assert.All(MediationAdapters.All, adapter => Assert.Null(adapter.HasConsent));
 
         ConsentForm? form = null;
@@ -113,7 +113,7 @@ public sealed class StartupTimelineTests : AdsTest
         Assert.Equal(ConsentStatus.Obtained, ConsentInformation.ConsentStatus);
         Assert.True(AdNetwork.IsStarted);
         Assert.Equal(1, nextSceneRaised);
-        Assert.Contains(AdController.InitCompletedLine, AllLines());
+        Assert.Contains(AdController.InitCompletedLine, LogTexts());
         Assert.All(MediationAdapters.All, adapter => Assert.Equal(accept, adapter.HasConsent));
         Assert.Equal(accept ? "true" : "false", MediationAdapters.Meridian.ConsentValues["gdpr_consent_available"]);
         Assert.Equal("1", MediationAdapters.Meridian.ConsentValues["gdpr"]);
@@ -163,11 +163,11 @@ public sealed class StartupTimelineTests : AdsTest
         var controller = CreateController();
         Host.RunFor(10);
 
-        var lines = AllLines();
+        var lines = LogTexts();
         string json = outcome == FetchOutcome.Success
             ? AdConstants.Colorize("Firebase Online Json Activated", "Green", true)
             : AdConstants.Colorize("Firebase Local Json Activated", "Red", true);
-        AssertInOrder(lines, "------Internet Available------", json, AdController.InitCompletedLine);
+        ExpectInOrder(lines, "------Internet Available------", json, AdController.InitCompletedLine);
         Assert.True(AdNetwork.IsStarted);
         Assert.Equal(1, nextSceneRaised);
         Assert.Equal(outcome == FetchOutcome.Success, controller.fetchValue is not null);
@@ -180,8 +180,8 @@ public sealed class StartupTimelineTests : AdsTest
     {
         CreateController(c => c.useRemoteConfig = false);
         Host.RunFor(6);
-        var lines = AllLines();
-        AssertInOrder(lines, "------Internet Available------", AdController.InitCompletedLine);
+        var lines = LogTexts();
+        ExpectInOrder(lines, "------Internet Available------", AdController.InitCompletedLine);
         Assert.DoesNotContain("Fetch completed successfully!", lines);
     }
 
@@ -194,9 +194,10 @@ public sealed class StartupTimelineTests : AdsTest
             c.jsonDefaultValue = "{ not json";
         });
         Host.RunFor(8);
-        Assert.Contains(Log.Snapshot(), line => line.Level == LogLevel.Error);
-        Assert.Contains(AdController.InitCompletedLine, AllLines());
-        Assert.Contains("------ STATIC AD LOADED -------", AllLines());
+        Assert.Equal(["Device settings document not applied: not valid JSON ('n' is an invalid start of a property name. Expected a '\"'. Path: $ | LineNumber: 0 | BytePositionInLine: 2.)"],
+            ErrorTexts());
+        Assert.Contains(AdController.InitCompletedLine, LogTexts());
+        Assert.Contains("------ STATIC AD LOADED -------", LogTexts());
     }
 
     [Theory]
@@ -211,10 +212,10 @@ public sealed class StartupTimelineTests : AdsTest
         // The profile is applied at the start; keep this device's flags as they are for the test.
         controller.jsonDefaultValue = "";
         Host.RunFor(10);
-        Assert.Contains(AdController.InitCompletedLine, AllLines());
+        Assert.Contains(AdController.InitCompletedLine, LogTexts());
         Assert.False(controller.canShowAds);
         Assert.False(controller.isFirstAdsFlowdone);
-        Assert.DoesNotContain("------ REQUESTING INTERSITIAL AD -------", AllLines());
+        Assert.DoesNotContain("------ REQUESTING INTERSITIAL AD -------", LogTexts());
     }
 
     [Fact]
@@ -228,8 +229,8 @@ public sealed class StartupTimelineTests : AdsTest
         Assert.False(second.Owner.IsAlive);
         Assert.True(first.Owner.IsAlive);
         Host.RunFor(8);
-        Assert.Single(AllLines(), l => l == "------Internet Available------");
-        Assert.Single(AllLines(), l => l == AdController.InitCompletedLine);
+        Assert.Single(LogTexts(), l => l == "------Internet Available------");
+        Assert.Single(LogTexts(), l => l == AdController.InitCompletedLine);
     }
 
     [Fact]
@@ -239,7 +240,7 @@ public sealed class StartupTimelineTests : AdsTest
         Host.Step();
         Application.SetFocus(false);
         Application.SetFocus(true);
-        AssertInOrder(AllLines(), AdController.GamePausedLine, AdController.GameUnpausedLine);
+        ExpectInOrder(LogTexts(), AdController.GamePausedLine, AdController.GameUnpausedLine);
     }
 
     void UseUpTheFetches()

@@ -62,7 +62,7 @@ public sealed class WorkerThreadTests : AdsTest
         controller.ShowRewarded();
         RunFor(25);
 
-        var lines = AllLines();
+        var lines = LogTexts();
         Assert.Contains(AdController.InitCompletedLine, lines);
         Assert.Contains("(------ CLOSED STATIC AD ------", lines);
         Assert.Contains("(------ CLOSED REWARDED AD ------", lines);

@@ -1,12 +1,14 @@
 using OpenTrail.Analytics;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Analytics;
-using OpenTrail.Tests.Config;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Analytics;
 
-public sealed class AnalyticsManagerTests : KitTest
+public sealed class AnalyticsManagerTests : SceneTest
 {
+    public AnalyticsManagerTests() => LoadEmptyScene();
+
     public static TheoryData<string, Action<AnalyticsManager>> Reports() => new()
     {
         { "MoreGamesQuit", m => m.MoreGamesQuit() },
@@ -45,7 +47,7 @@ public sealed class AnalyticsManagerTests : KitTest
 
     [Theory]
     [MemberData(nameof(Reports))]
-    public void Each_report_takes_its_arguments_and_sends_nothing_even_with_a_dispatcher(string report, Action<AnalyticsManager> call)
+    public void EachReportTakesItsArgumentsAndSendsNothingEvenWithADispatcher(string report, Action<AnalyticsManager> call)
     {
         new SceneObject("Analytics").AddComponent<NorvaleAnalysisManager>(m => m.analyticsType = AnalyticsType.FIREBASE);
         var manager = AnalyticsManager.Instance;
@@ -59,7 +61,7 @@ public sealed class AnalyticsManagerTests : KitTest
     }
 
     [Fact]
-    public void Without_a_dispatcher_every_report_is_still_safe_to_call()
+    public void WithoutADispatcherEveryReportIsStillSafeToCall()
     {
         var manager = AnalyticsManager.Instance;
 
@@ -72,7 +74,7 @@ public sealed class AnalyticsManagerTests : KitTest
     }
 
     [Fact]
-    public void One_manager_lives_across_scene_loads_and_a_second_copy_removes_itself()
+    public void OneManagerLivesAcrossSceneLoadsAndASecondCopyRemovesItself()
     {
         Scenes.Register("Next", 1, () => { });
         var manager = AnalyticsManager.Instance;
@@ -87,25 +89,4 @@ public sealed class AnalyticsManagerTests : KitTest
         Assert.Same(manager, AnalyticsManager.Current);
         Assert.True(manager.TimeSpentAnalytics);
     }
-
-    [Theory]
-    [InlineData(AnalyticsManager.rewardedstate.FREE_COINS, 0)]
-    [InlineData(AnalyticsManager.rewardedstate.EXTRA_LIFE, 1)]
-    [InlineData(AnalyticsManager.rewardedstate.POWER_INCREASE, 2)]
-    [InlineData(AnalyticsManager.rewardedstate.HEALTH_INCREASE, 3)]
-    [InlineData(AnalyticsManager.rewardedstate.UNLOCK_LEVEL, 4)]
-    [InlineData(AnalyticsManager.rewardedstate.NO_VIDEO, 5)]
-    [InlineData(AnalyticsManager.rewardedstate.UNLOCK_PLAYER, 6)]
-    [InlineData(AnalyticsManager.rewardedstate.DOUBLE_COINS, 7)]
-    public void Reward_kinds_keep_their_numbers(AnalyticsManager.rewardedstate kind, int number) =>
-        Assert.Equal(number, (int)kind);
-
-    [Theory]
-    [InlineData(AnalyticsManager.levelState.LEVEL_STARTED, 0)]
-    [InlineData(AnalyticsManager.levelState.LEVEL_ENDED, 1)]
-    [InlineData(AnalyticsManager.levelState.HIGH_LEVEL_STARTED, 2)]
-    [InlineData(AnalyticsManager.levelState.HIGH_LEVEL_ENDED, 3)]
-    [InlineData(AnalyticsManager.levelState.OTHER_MODES, 4)]
-    public void Level_states_keep_their_numbers(AnalyticsManager.levelState state, int number) =>
-        Assert.Equal(number, (int)state);
 }

@@ -1,12 +1,14 @@
 using OpenTrail.Analytics;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Analytics;
-using OpenTrail.Tests.Config;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Analytics;
 
-public sealed class NorvaleAnalysisManagerTests : KitTest
+public sealed class NorvaleAnalysisManagerTests : SceneTest
 {
+    public NorvaleAnalysisManagerTests() => LoadEmptyScene();
+
     static NorvaleAnalysisManager Dispatcher(AnalyticsType type) =>
         new SceneObject("Analytics").AddComponent<NorvaleAnalysisManager>(m => m.analyticsType = type);
 
@@ -20,7 +22,7 @@ public sealed class NorvaleAnalysisManagerTests : KitTest
     [InlineData(AnalyticsType.NONE, false, true)]
     [InlineData(AnalyticsType.BUILTIN, false, false)]
     [InlineData(AnalyticsType.FACEBOOK, false, false)]
-    public void The_first_ad_report_of_a_run_is_followed_by_one_game_version_event_whatever_the_back_end(AnalyticsType type, bool typedSent, bool saysNone)
+    public void TheFirstAdReportOfARunIsFollowedByOneGameVersionEventWhateverTheBackEnd(AnalyticsType type, bool typedSent, bool saysNone)
     {
         Application.Version = "2.3.1";
         var dispatcher = Dispatcher(type);
@@ -37,7 +39,7 @@ public sealed class NorvaleAnalysisManagerTests : KitTest
     }
 
     [Fact]
-    public void A_failing_client_is_logged_never_thrown_and_the_game_version_is_tried_again()
+    public void AFailingClientIsLoggedNeverThrownAndTheGameVersionIsTriedAgain()
     {
         var dispatcher = Dispatcher(AnalyticsType.FIREBASE);
         AnalyticsClient.SimulateFailure("service unavailable");
@@ -62,7 +64,7 @@ public sealed class NorvaleAnalysisManagerTests : KitTest
     [InlineData("1st_place")]
     [InlineData("Level Completed")]
     [InlineData("An_event_name_that_is_far_too_long_for_the_service")]
-    public void An_event_name_the_service_refuses_is_logged_not_thrown(string name)
+    public void AnEventNameTheServiceRefusesIsLoggedNotThrown(string name)
     {
         Dispatcher(AnalyticsType.FIREBASE).CustomEvent(name);
 
@@ -75,7 +77,7 @@ public sealed class NorvaleAnalysisManagerTests : KitTest
     [InlineData(AnalyticsType.NONE)]
     [InlineData(AnalyticsType.BUILTIN)]
     [InlineData(AnalyticsType.FACEBOOK)]
-    public void Custom_events_and_graphic_memory_are_sent_whatever_the_back_end(AnalyticsType type)
+    public void CustomEventsAndGraphicMemoryAreSentWhateverTheBackEnd(AnalyticsType type)
     {
         var dispatcher = Dispatcher(type);
         dispatcher.CustomEvent("Race_GamePlay_Started");
@@ -86,7 +88,7 @@ public sealed class NorvaleAnalysisManagerTests : KitTest
     }
 
     [Fact]
-    public void Typed_reports_send_their_event_and_parameter_on_the_working_back_end()
+    public void TypedReportsSendTheirEventAndParameterOnTheWorkingBackEnd()
     {
         var dispatcher = Dispatcher(AnalyticsType.FIREBASE);
         dispatcher.miniEvents("Tutorial");
@@ -107,7 +109,7 @@ public sealed class NorvaleAnalysisManagerTests : KitTest
     [InlineData(AnalyticsType.NONE, 6)]
     [InlineData(AnalyticsType.BUILTIN, 0)]
     [InlineData(AnalyticsType.FACEBOOK, 0)]
-    public void Typed_reports_send_nothing_on_the_other_back_ends(AnalyticsType type, int noneLines)
+    public void TypedReportsSendNothingOnTheOtherBackEnds(AnalyticsType type, int noneLines)
     {
         var dispatcher = Dispatcher(type);
         dispatcher.miniEvents("Tutorial");
@@ -123,7 +125,7 @@ public sealed class NorvaleAnalysisManagerTests : KitTest
     }
 
     [Fact]
-    public void The_dispatcher_is_kept_across_scene_loads_and_counts_as_none_once_destroyed()
+    public void TheDispatcherIsKeptAcrossSceneLoadsAndCountsAsNoneOnceDestroyed()
     {
         Assert.Null(NorvaleAnalysisManager.Instance);
         var dispatcher = Dispatcher(AnalyticsType.FIREBASE);
@@ -139,7 +141,7 @@ public sealed class NorvaleAnalysisManagerTests : KitTest
     [Theory]
     [InlineData(true, 1f)]
     [InlineData(false, 0f)]
-    public void Hiding_the_game_stops_its_clock(bool shown, float scale)
+    public void HidingTheGameStopsItsClock(bool shown, float scale)
     {
         Time.TimeScale = 0.5f;
         Dispatcher(AnalyticsType.FIREBASE).OnHideGame(shown);

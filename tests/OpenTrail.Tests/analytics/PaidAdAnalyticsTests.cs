@@ -18,7 +18,6 @@ public sealed class PaidAdAnalyticsTests : AdsTest
 
     static readonly ResponseInfo Kestrel = new("response-1", "unit-1", AdFormat.Interstitial, "KestrelMediationAdapter");
 
-    readonly List<string> tempDirs = new();
 
     NorvaleAnalysisManager Dispatcher(bool paidEvents = true, AnalyticsType type = AnalyticsType.FIREBASE)
     {
@@ -41,7 +40,7 @@ public sealed class PaidAdAnalyticsTests : AdsTest
     static List<string> ParametersOf(AnalyticsEvent e) => e.Parameters.Select(p => p.Name + "=" + p.ValueText).ToList();
 
     [Fact]
-    public void Three_impressions_of_4000_micros_add_up_and_the_third_reports_the_total_and_starts_again()
+    public void ThreeImpressionsOf4000MicrosAddUpAndTheThirdReportsTheTotalAndStartsAgain()
     {
         var dispatcher = Dispatcher();
 
@@ -80,7 +79,7 @@ public sealed class PaidAdAnalyticsTests : AdsTest
 
     [Theory]
     [MemberData(nameof(SingleImpressions))]
-    public void An_impression_is_added_to_the_stored_total_and_reported_once_the_total_reaches_a_hundredth(
+    public void AnImpressionIsAddedToTheStoredTotalAndReportedOnceTheTotalReachesAHundredth(
         string? before, long micros, string after, double? value)
     {
         var dispatcher = Dispatcher();
@@ -98,7 +97,7 @@ public sealed class PaidAdAnalyticsTests : AdsTest
     }
 
     [Fact]
-    public void Totals_of_different_formats_never_mix()
+    public void TotalsOfDifferentFormatsNeverMix()
     {
         var dispatcher = Dispatcher();
         foreach (var format in Formats) Pay(dispatcher, format, 6000);
@@ -117,7 +116,7 @@ public sealed class PaidAdAnalyticsTests : AdsTest
     [InlineData(true, AnalyticsType.NONE, true)]
     [InlineData(true, AnalyticsType.BUILTIN, false)]
     [InlineData(true, AnalyticsType.FACEBOOK, false)]
-    public void Nothing_is_counted_while_paid_events_are_off_or_the_back_end_is_not_the_working_one(
+    public void NothingIsCountedWhilePaidEventsAreOffOrTheBackEndIsNotTheWorkingOne(
         bool paidEvents, AnalyticsType type, bool saysNone)
     {
         var dispatcher = Dispatcher(paidEvents, type);
@@ -132,7 +131,7 @@ public sealed class PaidAdAnalyticsTests : AdsTest
     }
 
     [Fact]
-    public void Without_an_ad_controller_nothing_is_counted()
+    public void WithoutAnAdControllerNothingIsCounted()
     {
         var dispatcher = new SceneObject("Analytics").AddComponent<NorvaleAnalysisManager>();
 
@@ -147,7 +146,7 @@ public sealed class PaidAdAnalyticsTests : AdsTest
     [InlineData("1,000")]
     [InlineData("0.004 USD")]
     [InlineData("")]
-    public void An_unreadable_stored_total_ends_the_report_says_so_and_starts_again_from_zero(string stored)
+    public void AnUnreadableStoredTotalEndsTheReportSaysSoAndStartsAgainFromZero(string stored)
     {
         var dispatcher = Dispatcher();
         Prefs.SetString("tROASOPEN_AD", stored);
@@ -158,7 +157,7 @@ public sealed class PaidAdAnalyticsTests : AdsTest
         Assert.Equal(
             ["Stored paid-ad total \"tROASOPEN_AD\" is not a number (\"" + stored + "\"): this impression is not counted and the total starts again from 0"],
             Log.Snapshot().Where(l => l.Level == LogLevel.Error).Select(l => l.Text));
-        Assert.DoesNotContain(AllLines(), l => l.StartsWith("previousTroasCache", StringComparison.Ordinal));
+        Assert.DoesNotContain(LogTexts(), l => l.StartsWith("previousTroasCache", StringComparison.Ordinal));
         Assert.Equal("0", Stored("OPEN_AD"));
 
         Pay(dispatcher, "OPEN_AD", 3000);
@@ -166,7 +165,7 @@ public sealed class PaidAdAnalyticsTests : AdsTest
     }
 
     [Fact]
-    public void A_failed_send_is_logged_and_keeps_the_amount_for_the_next_report()
+    public void AFailedSendIsLoggedAndKeepsTheAmountForTheNextReport()
     {
         var dispatcher = Dispatcher();
         Pay(dispatcher, "BANNER", 8000);
@@ -185,7 +184,7 @@ public sealed class PaidAdAnalyticsTests : AdsTest
     }
 
     [Fact]
-    public void Absent_value_parts_and_response_information_are_sent_as_empty_texts()
+    public void AbsentValuePartsAndResponseInformationAreSentAsEmptyTexts()
     {
         var dispatcher = Dispatcher();
         Prefs.SetString("tROASADAPTIVE", "0.01");
@@ -205,7 +204,7 @@ public sealed class PaidAdAnalyticsTests : AdsTest
     }
 
     [Fact]
-    public void Totals_survive_a_restart()
+    public void TotalsSurviveARestart()
     {
         var file = Path.Combine(TempDir(), "prefs.json");
         Prefs.Open(file);
@@ -222,7 +221,7 @@ public sealed class PaidAdAnalyticsTests : AdsTest
     }
 
     [Fact]
-    public void A_total_written_under_one_number_format_reads_back_under_another()
+    public void ATotalWrittenUnderOneNumberFormatReadsBackUnderAnother()
     {
         var dispatcher = Dispatcher();
         var decimalComma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
@@ -249,7 +248,7 @@ public sealed class PaidAdAnalyticsTests : AdsTest
     [InlineData(BannerAdTypes.BANNER)]
     [InlineData(BannerAdTypes.ADAPTIVE)]
     [InlineData(BannerAdTypes.NATIVE)]
-    public void A_shown_banner_adds_what_it_earned_to_its_own_format(BannerAdTypes type)
+    public void AShownBannerAddsWhatItEarnedToItsOwnFormat(BannerAdTypes type)
     {
         var controller = ReadyController(c => c.sendAdPaidEvents = true);
 
@@ -261,34 +260,16 @@ public sealed class PaidAdAnalyticsTests : AdsTest
     }
 
     [Fact]
-    public void A_shown_static_ad_adds_what_it_earned()
+    public void AShownStaticAdAddsWhatItEarned()
     {
         var controller = ReadyController(c => c.sendAdPaidEvents = true);
         controller.LoadAd(AdType.STATIC);
-        RunUntilLine("------ STATIC AD LOADED -------");
+        Until("------ STATIC AD LOADED -------");
 
         controller.ShowStaticAdAfterCounter();
-        RunUntilLine("(------ CLOSED STATIC AD ------");
+        Until("(------ CLOSED STATIC AD ------");
 
         Assert.Equal("0.004", Stored("STATIC"));
         Assert.Null(Stored("INTERSTITIAL"));
-    }
-
-    string TempDir()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "opentrail-paid-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        tempDirs.Add(dir);
-        return dir;
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        foreach (var dir in tempDirs)
-        {
-            try { Directory.Delete(dir, recursive: true); }
-            catch (IOException) { }
-        }
     }
 }

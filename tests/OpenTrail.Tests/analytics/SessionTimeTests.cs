@@ -2,11 +2,11 @@ using OpenTrail.Analytics;
 using OpenTrail.Content.Analytics;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Analytics;
-using OpenTrail.Tests.Config;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Analytics;
 
-public sealed class SessionTimeTests : KitTest
+public sealed class SessionTimeTests : SceneTest
 {
     const double QuarterSecond = 0.25;
 
@@ -22,6 +22,7 @@ public sealed class SessionTimeTests : KitTest
 
     public SessionTimeTests()
     {
+        LoadEmptyScene();
         // Quarter-second frames land exactly on every whole second, so send times compare exactly.
         Host.StepSeconds = QuarterSecond;
         AnalyticsClient.EventLogged += e => sent.Add((e.Name, Time.RealTime));
@@ -31,7 +32,7 @@ public sealed class SessionTimeTests : KitTest
         new SceneObject("SessionTime").AddComponent<NorvaleSessionTimeManager>(m => m.sessionTimeMethod = method);
 
     [Fact]
-    public void The_ladder_is_built_at_creation_as_two_minutes_then_every_five_up_to_fifty()
+    public void TheLadderIsBuiltAtCreationAsTwoMinutesThenEveryFiveUpToFifty()
     {
         var tracker = Tracker(SessionTimeMethods.EverySecond);
 
@@ -44,7 +45,7 @@ public sealed class SessionTimeTests : KitTest
     [Theory]
     [InlineData(SessionTimeMethods.EverySecond)]
     [InlineData(SessionTimeMethods.EveryFrame)]
-    public void Under_a_pause_each_step_is_sent_once_at_its_minute_then_tracking_stops_for_good(SessionTimeMethods method)
+    public void UnderAPauseEachStepIsSentOnceAtItsMinuteThenTrackingStopsForGood(SessionTimeMethods method)
     {
         Time.TimeScale = Time.PausedScale;
         var tracker = Tracker(method);
@@ -66,7 +67,7 @@ public sealed class SessionTimeTests : KitTest
     [Theory]
     [InlineData(SessionTimeMethods.EverySecond, 1.0)]
     [InlineData(SessionTimeMethods.EveryFrame, QuarterSecond)]
-    public void A_tracker_made_at_twelve_minutes_catches_up_one_step_per_check(SessionTimeMethods method, double checkEvery)
+    public void ATrackerMadeAtTwelveMinutesCatchesUpOneStepPerCheck(SessionTimeMethods method, double checkEvery)
     {
         Host.RunFor(12 * 60);
         double created = Time.RealTime;
@@ -84,7 +85,7 @@ public sealed class SessionTimeTests : KitTest
     }
 
     [Fact]
-    public void At_one_fifty_nine_nothing_is_sent_and_the_clock_reads_one_minute_fifty_nine()
+    public void AtOneFiftyNineNothingIsSentAndTheClockReadsOneMinuteFiftyNine()
     {
         var tracker = Tracker(SessionTimeMethods.EverySecond);
 
@@ -100,7 +101,7 @@ public sealed class SessionTimeTests : KitTest
     }
 
     [Fact]
-    public void A_tracker_started_per_frame_runs_no_once_a_second_routine()
+    public void ATrackerStartedPerFrameRunsNoOnceASecondRoutine()
     {
         var tracker = Tracker(SessionTimeMethods.EveryFrame);
         tracker.sessionTimeMethod = SessionTimeMethods.EverySecond;
@@ -117,7 +118,7 @@ public sealed class SessionTimeTests : KitTest
     [InlineData(AnalyticsType.NONE)]
     [InlineData(AnalyticsType.BUILTIN)]
     [InlineData(AnalyticsType.FIREBASE)]
-    public void The_ladder_reaches_the_client_with_or_without_a_dispatcher_whatever_its_back_end(AnalyticsType? backEnd)
+    public void TheLadderReachesTheClientWithOrWithoutADispatcherWhateverItsBackEnd(AnalyticsType? backEnd)
     {
         if (backEnd is { } type)
             new SceneObject("Analytics").AddComponent<NorvaleAnalysisManager>(m => m.analyticsType = type);
@@ -132,7 +133,7 @@ public sealed class SessionTimeTests : KitTest
     [Theory]
     [InlineData(SessionTimeMethods.EverySecond)]
     [InlineData(SessionTimeMethods.EveryFrame)]
-    public void A_failing_client_is_logged_the_step_counts_as_reported_and_is_not_sent_again(SessionTimeMethods method)
+    public void AFailingClientIsLoggedTheStepCountsAsReportedAndIsNotSentAgain(SessionTimeMethods method)
     {
         var tracker = Tracker(method);
         AnalyticsClient.SimulateFailure("service unavailable");
@@ -153,7 +154,7 @@ public sealed class SessionTimeTests : KitTest
     [Theory]
     [InlineData(SessionTimeMethods.EverySecond)]
     [InlineData(SessionTimeMethods.EveryFrame)]
-    public void Checking_between_steps_allocates_nothing(SessionTimeMethods method)
+    public void CheckingBetweenStepsAllocatesNothing(SessionTimeMethods method)
     {
         Host.StepSeconds = 1.0 / 60.0;
         var tracker = Tracker(method);
@@ -169,7 +170,7 @@ public sealed class SessionTimeTests : KitTest
     }
 
     [Fact]
-    public void The_prefab_tracks_every_second_and_keeps_its_ladder_across_scene_loads()
+    public void ThePrefabTracksEverySecondAndKeepsItsLadderAcrossSceneLoads()
     {
         new AnalyticsContent().Register();
         Scenes.Register("Next", 1, () => { });

@@ -1,15 +1,18 @@
 using OpenTrail.Ads;
 using OpenTrail.Config;
-using OpenTrail.Content;
 using OpenTrail.Content.Config;
+using OpenTrail.Content;
 using OpenTrail.Engine;
 using OpenTrail.Net;
 using OpenTrail.Platform.RemoteConfig;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Config;
 
-public sealed class ConfigContentTests : KitTest
+public sealed class ConfigContentTests : SceneTest
 {
+    public ConfigContentTests() => LoadEmptyScene();
+
     readonly string savedSettings = SettingsFolder.Directory;
 
     public override void Dispose()
@@ -21,7 +24,7 @@ public sealed class ConfigContentTests : KitTest
     static string Shipped(string file) => Path.Combine(SettingsFolder.Directory, file);
 
     [Fact]
-    public void The_shipped_settings_give_a_site_list_and_the_device_profile_object()
+    public void TheShippedSettingsGiveASiteListAndTheDeviceProfileObject()
     {
         new ConfigContent().Register();
 
@@ -34,7 +37,7 @@ public sealed class ConfigContentTests : KitTest
     }
 
     [Fact]
-    public void The_shipped_remote_document_holds_every_switch_and_a_device_document_that_leaves_a_desktop_unnarrowed()
+    public void TheShippedRemoteDocumentHoldsEverySwitchAndADeviceDocumentThatLeavesADesktopUnnarrowed()
     {
         var values = RemoteDocument.Parse(File.ReadAllText(Shipped(ConfigContent.RemoteConfigFile)));
         foreach (var key in RemoteSwitches.All)
@@ -49,7 +52,7 @@ public sealed class ConfigContentTests : KitTest
         Assert.NotEmpty(profile.deviceSettings.iosSettings);
         Assert.False(AdConstants.isLowEndDevice);
         Assert.False(AdConstants.limitAds);
-        Assert.Equal(DeviceProfileBuilder.AllOn, Switches());
+        Assert.Equal(DeviceProfileBuilder.AllOn, AdSwitches.All());
     }
 
     [Theory]
@@ -57,7 +60,7 @@ public sealed class ConfigContentTests : KitTest
     [InlineData("{\"sites\": []}", "field \"websitesToPing\": is missing")]
     [InlineData("{\"websitesToPing\": [\"https://a.example\", 3]}", "field \"websitesToPing[1]\": must be a text")]
     [InlineData("{\"websitesToPing\": \"https://a.example\"}", "field \"websitesToPing\": must be a list")]
-    public void A_broken_site_list_is_an_error_naming_the_file_and_field(string? text, string problem)
+    public void ABrokenSiteListIsAnErrorNamingTheFileAndField(string? text, string problem)
     {
         var dir = TempDir();
         if (text is not null) File.WriteAllText(Path.Combine(dir, ConfigContent.WebsitesFile), text);
@@ -70,7 +73,7 @@ public sealed class ConfigContentTests : KitTest
     }
 
     [Fact]
-    public void An_empty_site_list_is_allowed()
+    public void AnEmptySiteListIsAllowed()
     {
         var dir = TempDir();
         File.WriteAllText(Path.Combine(dir, ConfigContent.WebsitesFile), "{\"websitesToPing\": []}");

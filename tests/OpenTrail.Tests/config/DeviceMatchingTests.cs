@@ -1,12 +1,15 @@
 using OpenTrail.Ads;
 using OpenTrail.Config;
 using OpenTrail.Engine;
+using OpenTrail.Tests.Support;
 using static OpenTrail.Tests.Config.DeviceProfileBuilder;
 
 namespace OpenTrail.Tests.Config;
 
-public sealed class DeviceMatchingTests : KitTest
+public sealed class DeviceMatchingTests : SceneTest
 {
+    public DeviceMatchingTests() => LoadEmptyScene();
+
     static DeviceSettingsManager Manager(DeviceSettings settings)
     {
         var manager = new SceneObject("RemoteDeviceSettings").AddComponent<DeviceSettingsManager>();
@@ -23,7 +26,7 @@ public sealed class DeviceMatchingTests : KitTest
     }
 
     [Fact]
-    public void A_weak_android_8_1_phone_is_flagged_low_end_by_its_entry_and_the_any_entries_are_not_examined()
+    public void AWeakAndroid81PhoneIsFlaggedLowEndByItsEntryAndTheAnyEntriesAreNotExamined()
     {
         Phone("Android OS 8.1.0 / API-27 (OPM1)", 1536, 1024, 0.80f);
         var manager = Manager(Android(
@@ -37,14 +40,14 @@ public sealed class DeviceMatchingTests : KitTest
             LogTexts());
         Assert.True(AdConstants.isLowEndDevice);
         Assert.False(AdConstants.limitAds);
-        Assert.Equal(LowEndSwitches, Switches());
+        Assert.Equal(LowEndSwitches, AdSwitches.All());
         Assert.Same(manager.deviceSettings.androidSettings[0], manager.currentAndroidDevice);
     }
 
     [Theory]
     [InlineData(DeviceType.Android, true)]
     [InlineData(DeviceType.Ios, false)]
-    public void Memory_exactly_at_the_threshold_is_low_on_android_and_not_on_ios(DeviceType platform, bool low)
+    public void MemoryExactlyAtTheThresholdIsLowOnAndroidAndNotOnIos(DeviceType platform, bool low)
     {
         var hardware = Hardware(ram: 3000, graphics: 700, battery: 0, onRam: LowEnd, onGraphics: Limit);
         var settings = platform == DeviceType.Android
@@ -59,7 +62,7 @@ public sealed class DeviceMatchingTests : KitTest
         Assert.Equal(low, Log.Contains("========== " + label + " Has low Graphics than threshold ============="));
         Assert.False(AdConstants.isLowEndDevice);
         Assert.Equal(low, AdConstants.limitAds);
-        Assert.Equal(low ? LimitSwitches : AllOn, Switches());
+        Assert.Equal(low ? LimitSwitches : AllOn, AdSwitches.All());
     }
 
     [Theory]
@@ -67,7 +70,7 @@ public sealed class DeviceMatchingTests : KitTest
     [InlineData(1.0f, 100, true)]
     [InlineData(0.20f, 20, true)]
     [InlineData(0.21f, 20, false)]
-    public void Battery_threshold_is_a_percentage_and_no_battery_counts_as_low(float level, int threshold, bool low)
+    public void BatteryThresholdIsAPercentageAndNoBatteryCountsAsLow(float level, int threshold, bool low)
     {
         Phone("Android OS 9 / API-28", 8192, 4096, level);
         Manager(Android(OnAndroid(AndroidOS.Any, Hardware(1024, 256, threshold, onBattery: Limit)))).CheckDevice();
@@ -77,7 +80,7 @@ public sealed class DeviceMatchingTests : KitTest
     }
 
     [Fact]
-    public void Without_a_battery_every_examined_entry_reports_low_battery_and_the_last_one_sets_the_flags()
+    public void WithoutABatteryEveryExaminedEntryReportsLowBatteryAndTheLastOneSetsTheFlags()
     {
         Phone("Linux 6.1", 16384, 4096, -1f);
         Manager(Android(
@@ -88,11 +91,11 @@ public sealed class DeviceMatchingTests : KitTest
         Assert.False(AdConstants.isLowEndDevice);
         Assert.True(AdConstants.limitAds);
         // The first entry's low-end switches stay where the second did not overwrite them.
-        Assert.Equal(LimitSwitches, Switches());
+        Assert.Equal(LimitSwitches, AdSwitches.All());
     }
 
     [Fact]
-    public void Every_entry_whose_name_matches_is_examined_in_order_and_the_last_to_fire_sets_the_flags()
+    public void EveryEntryWhoseNameMatchesIsExaminedInOrderAndTheLastToFireSetsTheFlags()
     {
         Phone("Android OS 8.1.0 / API-27", 1024, 2048, 0.9f);
         Manager(Android(
@@ -112,7 +115,7 @@ public sealed class DeviceMatchingTests : KitTest
     }
 
     [Fact]
-    public void A_device_that_passes_its_named_entry_goes_through_the_any_entries()
+    public void ADeviceThatPassesItsNamedEntryGoesThroughTheAnyEntries()
     {
         Phone("Android OS 12 / API-31", 8192, 4096, 0.9f);
         var manager = Manager(Android(
@@ -125,12 +128,12 @@ public sealed class DeviceMatchingTests : KitTest
             ["========== Android OS 12 Detected =============", "========== Any Has low Ram than threshold ============="],
             LogTexts());
         Assert.True(AdConstants.isLowEndDevice);
-        Assert.Equal(LowEndSwitches, Switches());
+        Assert.Equal(LowEndSwitches, AdSwitches.All());
         Assert.Same(manager.deviceSettings.androidSettings[0], manager.currentAndroidDevice);
     }
 
     [Fact]
-    public void An_ios_profile_on_an_android_device_can_match_only_its_any_entries()
+    public void AnIosProfileOnAnAndroidDeviceCanMatchOnlyItsAnyEntries()
     {
         Phone("Android OS 11 / API-30", 1024, 4096, 0.9f);
         Manager(Ios(
@@ -146,18 +149,18 @@ public sealed class DeviceMatchingTests : KitTest
     [InlineData(true, true, false, true)]
     [InlineData(true, false, true, false)]
     [InlineData(false, true, false, true)]
-    public void Limit_ads_wins_over_low_end_when_a_record_sets_both(bool lowEnd, bool limit, bool expectLowEndSwitches, bool expectLimitSwitches)
+    public void LimitAdsWinsOverLowEndWhenARecordSetsBoth(bool lowEnd, bool limit, bool expectLowEndSwitches, bool expectLimitSwitches)
     {
         var manager = Manager(Android());
         manager.SetAdsControl(new DeviceLowMemorySettings { lowEndDevice = lowEnd, limitAds = limit });
 
         Assert.Equal(lowEnd, AdConstants.isLowEndDevice);
         Assert.Equal(limit, AdConstants.limitAds);
-        Assert.Equal(expectLimitSwitches ? LimitSwitches : expectLowEndSwitches ? LowEndSwitches : AllOn, Switches());
+        Assert.Equal(expectLimitSwitches ? LimitSwitches : expectLowEndSwitches ? LowEndSwitches : AllOn, AdSwitches.All());
     }
 
     [Fact]
-    public void A_record_with_neither_flag_clears_the_flags_and_leaves_the_switches()
+    public void ARecordWithNeitherFlagClearsTheFlagsAndLeavesTheSwitches()
     {
         var manager = Manager(Android());
         manager.SetAdsControl(LowEnd);
@@ -165,7 +168,7 @@ public sealed class DeviceMatchingTests : KitTest
 
         Assert.False(AdConstants.isLowEndDevice);
         Assert.False(AdConstants.limitAds);
-        Assert.Equal(LowEndSwitches, Switches());
+        Assert.Equal(LowEndSwitches, AdSwitches.All());
     }
 
     [Theory]
@@ -175,7 +178,7 @@ public sealed class DeviceMatchingTests : KitTest
     [InlineData(AndroidOS.Android_10, "Android OS 10")]
     [InlineData(AndroidOS.Android_12, "Android OS 12")]
     [InlineData((AndroidOS)42, "")]
-    public void Android_display_names(AndroidOS os, string name) =>
+    public void AndroidDisplayNames(AndroidOS os, string name) =>
         Assert.Equal(name, DeviceSettingsManager.AndroidOSName(os));
 
     [Theory]
@@ -183,6 +186,6 @@ public sealed class DeviceMatchingTests : KitTest
     [InlineData(IOSOS.IOS_11, "iPhone OS 11")]
     [InlineData(IOSOS.IOS_15, "iPhone OS 15")]
     [InlineData((IOSOS)6, "")]
-    public void Ios_display_names(IOSOS os, string name) =>
+    public void IosDisplayNames(IOSOS os, string name) =>
         Assert.Equal(name, DeviceSettingsManager.IOSOSName(os));
 }

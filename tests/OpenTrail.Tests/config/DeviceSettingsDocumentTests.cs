@@ -1,12 +1,15 @@
 using OpenTrail.Ads;
 using OpenTrail.Config;
 using OpenTrail.Engine;
+using OpenTrail.Tests.Support;
 using static OpenTrail.Tests.Config.DeviceProfileBuilder;
 
 namespace OpenTrail.Tests.Config;
 
-public sealed class DeviceSettingsDocumentTests : KitTest
+public sealed class DeviceSettingsDocumentTests : SceneTest
 {
+    public DeviceSettingsDocumentTests() => LoadEmptyScene();
+
     static DeviceSettingsManager NewManager() => new SceneObject("RemoteDeviceSettings").AddComponent<DeviceSettingsManager>();
 
     static DeviceSettings RichProfile() => new()
@@ -24,7 +27,7 @@ public sealed class DeviceSettingsDocumentTests : KitTest
     };
 
     [Fact]
-    public void A_saved_profile_reads_back_to_the_same_profile_and_logs_the_text()
+    public void ASavedProfileReadsBackToTheSameProfileAndLogsTheText()
     {
         var manager = NewManager();
         var text = manager.SaveJson(RichProfile());
@@ -44,7 +47,7 @@ public sealed class DeviceSettingsDocumentTests : KitTest
     }
 
     [Fact]
-    public void The_document_names_enums_writes_members_in_order_and_carries_the_battery_threshold_twice()
+    public void TheDocumentNamesEnumsWritesMembersInOrderAndCarriesTheBatteryThresholdTwice()
     {
         var text = DeviceSettingsDocument.Write(RichProfile());
 
@@ -65,7 +68,7 @@ public sealed class DeviceSettingsDocumentTests : KitTest
     }
 
     [Fact]
-    public void The_entry_level_battery_threshold_wins_and_missing_members_take_the_record_defaults()
+    public void TheEntryLevelBatteryThresholdWinsAndMissingMembersTakeTheRecordDefaults()
     {
         var manager = NewManager();
         manager.GetJsonText("""
@@ -105,7 +108,7 @@ public sealed class DeviceSettingsDocumentTests : KitTest
 
     [Theory]
     [MemberData(nameof(BrokenDocuments))]
-    public void A_broken_document_is_reported_and_changes_neither_the_profile_nor_the_switches(string document, string problem)
+    public void ABrokenDocumentIsReportedAndChangesNeitherTheProfileNorTheSwitches(string document, string problem)
     {
         var manager = NewManager();
         var before = manager.deviceSettings;
@@ -119,7 +122,7 @@ public sealed class DeviceSettingsDocumentTests : KitTest
         Assert.StartsWith("Device settings document not applied: ", error);
         Assert.Contains(problem, error);
         Assert.Same(before, manager.deviceSettings);
-        Assert.Equal([true, true, true, false, true, true, true, true], Switches());
+        Assert.Equal([true, true, true, false, true, true, true, true], AdSwitches.All());
         Assert.False(AdConstants.isLowEndDevice);
         Assert.False(AdConstants.limitAds);
     }
@@ -129,18 +132,18 @@ public sealed class DeviceSettingsDocumentTests : KitTest
     [InlineData("")]
     [InlineData("  \n")]
     [InlineData("null")]
-    public void An_empty_document_changes_nothing_and_says_nothing(string? document)
+    public void AnEmptyDocumentChangesNothingAndSaysNothing(string? document)
     {
         var manager = NewManager();
         var before = manager.deviceSettings;
         manager.GetJson(document);
         Assert.Same(before, manager.deviceSettings);
         Assert.Empty(LogTexts());
-        Assert.Equal(AllOn, Switches());
+        Assert.Equal(AllOn, AdSwitches.All());
     }
 
     [Fact]
-    public void A_good_document_is_applied_at_once()
+    public void AGoodDocumentIsAppliedAtOnce()
     {
         Device.OperatingSystem = "Android OS 7.0 / API-24";
         Device.SystemMemoryMB = 1500;
@@ -151,6 +154,6 @@ public sealed class DeviceSettingsDocumentTests : KitTest
 
         Assert.Contains("========== Android OS 7.0 Has low Ram than threshold =============", LogTexts());
         Assert.True(AdConstants.isLowEndDevice);
-        Assert.Equal(LowEndSwitches, Switches());
+        Assert.Equal(LowEndSwitches, AdSwitches.All());
     }
 }

@@ -1,10 +1,13 @@
 using OpenTrail.Config;
 using OpenTrail.Engine;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Config;
 
-public sealed class GarbageMemoryManagerTests : KitTest
+public sealed class GarbageMemoryManagerTests : SceneTest
 {
+    public GarbageMemoryManagerTests() => LoadEmptyScene();
+
     const long MiB = 1024 * 1024;
 
     public override void Dispose()
@@ -14,7 +17,7 @@ public sealed class GarbageMemoryManagerTests : KitTest
     }
 
     [Fact]
-    public void Steps_every_frame_until_the_heap_shrinks_then_only_after_eight_mebibytes_of_growth()
+    public void StepsEveryFrameUntilTheHeapShrinksThenOnlyAfterEightMebibytesOfGrowth()
     {
         var manager = new SceneObject("Memory").AddComponent<GarbageMemoryManager>();
         // (heap size, incremental steps so far, full collections so far)
@@ -40,7 +43,7 @@ public sealed class GarbageMemoryManagerTests : KitTest
     }
 
     [Fact]
-    public void Takes_the_collector_over_before_its_first_frame_and_steps_on_the_first_frame()
+    public void TakesTheCollectorOverBeforeItsFirstFrameAndStepsOnTheFirstFrame()
     {
         var manager = new SceneObject("Memory").AddComponent<GarbageMemoryManager>();
         Assert.Equal(GarbageCollectorMode.Enabled, GarbageCollector.Mode);

@@ -1,14 +1,17 @@
 using OpenTrail.Ads;
 using OpenTrail.Config;
 using OpenTrail.Engine;
+using OpenTrail.Tests.Support;
 using static OpenTrail.Tests.Config.DeviceProfileBuilder;
 
 namespace OpenTrail.Tests.Config;
 
-public sealed class LowMemoryTests : KitTest
+public sealed class LowMemoryTests : SceneTest
 {
+    public LowMemoryTests() => LoadEmptyScene();
+
     [Fact]
-    public void Only_the_first_low_memory_report_narrows_the_switches_and_restores_the_collector()
+    public void OnlyTheFirstLowMemoryReportNarrowsTheSwitchesAndRestoresTheCollector()
     {
         var profile = new SceneObject("RemoteDeviceSettings").AddComponent<DeviceSettingsManager>();
         profile.deviceSettings = Android();
@@ -19,7 +22,7 @@ public sealed class LowMemoryTests : KitTest
         GarbageCollector.Mode = GarbageCollectorMode.Disabled;
 
         Device.RaiseLowMemory();
-        Assert.Equal([true, false, false, false, false, false, false, false], Switches());
+        Assert.Equal([true, false, false, false, false, false, false, false], AdSwitches.All());
         Assert.Equal(GarbageCollectorMode.Enabled, GarbageCollector.Mode);
         Assert.False(handler.IsArmed);
 
@@ -35,7 +38,7 @@ public sealed class LowMemoryTests : KitTest
     }
 
     [Fact]
-    public void Without_low_memory_switches_or_profile_the_report_still_collects()
+    public void WithoutLowMemorySwitchesOrProfileTheReportStillCollects()
     {
         var profile = new SceneObject("RemoteDeviceSettings").AddComponent<DeviceSettingsManager>();
         profile.deviceSettings = new DeviceSettings();
@@ -46,7 +49,7 @@ public sealed class LowMemoryTests : KitTest
         new LowMemoryHandler(() => profile, () => trims++).OnLowMemory();
 
         Assert.Equal(3, trims);
-        Assert.Equal(AllOn, Switches());
+        Assert.Equal(AllOn, AdSwitches.All());
         Assert.Equal(GarbageCollectorMode.Enabled, GarbageCollector.Mode);
     }
 }

@@ -2,11 +2,12 @@ using OpenTrail.Ads;
 using OpenTrail.Config;
 using OpenTrail.Engine;
 using OpenTrail.Platform.RemoteConfig;
+using OpenTrail.Tests.Support;
 using static OpenTrail.Tests.Config.DeviceProfileBuilder;
 
 namespace OpenTrail.Tests.Config;
 
-public sealed class RemoteConfigFetchTests : KitTest
+public sealed class RemoteConfigFetchTests : SceneTest
 {
     const string Online = "<color=Green><b>Firebase Online Json Activated</b></color>";
     const string Local = "<color=Red><b>Firebase Local Json Activated</b></color>";
@@ -18,6 +19,7 @@ public sealed class RemoteConfigFetchTests : KitTest
 
     public RemoteConfigFetchTests()
     {
+        LoadEmptyScene();
         fetch = new RemoteConfigFetch(host);
         Device.OperatingSystem = "Android OS 9 / API-28";
         Device.SystemMemoryMB = 8192;
@@ -49,7 +51,7 @@ public sealed class RemoteConfigFetchTests : KitTest
     }
 
     [Fact]
-    public void A_successful_fetch_takes_the_online_document_and_starts_the_ads()
+    public void ASuccessfulFetchTakesTheOnlineDocumentAndStartsTheAds()
     {
         Source("""{"Banner_Ad_Active": true, "DeviceSettings": {"platform": "Android", "androidSettings": [{"os": "Any", "deviceHardware": {"threshold_SystemMemory": 16384, "onLowMemorySettings": {"lowEndDevice": true}}}]}}""");
 
@@ -66,7 +68,7 @@ public sealed class RemoteConfigFetchTests : KitTest
     }
 
     [Fact]
-    public void The_online_document_it_starts_with_is_applied_to_the_device()
+    public void TheOnlineDocumentItStartsWithIsAppliedToTheDevice()
     {
         Source("""{"DeviceSettings": {"platform": "Android", "androidSettings": [{"os": "Any", "deviceHardware": {"threshold_SystemMemory": 16384, "onLowMemorySettings": {"lowEndDevice": true}}}], "lowEndDeviceSettings": {"banner": true}}}""");
         host.Profile = new SceneObject("RemoteDeviceSettings").AddComponent<DeviceSettingsManager>();
@@ -74,7 +76,7 @@ public sealed class RemoteConfigFetchTests : KitTest
         RunFetch();
 
         Assert.True(AdConstants.isLowEndDevice);
-        Assert.Equal([true, false, false, false, false, false, false, false], Switches());
+        Assert.Equal([true, false, false, false, false, false, false, false], AdSwitches.All());
     }
 
     [Theory]
@@ -83,7 +85,7 @@ public sealed class RemoteConfigFetchTests : KitTest
     [InlineData("""{"Banner_Ad_Active": "true", "OtherSettings": "x"}""", "DeviceSettings", null)]
     [InlineData("""{"DeviceSettings": "full"}""", "", null)]
     [InlineData("""{"DeviceSettings": "full"}""", "DeviceSettings_v2", "full")]
-    public void The_first_key_the_configured_name_contains_supplies_the_document(string document, string name, string? expected)
+    public void TheFirstKeyTheConfiguredNameContainsSuppliesTheDocument(string document, string name, string? expected)
     {
         Source(document);
         host.remoteConfigJsonVariablsName = name;
@@ -106,7 +108,7 @@ public sealed class RemoteConfigFetchTests : KitTest
 
     [Theory]
     [MemberData(nameof(BrokenRemoteDocuments))]
-    public void A_remote_document_that_cannot_be_read_falls_back_to_the_local_one_and_starts_the_ads(string? document, string problem)
+    public void ARemoteDocumentThatCannotBeReadFallsBackToTheLocalOneAndStartsTheAds(string? document, string problem)
     {
         var path = document is null ? Path.Combine(TempDir(), "missing.json") : Source(document);
         RemoteConfigClient.Default.SourceAddress = path;
@@ -129,7 +131,7 @@ public sealed class RemoteConfigFetchTests : KitTest
     [InlineData("""{"DeviceSettings": {"platform": "Windows"}}""", "\"platform\" names no DeviceType: \"Windows\"")]
     [InlineData("""{"DeviceSettings": {"platform": "Android", "androidSettings": [{"os": "android_8_1"}]}}""", "names no AndroidOS: \"android_8_1\"")]
     [InlineData("""{"DeviceSettings": 42}""", "not valid JSON")]
-    public void A_broken_online_device_document_is_reported_and_the_start_goes_on_with_the_switches_unchanged(string document, string problem)
+    public void ABrokenOnlineDeviceDocumentIsReportedAndTheStartGoesOnWithTheSwitchesUnchanged(string document, string problem)
     {
         Source(document);
         host.Profile = new SceneObject("RemoteDeviceSettings").AddComponent<DeviceSettingsManager>();
@@ -140,12 +142,12 @@ public sealed class RemoteConfigFetchTests : KitTest
         Assert.Contains(Online, LogTexts());
         var error = Assert.Single(ErrorTexts());
         Assert.Contains(problem, error);
-        Assert.Equal(AllOn, Switches());
+        Assert.Equal(AllOn, AdSwitches.All());
         Assert.False(AdConstants.isLowEndDevice);
     }
 
     [Fact]
-    public void A_throttled_fetch_starts_the_ads_before_it_says_until_when()
+    public void AThrottledFetchStartsTheAdsBeforeItSaysUntilWhen()
     {
         Source("{}");
         for (int i = 0; i < RemoteConfigClient.FetchesPerHour; i++) RemoteConfigClient.Default.FetchAsync(TimeSpan.Zero);
@@ -163,10 +165,11 @@ public sealed class RemoteConfigFetchTests : KitTest
     }
 
     [Fact]
-    public void A_failing_subscriber_is_logged_and_the_ads_still_start_with_the_online_document()
+    public void AFailingSubscriberIsLoggedAndTheAdsStillStartWithTheOnlineDocument()
     {
         Source("""{"DeviceSettings": "online"}""");
         host.SuccessFailure = new InvalidOperationException("listener broke");
+        ExpectStepFailure("Remote configuration keys failed: listener broke");
 
         RunFetch();
 
@@ -178,7 +181,7 @@ public sealed class RemoteConfigFetchTests : KitTest
     }
 
     [Fact]
-    public void A_fetch_on_demand_is_made_only_when_the_remote_configuration_is_used()
+    public void AFetchOnDemandIsMadeOnlyWhenTheRemoteConfigurationIsUsed()
     {
         Source("""{"DeviceSettings": "online"}""");
         host.useRemoteConfig = false;
@@ -194,7 +197,7 @@ public sealed class RemoteConfigFetchTests : KitTest
     }
 
     [Fact]
-    public void An_outcome_that_is_still_pending_only_says_so()
+    public void AnOutcomeThatIsStillPendingOnlySaysSo()
     {
         fetch.FetchComplete(Task.CompletedTask);
 

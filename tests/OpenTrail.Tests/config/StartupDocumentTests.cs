@@ -40,7 +40,7 @@ public sealed class StartupDocumentTests : AdsTest
 
     [Theory]
     [MemberData(nameof(Documents))]
-    public void A_broken_document_is_reported_and_the_ads_start_with_their_switches_as_they_were(string? remote, string? local, LogLevel level, string problem)
+    public void ABrokenDocumentIsReportedAndTheAdsStartWithTheirSwitchesAsTheyWere(string? remote, string? local, LogLevel level, string problem)
     {
         RemoteDocument(remote);
         CreateController(c =>
@@ -51,11 +51,11 @@ public sealed class StartupDocumentTests : AdsTest
         Host.RunFor(8);
 
         Assert.Contains(Log.Snapshot(), l => l.Level == level && l.Text.Contains(problem, StringComparison.Ordinal));
-        Assert.Contains(AdController.InitCompletedLine, AllLines());
+        Assert.Contains(AdController.InitCompletedLine, LogTexts());
         Assert.True(AdController.isInitialized);
         Assert.False(AdConstants.isLowEndDevice);
         Assert.False(AdConstants.limitAds);
         Assert.True(AdConstants.showStaticAd && AdConstants.showInterstitialAd && AdConstants.showBannerAd && AdConstants.showAppOpenAd);
-        Assert.Contains("------ REQUESTING INTERSITIAL AD -------", AllLines());
+        Assert.Contains("------ REQUESTING INTERSITIAL AD -------", LogTexts());
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Consent;
 
@@ -6,14 +7,11 @@ namespace OpenTrail.Tests.Consent;
 /// The consent form in the real program, headless, with the shipped settings but the user in
 /// the region that needs consent: the ads wait for the answer given on the consent panel.
 /// </summary>
-public sealed class ConsentProgramTests : IDisposable
+public sealed class ConsentProgramTests : SceneTest
 {
-    readonly string root = Path.Combine(Path.GetTempPath(), "opentrail-consent-run-" + Guid.NewGuid().ToString("N"));
+    readonly string root;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
-    }
+    public ConsentProgramTests() => root = TempDir();
 
     static string ShippedSettings()
     {

@@ -1,19 +1,21 @@
 using OpenTrail.Content;
 using OpenTrail.Content.Consent;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Consent;
 
 /// <summary>settings/consent.json is read strictly: the shipped file holds, a broken one names its field.</summary>
-public sealed class ConsentSettingsTests : IDisposable
+public sealed class ConsentSettingsTests : SceneTest
 {
     readonly string shipped = SettingsFolder.Directory;
     readonly string folder = Path.Combine(Path.GetTempPath(), "opentrail-consent-" + Guid.NewGuid().ToString("N"));
 
-    public void Dispose()
+    public override void Dispose()
     {
         SettingsFolder.Directory = shipped;
         ConsentContent.Reload();
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        base.Dispose();
     }
 
     [Fact]

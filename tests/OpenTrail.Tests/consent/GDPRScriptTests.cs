@@ -27,14 +27,14 @@ public sealed class GDPRScriptTests : ConsentTest
         Host.RunFor(5);
 
         var debug = new ConsentDebugSettings { DebugGeography = DebugGeography.Eea, TestDeviceHashedIds = [ConsentContent.TestDeviceHashedId] };
-        Assert.Single(AllLines(), "ccc" + debug);
+        Assert.Single(LogTexts(), "ccc" + debug);
         Assert.Equal(ConsentStatus.NotRequired, ConsentInformation.ConsentStatus);
         Assert.Null(flow._consentForm);
         Assert.False(PanelShown);
         Assert.True(AdNetwork.IsStarted);
-        Assert.Single(AllLines(), AdController.InitCompletedLine);
+        Assert.Single(LogTexts(), AdController.InitCompletedLine);
         Assert.All(NetworkConsents(), c => Assert.True(c));
-        Assert.Empty(Errors());
+        Assert.Empty(ErrorTexts());
         Assert.True(controller.canShowAds);
     }
 
@@ -51,7 +51,7 @@ public sealed class GDPRScriptTests : ConsentTest
         Host.RunFor(15);
 
         // The controller's own start-up has come and gone: the gate held the ads back.
-        Assert.Contains("------Internet Available------", AllLines());
+        Assert.Contains("------Internet Available------", LogTexts());
         Assert.Equal(ConsentStatus.Required, ConsentInformation.ConsentStatus);
         Assert.False(AdController.isInitialized);
         Assert.False(AdNetwork.IsStarted);
@@ -67,14 +67,14 @@ public sealed class GDPRScriptTests : ConsentTest
         Assert.Equal(ConsentStatus.Obtained, ConsentInformation.ConsentStatus);
         Assert.Equal(accept ? ConsentAnswer.Accepted : ConsentAnswer.Declined, ConsentInformation.Answer);
         Assert.True(AdNetwork.IsStarted);
-        Assert.Single(AllLines(), AdController.InitCompletedLine);
+        Assert.Single(LogTexts(), AdController.InitCompletedLine);
         Assert.All(NetworkConsents(), c => Assert.Equal(accept, c));
         // A fresh form came, and stays off screen now that the question is answered.
         Assert.NotNull(flow._consentForm);
         Assert.NotSame(shown, flow._consentForm);
         Assert.False(flow._consentForm!.WasShown);
         Assert.Null(ConsentForm.Pending);
-        Assert.Empty(Errors());
+        Assert.Empty(ErrorTexts());
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class GDPRScriptTests : ConsentTest
         Click(ConsentCanvas.AcceptPath);
         Host.RunFor(4);
         Assert.All(NetworkConsents(), c => Assert.False(c));
-        Assert.Single(AllLines(), AdController.InitCompletedLine);
+        Assert.Single(LogTexts(), AdController.InitCompletedLine);
         Assert.Null(ConsentForm.Pending);
         Assert.False(flow._consentForm!.WasShown);
     }
@@ -113,11 +113,11 @@ public sealed class GDPRScriptTests : ConsentTest
         Click(ConsentCanvas.AcceptPath);
         Host.RunFor(1);
         Assert.False(AdController.isInitialized);
-        Assert.DoesNotContain(AdController.InitFailedLine, AllLines());
+        Assert.DoesNotContain(AdController.InitFailedLine, LogTexts());
 
         Host.RunFor(6);
         Assert.True(AdNetwork.IsStarted);
-        Assert.Single(AllLines(), AdController.InitCompletedLine);
+        Assert.Single(LogTexts(), AdController.InitCompletedLine);
         Assert.All(NetworkConsents(), c => Assert.True(c));
     }
 
@@ -131,15 +131,15 @@ public sealed class GDPRScriptTests : ConsentTest
         var flow = StartFlow();
         Host.RunFor(2);
 
-        Assert.Equal(["Consent service unreachable."], Errors());
+        Assert.Equal(["Consent service unreachable."], ErrorTexts());
         Assert.Equal(ConsentStatus.Unknown, ConsentInformation.ConsentStatus);
         Assert.False(AdController.isInitialized);
-        Assert.DoesNotContain(AdController.InitFailedLine, AllLines());
+        Assert.DoesNotContain(AdController.InitFailedLine, LogTexts());
 
         Host.RunFor(6);
         Assert.True(AdController.isInitialized);
         Assert.True(AdNetwork.IsStarted);
-        Assert.Single(AllLines(), AdController.InitCompletedLine);
+        Assert.Single(LogTexts(), AdController.InitCompletedLine);
         Assert.Null(flow._consentForm);
         Assert.False(PanelShown);
     }
@@ -157,13 +157,13 @@ public sealed class GDPRScriptTests : ConsentTest
         // No form exists outside the region: the load fails; the probe has not answered yet.
         flow.LoadConsentForm();
         Host.RunFor(1);
-        Assert.Single(Errors());
+        Assert.Single(ErrorTexts());
         Assert.False(AdController.isInitialized);
         Assert.Null(flow._consentForm);
 
         Host.RunFor(6);
         Assert.True(AdController.isInitialized);
-        Assert.Single(AllLines(), AdController.InitCompletedLine);
+        Assert.Single(LogTexts(), AdController.InitCompletedLine);
     }
 
     [Fact]
@@ -176,7 +176,7 @@ public sealed class GDPRScriptTests : ConsentTest
 
         flow.OnShowForm(new ConsentError("The form could not be shown."));
         Host.RunFor(1);
-        Assert.Equal(["The form could not be shown."], Errors());
+        Assert.Equal(["The form could not be shown."], ErrorTexts());
         Assert.False(AdController.isInitialized);
         Assert.Null(flow._consentForm);
     }
@@ -198,7 +198,7 @@ public sealed class GDPRScriptTests : ConsentTest
             Assert.NotNull(flow._consentForm);
             Assert.Equal(ConsentStatus.Obtained, ConsentInformation.ConsentStatus);
         }
-        Assert.Equal(updateFails ? ["Consent service unreachable."] : [], Errors());
+        Assert.Equal(updateFails ? ["Consent service unreachable."] : [], ErrorTexts());
         Assert.Null(AdController.instance);
         Assert.False(AdController.isInitialized);
         Assert.False(AdNetwork.IsStarted);

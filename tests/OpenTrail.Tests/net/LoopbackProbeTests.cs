@@ -28,7 +28,7 @@ public sealed class LoopbackProbeTests : ProbeTest
     [InlineData(500)]
     [InlineData(404)]
     [InlineData(0)]
-    public void When_the_first_site_fails_the_second_one_answers_working(int firstStatus)
+    public void WhenTheFirstSiteFailsTheSecondOneAnswersWorking(int firstStatus)
     {
         using var late = new LoopbackHttpServer().Answer("/", 200, "ok").Gated();
         var lateUrl = late.Url("/");
@@ -50,7 +50,7 @@ public sealed class LoopbackProbeTests : ProbeTest
     }
 
     [Fact]
-    public void When_both_sites_answer_only_the_first_evaluated_one_counts()
+    public void WhenBothSitesAnswerOnlyTheFirstEvaluatedOneCounts()
     {
         Sites(first.Answer("/a", 200, "ok").Url("/a"), second.Answer("/b", 200, "ok").Url("/b"));
 
@@ -65,7 +65,7 @@ public sealed class LoopbackProbeTests : ProbeTest
     }
 
     [Fact]
-    public void A_site_that_never_answers_times_out_and_the_run_answers_cannot_reach()
+    public void ASiteThatNeverAnswersTimesOutAndTheRunAnswersCannotReach()
     {
         var silent = first.NeverAnswer("/slow").Url("/slow");
         Sites(silent);

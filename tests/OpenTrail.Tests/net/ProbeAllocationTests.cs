@@ -15,7 +15,7 @@ public sealed class ProbeAllocationTests : ProbeTest
     }
 
     [Fact]
-    public void Frames_spent_waiting_for_the_sites_allocate_no_more_than_frames_without_a_probe()
+    public void FramesSpentWaitingForTheSitesAllocateNoMoreThanFramesWithoutAProbe()
     {
         long idle = AllocatedOver(120);
         WebRequests.Mode = WebMode.Timeout;
@@ -29,7 +29,7 @@ public sealed class ProbeAllocationTests : ProbeTest
     }
 
     [Fact]
-    public void The_collector_driver_allocates_nothing_per_frame()
+    public void TheCollectorDriverAllocatesNothingPerFrame()
     {
         var manager = new SceneObject("Memory").AddComponent<GarbageMemoryManager>();
         manager.Step(1);

@@ -1,13 +1,15 @@
 using OpenTrail.Content.Config;
 using OpenTrail.Engine;
 using OpenTrail.Net;
-using OpenTrail.Tests.Config;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Net;
 
 /// <summary>A probe over a given site list, recording every answer it calls back with.</summary>
-public abstract class ProbeTest : KitTest
+public abstract class ProbeTest : SceneTest
 {
+    protected ProbeTest() => LoadEmptyScene();
+
     protected List<ConnectionResult> Answers { get; } = new();
 
     protected void Sites(params string[] sites) =>

@@ -11,7 +11,7 @@ public sealed class ScriptedProbeTests : ProbeTest
     const string Baidu = "https://www.baidu.com";
 
     [Fact]
-    public void With_every_request_answering_the_first_site_settles_the_run_after_two_seconds()
+    public void WithEveryRequestAnsweringTheFirstSiteSettlesTheRunAfterTwoSeconds()
     {
         WebRequests.Mode = WebMode.Ok;
         Sites(Google, Baidu);
@@ -32,7 +32,7 @@ public sealed class ScriptedProbeTests : ProbeTest
     [Theory]
     [InlineData(WebMode.Fail, 2.5)]
     [InlineData(WebMode.Timeout, 9.5)]
-    public void When_every_site_fails_the_last_failure_answers_cannot_reach(WebMode mode, double seconds)
+    public void WhenEverySiteFailsTheLastFailureAnswersCannotReach(WebMode mode, double seconds)
     {
         WebRequests.Mode = mode;
         Sites(Baidu, "http://127.0.0.1:9/never");
@@ -50,7 +50,7 @@ public sealed class ScriptedProbeTests : ProbeTest
     }
 
     [Fact]
-    public void Asking_during_a_run_or_after_a_success_answers_at_once_without_a_new_run()
+    public void AskingDuringARunOrAfterASuccessAnswersAtOnceWithoutANewRun()
     {
         WebRequests.Mode = WebMode.Ok;
         Sites(Baidu);
@@ -68,7 +68,7 @@ public sealed class ScriptedProbeTests : ProbeTest
     }
 
     [Fact]
-    public void After_a_failed_run_the_next_call_probes_again()
+    public void AfterAFailedRunTheNextCallProbesAgain()
     {
         WebRequests.Mode = WebMode.Fail;
         Sites(Google);
@@ -85,7 +85,7 @@ public sealed class ScriptedProbeTests : ProbeTest
     }
 
     [Fact]
-    public void An_empty_site_list_answers_cannot_reach_before_the_call_returns()
+    public void AnEmptySiteListAnswersCannotReachBeforeTheCallReturns()
     {
         Sites();
         Probe();
@@ -97,7 +97,7 @@ public sealed class ScriptedProbeTests : ProbeTest
     }
 
     [Fact]
-    public void A_missing_site_list_is_reported_and_answers_cannot_reach()
+    public void AMissingSiteListIsReportedAndAnswersCannotReach()
     {
         Probe();
 
@@ -106,7 +106,7 @@ public sealed class ScriptedProbeTests : ProbeTest
     }
 
     [Fact]
-    public void A_run_goes_on_across_a_scene_load_and_the_probe_object_is_made_again_once_gone()
+    public void ARunGoesOnAcrossASceneLoadAndTheProbeObjectIsMadeAgainOnceGone()
     {
         WebRequests.Mode = WebMode.Ok;
         Sites(Google);
@@ -125,7 +125,7 @@ public sealed class ScriptedProbeTests : ProbeTest
     }
 
     [Fact]
-    public void The_site_list_object_does_not_outlive_the_start_of_a_run()
+    public void TheSiteListObjectDoesNotOutliveTheStartOfARun()
     {
         WebRequests.Mode = WebMode.Ok;
         Sites(Google);

@@ -1,11 +1,12 @@
 using OpenTrail.Sound;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Sound;
 
-public class ClipSynthTests
+public class ClipSynthTests : SceneTest
 {
     [Fact]
-    public void The_generated_clips_are_audible_within_range_and_the_same_every_time()
+    public void TheGeneratedClipsAreAudibleWithinRangeAndTheSameEveryTime()
     {
         var music = ClipSynth.BackgroundMusic();
         var click = ClipSynth.ButtonClick();
@@ -24,7 +25,7 @@ public class ClipSynthTests
     }
 
     [Fact]
-    public void The_table_labels_its_entries_with_their_keys_and_loops_only_the_music()
+    public void TheTableLabelsItsEntriesWithTheirKeysAndLoopsOnlyTheMusic()
     {
         var table = GameSounds.Table();
         Assert.Equal(["Background", "ButtonClick"], table.sounds.Select(s => s.name));

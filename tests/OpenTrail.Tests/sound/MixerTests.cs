@@ -1,18 +1,17 @@
 using OpenTrail.Engine;
 using OpenTrail.Sound;
 using OpenTrail.Tests.Game.Flow;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Sound;
 
-public class MixerTests
+public class MixerTests : SceneTest
 {
-    readonly HeadlessHost host = new();
     readonly AudioMixer music = new("Music");
     readonly AudioMixer sound = new("Sound");
 
     public MixerTests()
     {
-        FlowWorld.Reset();
         music.AddGroup("Music", Mixer.MusicKey);
         sound.AddGroup("Sound", Mixer.SoundKey);
         Scenes.Register("Settings", 0, () => { });
@@ -35,7 +34,7 @@ public class MixerTests
             m.Music = musicSlider;
             m.Sound = soundSlider;
         });
-        host.Step();
+        Host.Step();
         return mixer;
     }
 
@@ -51,7 +50,7 @@ public class MixerTests
     [InlineData(0.1f, -20f)]
     [InlineData(0.0001f, -80f)]
     [InlineData(0f, -80f)]
-    public void The_slider_value_becomes_decibels_at_twenty_per_decade(float value, float decibels)
+    public void TheSliderValueBecomesDecibelsAtTwentyPerDecade(float value, float decibels)
     {
         var mixer = Build();
         mixer.Musice(value);
@@ -62,7 +61,7 @@ public class MixerTests
     }
 
     [Fact]
-    public void A_first_run_sets_both_mixers_to_zero_decibels_and_both_sliders_to_one()
+    public void AFirstRunSetsBothMixersToZeroDecibelsAndBothSlidersToOne()
     {
         var mixer = Build();
         Assert.Equal((0f, 0f), (Db(music, Mixer.MusicKey), Db(sound, Mixer.SoundKey)));
@@ -70,7 +69,7 @@ public class MixerTests
     }
 
     [Fact]
-    public void The_stored_values_are_applied_when_the_panel_starts()
+    public void TheStoredValuesAreAppliedWhenThePanelStarts()
     {
         Prefs.SetFloat(Mixer.MusicKey, 0.5f);
         Prefs.SetFloat(Mixer.SoundKey, 0.1f);
@@ -81,7 +80,7 @@ public class MixerTests
     }
 
     [Fact]
-    public void Moving_the_music_slider_stores_it_and_sets_the_mixer_but_leaves_the_music_source_alone()
+    public void MovingTheMusicSliderStoresItAndSetsTheMixerButLeavesTheMusicSourceAlone()
     {
         var manager = new SceneObject("SoundManager").AddComponent<SoundManager>(m => m.data = new SoundData());
         var bg = manager.AddComponent<AudioSource>(s => s.Volume = 0.8f);
@@ -97,7 +96,7 @@ public class MixerTests
     }
 
     [Fact]
-    public void A_slider_that_reaches_zero_is_raised_to_the_minimum()
+    public void ASliderThatReachesZeroIsRaisedToTheMinimum()
     {
         var mixer = Build(sliderMinimum: 0f);
         Assert.Equal(Mixer.MinimumLevel, mixer.Music!.MinValue);
@@ -106,7 +105,7 @@ public class MixerTests
     }
 
     [Fact]
-    public void Without_sliders_the_stored_values_are_still_applied_and_stored()
+    public void WithoutSlidersTheStoredValuesAreStillAppliedAndStored()
     {
         Prefs.SetFloat(Mixer.SoundKey, 0.5f);
         var mixer = Build(sliders: false);
@@ -118,7 +117,7 @@ public class MixerTests
     }
 
     [Fact]
-    public void The_values_reach_the_preferences_file_once_the_drag_ends()
+    public void TheValuesReachThePreferencesFileOnceTheDragEnds()
     {
         var dir = Path.Combine(Path.GetTempPath(), "opentrail-mixer-" + Guid.NewGuid().ToString("N"));
         var file = Path.Combine(dir, Prefs.FileName);
@@ -129,16 +128,16 @@ public class MixerTests
         {
             Prefs.Open(file);
             var mixer = Build();
-            host.Step();
+            Host.Step();
             Assert.Equal(1f, OnDisk());
 
             Input.SetMouse(new System.Numerics.Vector2(5, 5), leftDown: true);
             mixer.Music!.Value = 0.3f;
-            host.Frames(3);
+            Host.Frames(3);
             Assert.Equal(1f, OnDisk());
 
             Input.SetMouse(new System.Numerics.Vector2(5, 5), leftDown: false);
-            host.Frames(2);
+            Host.Frames(2);
             Assert.Equal(0.3f, OnDisk());
         }
         finally

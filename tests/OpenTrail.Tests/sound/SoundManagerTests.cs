@@ -1,20 +1,19 @@
 using OpenTrail.Engine;
 using OpenTrail.Sound;
 using OpenTrail.Tests.Game.Flow;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Sound;
 
-public class SoundManagerTests
+public class SoundManagerTests : SceneTest
 {
-    readonly HeadlessHost host = new();
-    static readonly AudioClip Click = Clip("click", 0.25f);
+    static readonly AudioClip ClickClip = Clip("click", 0.25f);
     static readonly AudioClip Loop = Clip("loop", 1f);
     static readonly AudioClip TuneA = Clip("tune A", 4f);
     static readonly AudioClip TuneB = Clip("tune B", 3f);
 
     public SoundManagerTests()
     {
-        FlowWorld.Reset();
         Scenes.Register("A", 0, () => Manager());
         Scenes.Register("B", 1, () => Manager());
         Scenes.Register("Empty", 2, () => { });
@@ -27,7 +26,7 @@ public class SoundManagerTests
     static SoundManager Manager(SoundData? data = null) =>
         new SceneObject("SoundManager").AddComponent<SoundManager>(m => m.data = data ?? Table(
             new Sounds { soundName = SoundName.Background, clip = TuneA, loop = true },
-            new Sounds { soundName = SoundName.ButtonClick, clip = Click },
+            new Sounds { soundName = SoundName.ButtonClick, clip = ClickClip },
             new Sounds { soundName = SoundName.None, clip = Loop, loop = true }));
 
     static SoundManager Current => SoundManager.Current!;
@@ -35,15 +34,15 @@ public class SoundManagerTests
     static List<SceneObject> Carriers() => Current.Owner.Children.Where(c => c.IsAlive).ToList();
 
     [Fact]
-    public void A_second_sound_manager_in_a_later_scene_removes_itself_and_the_music_of_the_first_plays_on()
+    public void ASecondSoundManagerInALaterSceneRemovesItselfAndTheMusicOfTheFirstPlaysOn()
     {
         Scenes.LoadNow("A");
-        host.Frames(30);
+        Host.Frames(30);
         var first = Current;
         float played = first.BG!.PlaybackTime;
 
         Scenes.LoadNow("B");
-        host.Frames(30);
+        Host.Frames(30);
 
         Assert.Same(first, Current);
         Assert.Single(SceneObject.FindObjectsOfType<SoundManager>());
@@ -53,23 +52,23 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void The_music_starts_with_the_first_manager_at_the_stored_volume_or_one()
+    public void TheMusicStartsWithTheFirstManagerAtTheStoredVolumeOrOne()
     {
         Scenes.LoadNow("A");
-        host.Step();
+        Host.Step();
         Assert.True(Current.BG!.IsPlaying);
         Assert.True(Current.BG.Loop);
         Assert.Equal(1f, Current.BG.Volume);
     }
 
     [Fact]
-    public void PlayBG_plays_every_matching_entry_in_turn_so_the_last_is_heard()
+    public void PlayBGPlaysEveryMatchingEntryInTurnSoTheLastIsHeard()
     {
         Prefs.SetFloat(SharedPrefs.MusicLevel, 0.4f);
         Scenes.LoadNow("Empty");
         var manager = Manager(Table(
             new Sounds { soundName = SoundName.Background, clip = TuneA, loop = false },
-            new Sounds { soundName = SoundName.ButtonClick, clip = Click },
+            new Sounds { soundName = SoundName.ButtonClick, clip = ClickClip },
             new Sounds { soundName = SoundName.Background, clip = TuneB, loop = true }));
         manager.PlayBG(SoundName.Background);
 
@@ -81,50 +80,50 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void Two_quick_clicks_make_two_carriers_each_removed_when_its_clip_has_played()
+    public void TwoQuickClicksMakeTwoCarriersEachRemovedWhenItsClipHasPlayed()
     {
         Scenes.LoadNow("A");
-        host.Step();
+        Host.Step();
         double first = Time.GameTime;
         Current.PlaySound(SoundName.ButtonClick);
-        host.Step();
+        Host.Step();
         double second = Time.GameTime;
         Current.PlaySound(SoundName.ButtonClick);
         var carriers = Carriers();
         Assert.Equal(2, carriers.Count);
         Assert.All(carriers, c => Assert.True(c.GetComponent<AudioSource>()!.IsPlaying));
 
-        Assert.True(host.RunUntil(() => Carriers().Count < 2, 1));
-        Assert.InRange(Time.GameTime - first, Click.Length, Click.Length + 2 * host.StepSeconds);
+        Assert.True(Host.RunUntil(() => Carriers().Count < 2, 1));
+        Assert.InRange(Time.GameTime - first, ClickClip.Length, ClickClip.Length + 2 * Host.StepSeconds);
         Assert.Same(carriers[1], Carriers().Single());
-        Assert.True(host.RunUntil(() => Carriers().Count == 0, 1));
-        Assert.InRange(Time.GameTime - second, Click.Length, Click.Length + 2 * host.StepSeconds);
+        Assert.True(Host.RunUntil(() => Carriers().Count == 0, 1));
+        Assert.InRange(Time.GameTime - second, ClickClip.Length, ClickClip.Length + 2 * Host.StepSeconds);
     }
 
     [Fact]
-    public void A_looping_sound_on_a_carrier_stays_and_a_name_without_an_entry_leaves_no_carrier()
+    public void ALoopingSoundOnACarrierStaysAndANameWithoutAnEntryLeavesNoCarrier()
     {
         Scenes.LoadNow("Empty");
         var manager = Manager(Table(new Sounds { soundName = SoundName.ButtonClick, clip = Loop, loop = true }));
-        host.Step();
+        Host.Step();
         manager.PlaySound(SoundName.ButtonClick);
         manager.PlaySound(SoundName.Background);
-        host.RunFor(3);
+        Host.RunFor(3);
         var left = Carriers();
         Assert.Single(left);
         Assert.True(left[0].GetComponent<AudioSource>()!.IsPlaying);
     }
 
     [Fact]
-    public void A_sound_played_on_an_object_uses_its_source_or_adds_one_and_the_object_stays()
+    public void ASoundPlayedOnAnObjectUsesItsSourceOrAddsOneAndTheObjectStays()
     {
         Scenes.LoadNow("A");
-        host.Step();
+        Host.Step();
         var target = new SceneObject("Bike");
         Current.PlaySound(SoundName.ButtonClick, target);
         var source = target.GetComponent<AudioSource>()!;
-        Assert.Same(Click, source.Clip);
-        host.RunFor(1);
+        Assert.Same(ClickClip, source.Clip);
+        Host.RunFor(1);
         Assert.True(target.IsAlive);
         Current.PlaySound(SoundName.ButtonClick, target);
         var sources = new List<AudioSource>();
@@ -133,16 +132,16 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void SetSoundLevel_during_a_loop_leaves_that_loop_and_the_next_sound_plays_at_the_new_level()
+    public void SetSoundLevelDuringALoopLeavesThatLoopAndTheNextSoundPlaysAtTheNewLevel()
     {
         Scenes.LoadNow("A");
-        host.Step();
+        Host.Step();
         var engine = new SceneObject("Engine");
         Current.PlaySound(SoundName.None, engine);
         var loop = engine.GetComponent<AudioSource>()!;
 
         Current.SetSoundLevel(0.3f);
-        host.Frames(5);
+        Host.Frames(5);
         Current.PlaySound(SoundName.ButtonClick);
 
         Assert.Equal(1f, loop.Volume);
@@ -152,10 +151,10 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void SetMusicLevel_stores_the_level_and_sets_the_music_at_once()
+    public void SetMusicLevelStoresTheLevelAndSetsTheMusicAtOnce()
     {
         Scenes.LoadNow("A");
-        host.Step();
+        Host.Step();
         Current.SetMusicLevel(0.25f);
         Assert.Equal(0.25f, Current.BG!.Volume);
         Assert.Equal(0.25f, Prefs.GetFloat(SharedPrefs.MusicLevel));

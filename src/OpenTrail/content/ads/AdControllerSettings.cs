@@ -14,6 +14,7 @@ namespace OpenTrail.Content.Ads;
 public sealed class AdControllerSettings
 {
     public const string FileName = "ad-controller.json";
+    public const double MaxSeconds = 60;
 
     /// <summary>A value read from the file, bound to the controller field it is for.</summary>
     delegate Action<AdController> FieldReader(JsonObject root);
@@ -78,6 +79,12 @@ public sealed class AdControllerSettings
     /// <summary>F5/F6/F7 try the pause placement and the rewarded formats by hand.</summary>
     public bool debugKeys { get; }
 
+    /// <summary>Where the remote configuration is fetched from: a path in the settings folder, or a file://, http:// or https:// address.</summary>
+    public string remoteConfigSource { get; }
+
+    /// <summary>The key of the device-settings document in the remote configuration (also applied to the controller).</summary>
+    public string remoteConfigJsonVariablsName { get; }
+
     readonly Action<AdController>[] controllerValues;
 
     AdControllerSettings(JsonObject root)
@@ -87,6 +94,8 @@ public sealed class AdControllerSettings
         rewardCounterSeconds = Seconds(root, "rewardCounterSeconds");
         loadingSeconds = Seconds(root, "loadingSeconds");
         debugKeys = Bool(root, "debugKeys");
+        remoteConfigSource = Text(root, "remoteConfigSource");
+        remoteConfigJsonVariablsName = Text(root, "remoteConfigJsonVariablsName");
     }
 
     static AdControllerSettings? current;
@@ -135,8 +144,10 @@ public sealed class AdControllerSettings
     static float Seconds(JsonObject root, string field)
     {
         var value = SettingsFolder.Number(root, FileName, field);
-        if (value < 0 || double.IsNaN(value) || double.IsInfinity(value) || value > 3600)
-            throw new SettingsException(SettingsFolder.PathOf(FileName), field, "must be a number of seconds from 0 to 3600");
+        // Every one of these is a wait a player sits through: a minute is already far too long.
+        if (!(value >= 0 && value <= MaxSeconds))
+            throw new SettingsException(SettingsFolder.PathOf(FileName), field,
+                "must be a number of seconds from 0 to " + MaxSeconds + ", not " + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return (float)value;
     }
 
@@ -144,7 +155,8 @@ public sealed class AdControllerSettings
     static string Document(JsonObject root, string field)
     {
         var node = root[field] ?? throw new SettingsException(SettingsFolder.PathOf(FileName), field, "is missing");
-        if (node is JsonObject document) return document.ToJsonString();
-        return Text(root, field);
+        var text = node is JsonObject document ? document.ToJsonString() : Text(root, field);
+        Config.DeviceDocumentSettings.Check(text, FileName, field);
+        return text;
     }
 }

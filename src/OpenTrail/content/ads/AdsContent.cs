@@ -28,8 +28,6 @@ public sealed class AdsContent : IContentModule
     public void Register()
     {
         AdControllerSettings.Reload();
-        // The kit's switches are process-wide; a host or test that resets the engine starts them afresh too.
-        World.AddResetHook(AdKit.ResetAll);
         Prefabs.Register(ControllerPrefab, BuildController);
         Prefabs.Register(CounterPanelPrefab, () => BuildCountdown<AdsCounter>(CounterPanelPrefab,
             "Advertisement", "Your ad starts in", AdControllerSettings.Current.counterSeconds));

@@ -1,44 +1,105 @@
 using System.Numerics;
 using OpenTrail.Engine;
+using OpenTrail.Platform.Bike;
+using OpenTrail.Platform.VehicleAi;
+using OpenTrail.Sound;
 
 namespace OpenTrail.Content.Flow;
 
-/// <summary>A motorbike with its rider, of primitives; the rider sits on a pivot the camera can use.</summary>
+/// <summary>
+/// A motorbike with its rider, of primitives, on a body the bike kit rides: the root holds the
+/// rigidbody, the collider, the controller and the engine's voice; "Chassis" holds the visible
+/// bike that leans; the rider sits on "CharacterPivot", which leans with it.
+/// </summary>
 public static class BikeBuilder
 {
+    /// <summary>The layer of the computer bikes (doors ignore it).</summary>
+    public const int AiLayer = 8;
+    public const string PlayerTag = "Player";
+    public const string AiTag = "AIBIKE";
+
     static readonly Color Tyre = new(30, 30, 34);
     static readonly Color Chrome = new(200, 204, 212);
     static readonly Color Skin = new(236, 196, 160);
 
     /// <summary>The bike's root and the rider's pivot.</summary>
-    public static (SceneObject Bike, SceneObject Pivot) Build(SceneObject parent, string name, Color paint, Vector3 position, float yaw)
+    public static (SceneObject Bike, SceneObject Pivot) Build(SceneObject? parent, string name, Color paint, Vector3 position, float yaw, float engineVolume = 0.6f)
     {
         var bike = new SceneObject(name, parent);
         bike.Transform.Position = position;
         bike.Transform.LocalRotation = Transform.Euler(0, yaw, 0);
-        Part(bike, "Body", PrimitiveShape.Box, new Vector3(0, 0.9f, 0), new Vector3(0.5f, 0.5f, 1.6f), paint);
-        Part(bike, "Tank", PrimitiveShape.Box, new Vector3(0, 1.2f, 0.3f), new Vector3(0.55f, 0.3f, 0.6f), paint.Scaled(1.15f));
-        Part(bike, "Seat", PrimitiveShape.Box, new Vector3(0, 1.2f, -0.4f), new Vector3(0.45f, 0.15f, 0.7f), Tyre);
-        Part(bike, "Fork", PrimitiveShape.Box, new Vector3(0, 1.0f, 0.85f), new Vector3(0.12f, 0.9f, 0.12f), Chrome);
-        Part(bike, "Bars", PrimitiveShape.Box, new Vector3(0, 1.45f, 0.8f), new Vector3(0.8f, 0.08f, 0.08f), Chrome);
-        Wheel(bike, "FrontWheel", new Vector3(0, 0.45f, 0.95f));
-        Wheel(bike, "RearWheel", new Vector3(0, 0.45f, -0.85f));
+        bike.AddComponent<Rigidbody>(b =>
+        {
+            b.Mass = BikeTuning.Mass;
+            b.LockRotation = true;
+            b.Friction = 0f;
+        });
+        // Its underside clears kerbs: the wheel rays carry the bike, the box only meets walls and bikes.
+        bike.AddComponent<BoxCollider>(c =>
+        {
+            c.Center = new Vector3(0, 0.95f, 0.05f);
+            c.Size = new Vector3(0.6f, 1.1f, 2.1f);
+        });
+
+        var chassis = new SceneObject("Chassis", bike);
+        Part(chassis, "Body", PrimitiveShape.Box, new Vector3(0, 0.9f, 0), new Vector3(0.5f, 0.5f, 1.6f), paint);
+        Part(chassis, "Tank", PrimitiveShape.Box, new Vector3(0, 1.2f, 0.3f), new Vector3(0.55f, 0.3f, 0.6f), paint.Scaled(1.15f));
+        Part(chassis, "Seat", PrimitiveShape.Box, new Vector3(0, 1.2f, -0.4f), new Vector3(0.45f, 0.15f, 0.7f), Tyre);
+        Part(chassis, "Fork", PrimitiveShape.Box, new Vector3(0, 1.0f, 0.85f), new Vector3(0.12f, 0.9f, 0.12f), Chrome);
+        Part(chassis, "Bars", PrimitiveShape.Box, new Vector3(0, 1.45f, 0.8f), new Vector3(0.8f, 0.08f, 0.08f), Chrome);
+        Wheel(chassis, "FrontWheel", new Vector3(0, 0.45f, 0.95f));
+        Wheel(chassis, "RearWheel", new Vector3(0, 0.45f, -0.85f));
 
         var pivot = new SceneObject("CharacterPivot", bike);
         pivot.Transform.LocalPosition = new Vector3(0, 1.3f, -0.2f);
         Part(pivot, "Torso", PrimitiveShape.Box, new Vector3(0, 0.45f, 0.1f), new Vector3(0.5f, 0.7f, 0.3f), paint.Scaled(0.6f));
         Part(pivot, "Head", PrimitiveShape.Sphere, new Vector3(0, 1.0f, 0.15f), new Vector3(0.38f), Skin);
         Part(pivot, "Helmet", PrimitiveShape.Sphere, new Vector3(0, 1.08f, 0.12f), new Vector3(0.44f, 0.3f, 0.44f), paint);
+
+        bike.AddComponent<BikeController>(c =>
+        {
+            c.LeanBody = chassis.Transform;
+            c.Rider = pivot.Transform;
+        });
+        bike.AddComponent<AudioSource>(s =>
+        {
+            s.Clip = EngineSynth.Engine;
+            s.Loop = true;
+            s.Volume = engineVolume;
+            s.Output = GameSounds.SoundGroup;
+        });
+        bike.AddComponent<EngineSound>();
         return (bike, pivot);
     }
 
-    static void Wheel(SceneObject bike, string name, Vector3 at)
+    /// <summary>The player's bike: tagged "Player", ridden with the keys, the stick and the on-screen buttons.</summary>
+    public static (SceneObject Bike, SceneObject Pivot) Player(SceneObject? parent, string name, Color paint, Vector3 position, float yaw)
     {
-        var wheel = Part(bike, name, PrimitiveShape.Cylinder, at, new Vector3(0.9f, 0.25f, 0.9f), Tyre);
+        var built = Build(parent, name, paint, position, yaw);
+        built.Bike.Tag = PlayerTag;
+        return built;
+    }
+
+    /// <summary>A computer bike on layer 8, tagged "AIBIKE", with its driver on <paramref name="route"/>.</summary>
+    public static AiDriver Computer(SceneObject? parent, string name, Color paint, Vector3 position, float yaw, WaypointRoute route, float topSpeedKmh)
+    {
+        var (bike, _) = Build(parent, name, paint, position, yaw, engineVolume: 0.25f);
+        bike.Tag = AiTag;
+        bike.Layer = AiLayer;
+        return bike.AddComponent<AiDriver>(d =>
+        {
+            d.Route = route;
+            d.TopSpeedKmh = topSpeedKmh;
+        });
+    }
+
+    static void Wheel(SceneObject parent, string name, Vector3 at)
+    {
+        var wheel = Part(parent, name, PrimitiveShape.Cylinder, at, new Vector3(0.9f, 0.25f, 0.9f), Tyre);
         wheel.Transform.LocalRotation = Transform.Euler(0, 0, 90);
     }
 
-    static SceneObject Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 local, Vector3 size, Color color)
+    internal static SceneObject Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 local, Vector3 size, Color color)
     {
         var obj = new SceneObject(name, parent);
         obj.Transform.LocalPosition = local;

@@ -1,4 +1,4 @@
-using OpenTrail.Engine;
+using System.Globalization;
 
 namespace OpenTrail.Content.Flow;
 
@@ -16,6 +16,10 @@ public static class FlowSettings
     /// <summary>Game seconds between loader steps.</summary>
     public static float LoaderWait { get; private set; } = 0.016f;
 
+    const double MinAddition = 0.001;
+    const double FrameSeconds = 1.0 / 60;
+    const double MaxLoadSeconds = 60;
+
     /// <summary>Reads both files; a missing or wrong value throws <see cref="SettingsException"/> naming it.</summary>
     public static void Load()
     {
@@ -25,13 +29,14 @@ public static class FlowSettings
         RateUs = SettingsFolder.String(links, LinksFile, "rate");
 
         var scenes = SettingsFolder.ReadObject(ScenesFile);
-        double addition = SettingsFolder.Number(scenes, ScenesFile, "loader.addition");
-        double wait = SettingsFolder.Number(scenes, ScenesFile, "loader.wait");
-        // Zero would never fill the bar, and the load behind it would never be shown.
-        if (!(addition > 0 && addition <= 1))
-            throw new SettingsException(SettingsFolder.PathOf(ScenesFile), "loader.addition", "must be above 0 and at most 1");
-        if (!(wait >= 0 && wait <= 10))
-            throw new SettingsException(SettingsFolder.PathOf(ScenesFile), "loader.wait", "must be from 0 to 10 seconds");
+        double addition = SettingsFolder.Number(scenes, ScenesFile, "loader.addition", MinAddition, 1, "");
+        double wait = SettingsFolder.Number(scenes, ScenesFile, "loader.wait", 0, 1, "seconds");
+        // Each step takes at least a frame, so a tiny addition stalls the load as surely as a long wait.
+        double steps = Math.Ceiling(1 / addition);
+        if (steps * Math.Max(wait, FrameSeconds) > MaxLoadSeconds)
+            throw new SettingsException(SettingsFolder.PathOf(ScenesFile), "loader.wait",
+                "with loader.addition " + addition.ToString(CultureInfo.InvariantCulture) + " the bar takes " + steps.ToString(CultureInfo.InvariantCulture) +
+                " steps; the steps (of at least 1/60 s each) must end within " + MaxLoadSeconds + " seconds");
         LoaderAddition = (float)addition;
         LoaderWait = (float)wait;
     }

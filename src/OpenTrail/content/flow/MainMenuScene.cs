@@ -1,5 +1,6 @@
 using System.Numerics;
 using OpenTrail.Engine;
+using OpenTrail.Content.Town;
 using OpenTrail.Game.Flow;
 using OpenTrail.Sound;
 

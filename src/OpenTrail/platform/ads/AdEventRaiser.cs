@@ -43,6 +43,6 @@ internal static class AdEventRaiser
     static void Run(Action handler)
     {
         try { handler(); }
-        catch (Exception ex) { Log.Error("Ad event handler failed: " + ex.Message); }
+        catch (Exception ex) { StepFailures.Record("Ad event handler failed", ex); }
     }
 }

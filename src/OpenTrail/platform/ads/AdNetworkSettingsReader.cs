@@ -1,15 +1,22 @@
+using System.Globalization;
 using System.Text.Json;
 using OpenTrail.Platform.Ads.Mediation;
 using OpenTrail.Platform.Consent;
+using OpenTrail.Platform.Json;
 
 namespace OpenTrail.Platform.Ads;
 
 /// <summary>
 /// Reads settings/ad-network.json field by field, so that every problem names the file and
-/// the field. Nothing is defaulted: a field that is absent is an error.
+/// the field. Nothing is defaulted: a field that is absent is an error, and so is a number
+/// outside its range (a latency of 1e308 would mean an ad that never comes).
 /// </summary>
 internal static class AdNetworkSettingsReader
 {
+    public const double MaxLatencySeconds = 60;
+    public const double MaxWatchSeconds = 120;
+    public const long MaxValueMicros = 100_000_000;
+
     public static AdNetworkSettings Load(string path)
     {
         if (!File.Exists(path)) throw new AdNetworkSettingsException(path, "", "does not exist");
@@ -30,11 +37,11 @@ internal static class AdNetworkSettingsReader
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(text, new JsonDocumentOptions
-            {
-                CommentHandling = JsonCommentHandling.Skip,
-                AllowTrailingCommas = true,
-            });
+            document = StrictJson.Parse(text);
+        }
+        catch (DuplicateKeyException ex)
+        {
+            throw new AdNetworkSettingsException(file, ex.Key, "is given twice", ex);
         }
         catch (JsonException ex)
         {
@@ -47,7 +54,7 @@ internal static class AdNetworkSettingsReader
             {
                 Seed = root.Child("seed").Int(),
                 EventThread = root.Child("eventThread").Choice(ParseThreadMode, "\"main\" or \"worker\""),
-                StartLatencySeconds = root.Child("startLatencySeconds").Seconds(),
+                StartLatencySeconds = root.Child("startLatencySeconds").Seconds(MaxLatencySeconds),
                 AdapterReady = ReadAdapters(root.Child("adapters").Object()),
                 Consent = ReadConsent(root.Child("consent").Object()),
                 Formats = ReadFormats(root.Child("formats").Object()),
@@ -70,7 +77,7 @@ internal static class AdNetworkSettingsReader
 
     static ConsentSettings ReadConsent(Field consent) => new(
         consent.Child("region").Choice(ParseRegion, "\"EEA\" or \"other\""),
-        consent.Child("latencySeconds").Seconds());
+        consent.Child("latencySeconds").Seconds(MaxLatencySeconds));
 
     static Dictionary<AdFormat, AdFormatSettings> ReadFormats(Field formats)
     {
@@ -82,15 +89,15 @@ internal static class AdNetworkSettingsReader
             var paid = f.Child("paid").Object();
             result[format] = new AdFormatSettings(
                 f.Child("fillRate").Fraction(),
-                f.Child("latencySeconds").Seconds(),
+                f.Child("latencySeconds").Seconds(MaxLatencySeconds),
                 f.Child("errorText").Text(),
                 new AdValue(
-                    paid.Child("valueMicros").Long(),
+                    paid.Child("valueMicros").Long(MaxValueMicros),
                     paid.Child("currency").CurrencyCode(),
                     paid.Child("precision").Choice(ParsePrecision, "one of Unknown, Estimated, PublisherProvided, Precise")),
                 f.Child("adapterClassName").AdapterClassName(),
-                fullScreen ? f.Child("watchSeconds").Seconds() : 0,
-                fullScreen ? f.Child("closeAfterSeconds").Seconds() : 0);
+                fullScreen ? f.Child("watchSeconds").Seconds(MaxWatchSeconds) : 0,
+                fullScreen ? f.Child("closeAfterSeconds").Seconds(MaxWatchSeconds) : 0);
         }
         return result;
     }
@@ -138,10 +145,10 @@ internal static class AdNetworkSettingsReader
             return v;
         }
 
-        public long Long()
+        public long Long(long max)
         {
-            if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt64(out var v) || v < 0)
-                throw Fail("must be a whole number of zero or more");
+            if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt64(out var v) || v < 0 || v > max)
+                throw Fail("must be a whole number from 0 to " + max.ToString(CultureInfo.InvariantCulture) + ", not " + element.GetRawText());
             return v;
         }
 
@@ -159,17 +166,17 @@ internal static class AdNetworkSettingsReader
             return v;
         }
 
-        public double Seconds()
+        public double Seconds(double max)
         {
             var v = Number();
-            if (v < 0) throw Fail("must be zero or more seconds");
+            if (v < 0 || v > max) throw Fail("must be from 0 to " + max.ToString(CultureInfo.InvariantCulture) + " seconds, not " + element.GetRawText());
             return v;
         }
 
         public double Fraction()
         {
             var v = Number();
-            if (v < 0 || v > 1) throw Fail("must be a number from 0 to 1");
+            if (v < 0 || v > 1) throw Fail("must be a number from 0 to 1, not " + element.GetRawText());
             return v;
         }
 

@@ -1,5 +1,3 @@
-using OpenTrail.Engine;
-
 namespace OpenTrail.Platform.Ads;
 
 /// <summary>
@@ -14,15 +12,7 @@ public static class FullScreenAds
     static ViewerPolicy viewer = ViewerPolicy.Watch;
 
     /// <summary>The presentation on screen, or null.</summary>
-    public static FullScreenPresentation? Current
-    {
-        get
-        {
-            // A clock that went back means the engine was reset under us: that ad is gone.
-            if (current is not null && Time.RealTime < current.StartedAt) current = null;
-            return current;
-        }
-    }
+    public static FullScreenPresentation? Current => current;
 
     /// <summary>
     /// What the viewer does with every later full-screen ad, and with the one on screen now.

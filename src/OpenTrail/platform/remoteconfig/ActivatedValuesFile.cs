@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using OpenTrail.Engine;
+using OpenTrail.Platform.Json;
 
 namespace OpenTrail.Platform.RemoteConfig;
 
@@ -16,7 +17,10 @@ internal static class ActivatedValuesFile
         if (!File.Exists(path)) return new();
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new InvalidDataException("not a JSON object");
+            var fileText = File.ReadAllText(path);
+            // A key given twice is as unreadable as broken JSON: which of the two was meant is unknown.
+            StrictJson.Check(fileText);
+            var root = JsonNode.Parse(fileText) as JsonObject ?? throw new InvalidDataException("not a JSON object");
             if (root["values"] is not JsonObject values) throw new InvalidDataException("\"values\" is not an object");
             var result = new List<KeyValuePair<string, string>>();
             foreach (var (key, value) in values)

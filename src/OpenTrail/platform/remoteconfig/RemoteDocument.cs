@@ -1,4 +1,5 @@
 using System.Text.Json;
+using OpenTrail.Platform.Json;
 
 namespace OpenTrail.Platform.RemoteConfig;
 
@@ -15,7 +16,11 @@ public static class RemoteDocument
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            document = StrictJson.Parse(text);
+        }
+        catch (DuplicateKeyException ex)
+        {
+            throw new FormatException("holding the key \"" + ex.Key + "\" twice", ex);
         }
         catch (JsonException ex)
         {
@@ -25,12 +30,8 @@ public static class RemoteDocument
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
             var values = new List<KeyValuePair<string, string>>();
-            var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var property in document.RootElement.EnumerateObject())
-            {
-                if (!seen.Add(property.Name)) throw new FormatException("holding the key \"" + property.Name + "\" twice");
                 values.Add(new(property.Name, TextOf(property.Value)));
-            }
             return values;
         }
     }

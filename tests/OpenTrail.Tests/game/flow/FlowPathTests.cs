@@ -5,44 +5,39 @@ using OpenTrail.Sound;
 
 namespace OpenTrail.Tests.Game.Flow;
 
-/// <summary>The path a player takes through the game's screens, end to end on the headless host.</summary>
-public sealed class FlowPathTests : IDisposable
+/// <summary>The path a player takes through the game's screens, end to end on the headless Host.</summary>
+public sealed class FlowPathTests : FlowTest
 {
-    readonly HeadlessHost host = new();
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "opentrail-flow-" + Guid.NewGuid().ToString("N"));
+    readonly string dataDir;
     readonly RecordingAds ads = new();
 
     string PrefsFile => Path.Combine(dataDir, Prefs.FileName);
 
-    public FlowPathTests() => StartRun();
-
-    public void Dispose()
+    public FlowPathTests()
     {
-        World.Reset();
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        dataDir = TempDir();
+        StartRun();
     }
 
     /// <summary>A fresh start of the program on the same data folder.</summary>
     void StartRun()
     {
-        FlowWorld.Reset();
+        World.Reset();
         Prefs.Open(PrefsFile);
-        FlowWorld.RegisterContent();
+        RegisterFlowContent();
         Scenes.LoadNow(GameContentStartScene());
     }
 
     static string GameContentStartScene() => Scenes.FirstScene!;
 
-    void Click(string path) => FlowWorld.Click(host, path);
-
     static bool Active(string path) => SceneObject.FindAnyState(path) is { ActiveInHierarchy: true };
 
     [Fact]
-    public void From_the_logo_through_the_menu_into_each_mode_and_home_again()
+    public void FromTheLogoThroughTheMenuIntoEachModeAndHomeAgain()
     {
         using var scope = GameAds.Use(ads);
         Assert.Equal(SceneNames.Logo, Scenes.ActiveName);
-        FlowWorld.RunUntilSettled(host, SceneNames.MainMenu, 20);
+        UntilSettled(SceneNames.MainMenu, 20);
         var music = SoundManager.Current!.BG!;
         Assert.True(music.IsPlaying);
 
@@ -62,17 +57,17 @@ public sealed class FlowPathTests : IDisposable
         Click("Canvas/PlayButton");
         Click("Canvas/ModeSelectionPanel/LevelsModeButton");
         Click("Canvas/LevelsPanel/Level1");
-        FlowWorld.RunUntilSettled(host, SceneNames.OpenTrail);
+        UntilSettled(SceneNames.OpenTrail);
         Assert.True(Active("LevelsModeObjects/Level1"));
         Assert.False(Active("RaceModeObjects"));
         Assert.Same(music, SoundManager.Current!.BG);
         Assert.True(music.IsPlaying);
 
         Click("HUD/LevelsHud/NextLevelButton");
-        Assert.True(host.RunUntil(() => Active("LevelsModeObjects/Level2"), 10));
-        FlowWorld.RunUntilSettled(host, SceneNames.OpenTrail);
+        Assert.True(Host.RunUntil(() => Active("LevelsModeObjects/Level2"), 10));
+        UntilSettled(SceneNames.OpenTrail);
         Click("HUD/HomeButton");
-        FlowWorld.RunUntilSettled(host, SceneNames.MainMenu);
+        UntilSettled(SceneNames.MainMenu);
         Click("Canvas/PlayButton");
         Click("Canvas/ModeSelectionPanel/LevelsModeButton");
         Assert.True(Active("Canvas/LevelsPanel/Level1/Completed"));
@@ -82,17 +77,17 @@ public sealed class FlowPathTests : IDisposable
         Click("Canvas/LevelsPanel/BackButton");
 
         Click("Canvas/ModeSelectionPanel/RaceButton");
-        FlowWorld.RunUntilSettled(host, SceneNames.OpenTrail);
+        UntilSettled(SceneNames.OpenTrail);
         Assert.True(Active("RaceModeObjects"));
         Click("HUD/HomeButton");
-        FlowWorld.RunUntilSettled(host, SceneNames.MainMenu);
+        UntilSettled(SceneNames.MainMenu);
         Click("Canvas/PlayButton");
         Click("Canvas/ModeSelectionPanel/FreeRideButton");
-        FlowWorld.RunUntilSettled(host, SceneNames.OpenTrail);
+        UntilSettled(SceneNames.OpenTrail);
         Assert.True(Active("OpenModeObjects"));
         Assert.True(LoadingScript.FreeMode);
         Click("HUD/HomeButton");
-        FlowWorld.RunUntilSettled(host, SceneNames.MainMenu);
+        UntilSettled(SceneNames.MainMenu);
 
         string[] swaps = ads.Calls.Where(c => c.Contains("Banner", StringComparison.Ordinal)).ToArray();
         Assert.Equal(
@@ -114,7 +109,7 @@ public sealed class FlowPathTests : IDisposable
 
         // The sliders' values survive a restart.
         StartRun();
-        FlowWorld.RunUntilSettled(host, SceneNames.MainMenu, 20);
+        UntilSettled(SceneNames.MainMenu, 20);
         Click("Canvas/SettingsButton");
         Assert.Equal(chosen, SceneObject.FindAnyState("Canvas/SettingsPanel/MusicSlider")!.GetComponent<Slider>()!.Value);
         Assert.True(OpenTrail.Sound.GameSounds.MusicMixer.GetFloat(Mixer.MusicKey, out var db));
@@ -122,7 +117,7 @@ public sealed class FlowPathTests : IDisposable
     }
 
     [Fact]
-    public void The_start_scene_of_the_whole_content_is_the_logo()
+    public void TheStartSceneOfTheWholeContentIsTheLogo()
     {
         World.Reset();
         GameContent.RegisterAll();

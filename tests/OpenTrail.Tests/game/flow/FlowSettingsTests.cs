@@ -1,24 +1,25 @@
 using OpenTrail.Content;
 using OpenTrail.Content.Flow;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Game.Flow;
 
-public sealed class FlowSettingsTests : IDisposable
+public sealed class FlowSettingsTests : SceneTest
 {
     readonly string original = SettingsFolder.Directory;
-    readonly string folder = Path.Combine(Path.GetTempPath(), "opentrail-flow-settings-" + Guid.NewGuid().ToString("N"));
+    readonly string folder;
 
     public FlowSettingsTests()
     {
-        Directory.CreateDirectory(folder);
+        folder = TempDir();
         SettingsFolder.Directory = folder;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         SettingsFolder.Directory = original;
         FlowSettings.Load();
-        Directory.Delete(folder, recursive: true);
+        base.Dispose();
     }
 
     void Write(string links, string scenes)
@@ -30,7 +31,7 @@ public sealed class FlowSettingsTests : IDisposable
     const string Links = """{ "moreGames": "https://a.example", "privacy": "https://b.example", "rate": "https://c.example" }""";
 
     [Fact]
-    public void The_links_and_the_loader_pace_are_read_from_the_settings()
+    public void TheLinksAndTheLoaderPaceAreReadFromTheSettings()
     {
         Write(Links, """{ "loader": { "addition": 0.02, "wait": 0.05 } }""");
         FlowSettings.Load();
@@ -45,7 +46,7 @@ public sealed class FlowSettingsTests : IDisposable
     [InlineData(Links, """{ "loader": { "addition": 0.02, "wait": -1 } }""", "loader.wait")]
     [InlineData(Links, """{ "loader": { "addition": 0.02 } }""", "loader.wait")]
     [InlineData(Links, """{ }""", "loader")]
-    public void A_missing_or_wrong_value_stops_the_start_naming_its_field(string links, string scenes, string field)
+    public void AMissingOrWrongValueStopsTheStartNamingItsField(string links, string scenes, string field)
     {
         Write(links, scenes);
         var error = Assert.Throws<SettingsException>(FlowSettings.Load);

@@ -1,15 +1,15 @@
 using OpenTrail.Engine;
 using OpenTrail.Game.Flow;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Game.Flow;
 
-public class GameLinksTests
+public class GameLinksTests : SceneTest
 {
     readonly List<string> opened = new();
 
     public GameLinksTests()
     {
-        FlowWorld.Reset();
         Application.UrlOpener = url => { opened.Add(url); return true; };
     }
 
@@ -18,7 +18,7 @@ public class GameLinksTests
     [InlineData("http://www.example.com/privacy")]
     [InlineData("market://details?id=com.norvale.opentrail")]
     [InlineData("itms-apps://apps.example.com/app/id123")]
-    public void Web_and_store_links_are_handed_to_the_system(string url)
+    public void WebAndStoreLinksAreHandedToTheSystem(string url)
     {
         Assert.True(GameLinks.Open(url));
         Assert.Equal([url], opened);
@@ -33,7 +33,7 @@ public class GameLinksTests
     [InlineData("calc.exe")]
     [InlineData("")]
     [InlineData(null)]
-    public void Anything_else_is_refused_with_a_log_line_and_never_reaches_the_system(string? url)
+    public void AnythingElseIsRefusedWithALogLineAndNeverReachesTheSystem(string? url)
     {
         Assert.False(GameLinks.Open(url));
         Assert.Empty(opened);

@@ -3,15 +3,13 @@ using OpenTrail.Game.Flow;
 
 namespace OpenTrail.Tests.Game.Flow;
 
-public class LevelManagerTests
+public class LevelManagerTests : FlowTest
 {
-    readonly HeadlessHost host = new();
     readonly List<string> loads = new();
 
     public LevelManagerTests()
     {
-        FlowWorld.Reset();
-        FlowWorld.RegisterContent();
+        RegisterFlowContent();
         Prefs.SetInt(ModesManager.CurrentSelectedMode, ModesManager.LevelsMode);
     }
 
@@ -19,7 +17,7 @@ public class LevelManagerTests
     {
         if (level is { } l) Prefs.SetInt(locksunlock.Temp_Level_Selected, l);
         Scenes.LoadNow(SceneNames.OpenTrail);
-        host.Step();
+        Host.Step();
         Scenes.Loaded += scene => loads.Add(scene.Name);
     }
 
@@ -31,7 +29,7 @@ public class LevelManagerTests
     [InlineData(3, "000100")]
     [InlineData(5, "000001")]
     [InlineData(null, "100000")]
-    public void The_selected_level_is_the_only_one_shown(int? level, string shown)
+    public void TheSelectedLevelIsTheOnlyOneShown(int? level, string shown)
     {
         Play(level);
         Assert.Equal(shown, ShownLevels());
@@ -41,7 +39,7 @@ public class LevelManagerTests
     [Theory]
     [InlineData(9, 5, "000001")]
     [InlineData(-4, 0, "100000")]
-    public void A_stored_level_that_does_not_exist_is_kept_to_the_levels_there_are_and_the_correction_logged(int stored, int played, string shown)
+    public void AStoredLevelThatDoesNotExistIsKeptToTheLevelsThereAreAndTheCorrectionLogged(int stored, int played, string shown)
     {
         Play(stored);
         Assert.Equal(shown, ShownLevels());
@@ -57,15 +55,15 @@ public class LevelManagerTests
     [InlineData(2, 2, 3, 3, SceneNames.OpenTrail, true)]
     [InlineData(4, 4, 5, 5, SceneNames.OpenTrail, true)]
     [InlineData(5, 5, 5, 5, SceneNames.MainMenu, false)]
-    public void Next_replays_onwards_unlocks_one_more_or_returns_to_the_menu_after_the_last(
+    public void NextReplaysOnwardsUnlocksOneMoreOrReturnsToTheMenuAfterTheLast(
         int level, int unlocked, int levelAfter, int unlockedAfter, string scene, bool unlocks)
     {
         Prefs.SetInt(locksunlock.LevelsUnlocked, unlocked);
         Play(level);
 
         LevelManager.Instance!.UpdateLevel();
-        Assert.True(host.RunUntil(() => loads.Count > 0, 5));
-        host.Step();
+        Assert.True(Host.RunUntil(() => loads.Count > 0, 5));
+        Host.Step();
 
         Assert.Equal([scene], loads);
         Assert.Equal(levelAfter, Prefs.GetInt(locksunlock.Temp_Level_Selected, -1));

@@ -5,15 +5,14 @@ using OpenTrail.Game.Flow;
 
 namespace OpenTrail.Tests.Game.Flow;
 
-public class LoadingScriptTests
+public class LoadingScriptTests : FlowTest
 {
-    readonly HeadlessHost host = new(0.01);
     float addition = 0.02f;
     float wait = 0.05f;
 
     public LoadingScriptTests()
+        : base(0.01)
     {
-        FlowWorld.Reset();
         Scenes.Register(SceneNames.Splash, 1, () =>
         {
             var loader = SplashScene.BuildLoader();
@@ -33,7 +32,7 @@ public class LoadingScriptTests
     {
         var texts = new List<string>();
         var fills = new List<float>();
-        Assert.True(host.RunUntil(() =>
+        Assert.True(Host.RunUntil(() =>
         {
             if (texts.Count == 0 || texts[^1] != Text) texts.Add(Text);
             if (fills.Count == 0 || fills[^1] != Fill) fills.Add(Fill);
@@ -43,10 +42,10 @@ public class LoadingScriptTests
     }
 
     [Fact]
-    public void Two_hundredths_every_five_hundredths_fill_in_fifty_steps_counting_to_fifty_percent_then_wait_for_the_load()
+    public void TwoHundredthsEveryFiveHundredthsFillInFiftyStepsCountingToFiftyPercentThenWaitForTheLoad()
     {
         Scenes.LoadNow(SceneNames.Splash);
-        host.Step();
+        Host.Step();
         double start = Time.GameTime;
         var (texts, fills) = WatchLoad(SceneNames.MainMenu);
 
@@ -60,14 +59,14 @@ public class LoadingScriptTests
     }
 
     [Fact]
-    public void The_overlay_stays_two_seconds_over_the_new_scene_then_hides_and_resets()
+    public void TheOverlayStaysTwoSecondsOverTheNewSceneThenHidesAndResets()
     {
         Scenes.LoadNow(SceneNames.Splash);
         WatchLoad(SceneNames.MainMenu);
         double activated = Time.GameTime;
-        host.RunUntil(() => Time.GameTime >= activated + 1.9, 5);
+        Host.RunUntil(() => Time.GameTime >= activated + 1.9, 5);
         Assert.True(Loader.IsOverlayShown);
-        host.RunUntil(() => Time.GameTime >= activated + 2.1, 5);
+        Host.RunUntil(() => Time.GameTime >= activated + 2.1, 5);
         Assert.False(Loader.IsOverlayShown);
         Assert.False(Loader.GetComponent<CanvasGroup>()!.BlocksInput);
         Assert.Equal("0 %", Text);
@@ -75,7 +74,7 @@ public class LoadingScriptTests
     }
 
     [Fact]
-    public void Below_one_hundredth_the_text_stops_at_one_hundred_percent_while_the_bar_fills_on()
+    public void BelowOneHundredthTheTextStopsAtOneHundredPercentWhileTheBarFillsOn()
     {
         addition = 0.004f;
         wait = 0.01f;
@@ -89,32 +88,32 @@ public class LoadingScriptTests
     }
 
     [Fact]
-    public void A_load_within_two_seconds_of_the_last_starts_full_and_the_pending_reset_still_hides_the_overlay()
+    public void ALoadWithinTwoSecondsOfTheLastStartsFullAndThePendingResetStillHidesTheOverlay()
     {
         Scenes.LoadNow(SceneNames.Splash);
         WatchLoad(SceneNames.MainMenu);
         double firstActivation = Time.GameTime;
-        host.RunUntil(() => Time.GameTime >= firstActivation + 1, 5);
+        Host.RunUntil(() => Time.GameTime >= firstActivation + 1, 5);
 
         Loader.loadscene("Target");
-        Assert.True(host.RunUntil(() => Scenes.ActiveName == "Target", 0.1), "a full bar goes straight to the load");
+        Assert.True(Host.RunUntil(() => Scenes.ActiveName == "Target", 0.1), "a full bar goes straight to the load");
         Assert.Equal(0, Loader.percentage);
         Assert.True(Loader.IsOverlayShown);
-        host.RunUntil(() => Time.GameTime >= firstActivation + 2.05, 5);
+        Host.RunUntil(() => Time.GameTime >= firstActivation + 2.05, 5);
         Assert.False(Loader.IsOverlayShown);
     }
 
     [Fact]
-    public void A_load_from_a_paused_game_runs_at_normal_speed()
+    public void ALoadFromAPausedGameRunsAtNormalSpeed()
     {
         Scenes.LoadNow(SceneNames.Splash);
         WatchLoad(SceneNames.MainMenu);
-        host.RunFor(2.5);
+        Host.RunFor(2.5);
         Time.TimeScale = Time.PausedScale;
 
         Loader.loadscene("Target");
         Assert.Equal(1f, Time.TimeScale);
-        Assert.True(host.RunUntil(() => Scenes.ActiveName == "Target", 3.5));
+        Assert.True(Host.RunUntil(() => Scenes.ActiveName == "Target", 3.5));
     }
 
     public static TheoryData<bool, bool, string[], bool> HandOffCases => new()
@@ -127,7 +126,7 @@ public class LoadingScriptTests
 
     [Theory]
     [MemberData(nameof(HandOffCases))]
-    public void The_first_start_hands_the_app_open_ad_over_only_with_a_controller_and_the_remote_switch(
+    public void TheFirstStartHandsTheAppOpenAdOverOnlyWithAControllerAndTheRemoteSwitch(
         bool withController, bool switchOn, string[] expectedCalls, bool onceOnlyAfter)
     {
         if (switchOn) OpenTrail.Platform.RemoteConfig.RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.FirstTime_AppOpen_Ad, "true");
@@ -141,7 +140,7 @@ public class LoadingScriptTests
     }
 
     [Fact]
-    public void The_hand_off_runs_once_a_run_and_a_second_loader_in_a_later_scene_removes_itself()
+    public void TheHandOffRunsOnceARunAndASecondLoaderInALaterSceneRemovesItself()
     {
         OpenTrail.Platform.RemoteConfig.RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.FirstTime_AppOpen_Ad, "true");
         var ads = new RecordingAds();
@@ -149,14 +148,14 @@ public class LoadingScriptTests
         Scenes.LoadNow(SceneNames.Splash);
         WatchLoad(SceneNames.MainMenu);
         var first = Loader;
-        host.RunFor(2.5);
+        Host.RunFor(2.5);
 
         first.loadscene(SceneNames.Splash);
         WatchLoad(SceneNames.Splash);
-        host.RunFor(3);
+        Host.RunFor(3);
         first.loadscene(SceneNames.MainMenu);
         WatchLoad(SceneNames.MainMenu);
-        host.RunFor(3);
+        Host.RunFor(3);
 
         Assert.Same(first, Loader);
         Assert.Single(SceneObject.FindObjectsOfType<LoadingScript>());
@@ -164,16 +163,16 @@ public class LoadingScriptTests
     }
 
     [Fact]
-    public void A_loader_made_on_demand_serves_loads_without_an_overlay_and_does_not_send_the_run_to_the_menu()
+    public void ALoaderMadeOnDemandServesLoadsWithoutAnOverlayAndDoesNotSendTheRunToTheMenu()
     {
         Scenes.Register("Other", 4, () => new SceneObject("Other"));
         Scenes.LoadNow("Target");
         var bare = LoadingScript.Instance;
-        host.RunFor(1);
+        Host.RunFor(1);
         Assert.Equal("Target", Scenes.ActiveName);
 
         bare.loadscene("Other");
-        Assert.True(host.RunUntil(() => Scenes.ActiveName == "Other", 0.5));
+        Assert.True(Host.RunUntil(() => Scenes.ActiveName == "Other", 0.5));
         Assert.False(bare.IsOverlayShown);
     }
 }

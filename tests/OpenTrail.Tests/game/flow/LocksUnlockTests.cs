@@ -1,18 +1,17 @@
 using OpenTrail.Content.Flow;
 using OpenTrail.Engine;
 using OpenTrail.Game.Flow;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Game.Flow;
 
-public class LocksUnlockTests
+public class LocksUnlockTests : SceneTest
 {
-    readonly HeadlessHost host = new();
     readonly SceneObject panel;
     readonly locksunlock levels;
 
     public LocksUnlockTests()
     {
-        FlowWorld.Reset();
         Scenes.Register(SceneNames.OpenTrail, 3, () => new SceneObject("Play"));
         Scenes.Register("Menu", 2, () =>
         {
@@ -40,7 +39,7 @@ public class LocksUnlockTests
     [InlineData(5, "111111", "000000", "111110", "000001")]
     [InlineData(9, "111111", "000000", "111111", "000000")]
     [InlineData(-2, "000000", "111111", "000000", "000000")]
-    public void Showing_the_panel_opens_the_levels_up_to_the_highest_unlocked_one(int? unlocked, string interactable, string locks, string completed, string selected)
+    public void ShowingThePanelOpensTheLevelsUpToTheHighestUnlockedOne(int? unlocked, string interactable, string locks, string completed, string selected)
     {
         if (unlocked is { } u) Prefs.SetInt(locksunlock.LevelsUnlocked, u);
         panel.SetActive(true);
@@ -49,7 +48,7 @@ public class LocksUnlockTests
     }
 
     [Fact]
-    public void Opening_the_panel_twice_leaves_each_button_exactly_one_click_action()
+    public void OpeningThePanelTwiceLeavesEachButtonExactlyOneClickAction()
     {
         panel.SetActive(true);
         panel.SetActive(false);
@@ -60,7 +59,7 @@ public class LocksUnlockTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_level_button_stores_the_level_and_the_levels_mode_starts_the_load_then_swaps_to_the_native_banner(bool withController)
+    public void ALevelButtonStoresTheLevelAndTheLevelsModeStartsTheLoadThenSwapsToTheNativeBanner(bool withController)
     {
         Prefs.SetInt(locksunlock.LevelsUnlocked, 3);
         Prefs.SetInt(ModesManager.CurrentSelectedMode, 2);
@@ -68,22 +67,22 @@ public class LocksUnlockTests
             + (LoadingScript.Current is null ? "" : " loading") + "]");
         using var scope = withController ? GameAds.Use(ads) : null;
         panel.SetActive(true);
-        host.Step();
+        Host.Step();
 
-        FlowWorld.Click(host, "Canvas/LevelsPanel/Level3");
+        Click("Canvas/LevelsPanel/Level3");
 
-        Assert.Equal(2, Prefs.GetInt(locksunlock.Temp_Level_Selected, -1));
-        Assert.Equal(0, Prefs.GetInt(ModesManager.CurrentSelectedMode, -1));
+        ExpectPref(locksunlock.Temp_Level_Selected, "2");
+        ExpectPref(ModesManager.CurrentSelectedMode, "0");
         string[] expected = withController ? ["HideBannerAd(BANNER) [level=2 mode=0 loading]", "showNativeBannerAd() [level=2 mode=0 loading]"] : [];
         Assert.Equal(expected, ads.Calls);
-        Assert.True(host.RunUntil(() => Scenes.ActiveName == SceneNames.OpenTrail, 1));
+        Assert.True(Host.RunUntil(() => Scenes.ActiveName == SceneNames.OpenTrail, 1));
     }
 
     [Fact]
-    public void A_locked_level_cannot_be_clicked()
+    public void ALockedLevelCannotBeClicked()
     {
         panel.SetActive(true);
-        host.Step();
+        Host.Step();
         Assert.Contains("not interactable", Ui.CheckClickable("Canvas/LevelsPanel/Level2", out _));
     }
 }

@@ -5,14 +5,12 @@ using OpenTrail.Platform.RemoteConfig;
 
 namespace OpenTrail.Tests.Game.Flow;
 
-public class MainMenuManagerTests
+public class MainMenuManagerTests : FlowTest
 {
     static readonly string[] PanelNames = ["ModeSelectionPanel", "LevelsPanel", "SettingsPanel", "ExitPanel"];
 
-    readonly HeadlessHost host = new();
     readonly RecordingAds ads = new(State);
 
-    public MainMenuManagerTests() => FlowWorld.Reset();
 
     /// <summary>What a player could see when a call is made: open panels, the stored mode, a load under way.</summary>
     static string State()
@@ -63,15 +61,15 @@ public class MainMenuManagerTests
 
     [Theory]
     [MemberData(nameof(WithController))]
-    public void Each_button_takes_its_steps_in_order_with_a_controller(string button, string? opened, bool playSwitch, string[] calls, string[] panelsAfter)
+    public void EachButtonTakesItsStepsInOrderWithAController(string button, string? opened, bool playSwitch, string[] calls, string[] panelsAfter)
     {
         RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.Play_Button_Ad_Active, playSwitch ? "true" : "false");
         using var scope = GameAds.Use(ads);
-        FlowWorld.StartAtMenu(host);
-        if (opened is not null) FlowWorld.Click(host, opened);
+        StartAtMenu();
+        if (opened is not null) Click(opened);
         ads.Calls.Clear();
 
-        FlowWorld.Click(host, button);
+        Click(button);
 
         Assert.Equal(calls, ads.Calls);
         Assert.Equal(panelsAfter, OpenPanels());
@@ -79,13 +77,13 @@ public class MainMenuManagerTests
 
     [Theory]
     [MemberData(nameof(WithoutController))]
-    public void Without_a_controller_each_button_still_does_its_panel_work_and_calls_nothing(string button, string? opened, bool playSwitch, string[] panelsAfter)
+    public void WithoutAControllerEachButtonStillDoesItsPanelWorkAndCallsNothing(string button, string? opened, bool playSwitch, string[] panelsAfter)
     {
         RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.Play_Button_Ad_Active, playSwitch ? "true" : "false");
-        FlowWorld.StartAtMenu(host);
-        if (opened is not null) FlowWorld.Click(host, opened);
+        StartAtMenu();
+        if (opened is not null) Click(opened);
 
-        FlowWorld.Click(host, button);
+        Click(button);
 
         Assert.Empty(ads.Calls);
         Assert.Equal(panelsAfter, OpenPanels());
@@ -94,11 +92,11 @@ public class MainMenuManagerTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_menu_start_checks_the_internet_shows_the_standard_banner_and_ends_free_mode(bool withController)
+    public void TheMenuStartChecksTheInternetShowsTheStandardBannerAndEndsFreeMode(bool withController)
     {
         LoadingScript.FreeMode = true;
         using var scope = withController ? GameAds.Use(ads) : null;
-        FlowWorld.StartAtMenu(host);
+        StartAtMenu();
         string[] expected = withController ? ["CheckMyInternet() [loading]", "HideBannerAd(NATIVE) [loading]", "ShowBannerAd() [loading]"] : [];
         Assert.Equal(expected, ads.Calls);
         Assert.False(LoadingScript.FreeMode);
@@ -107,41 +105,41 @@ public class MainMenuManagerTests
     [Theory]
     [InlineData("Canvas/ModeSelectionPanel/RaceButton", 1, false)]
     [InlineData("Canvas/ModeSelectionPanel/FreeRideButton", 2, true)]
-    public void A_mode_button_stores_the_mode_and_loads_the_gameplay_scene(string button, int mode, bool freeMode)
+    public void AModeButtonStoresTheModeAndLoadsTheGameplayScene(string button, int mode, bool freeMode)
     {
-        FlowWorld.StartAtMenu(host);
-        FlowWorld.Click(host, "Canvas/PlayButton");
-        FlowWorld.Click(host, button);
+        StartAtMenu();
+        Click("Canvas/PlayButton");
+        Click(button);
         Assert.Equal(mode, Prefs.GetInt(ModesManager.CurrentSelectedMode, -1));
         Assert.Equal(freeMode, LoadingScript.FreeMode);
-        FlowWorld.RunUntilSettled(host, SceneNames.OpenTrail);
+        UntilSettled(SceneNames.OpenTrail);
     }
 
     [Fact]
-    public void Free_ride_then_home_then_race_runs_the_race_without_free_mode()
+    public void FreeRideThenHomeThenRaceRunsTheRaceWithoutFreeMode()
     {
-        FlowWorld.StartAtMenu(host);
-        FlowWorld.Click(host, "Canvas/PlayButton");
-        FlowWorld.Click(host, "Canvas/ModeSelectionPanel/FreeRideButton");
-        FlowWorld.RunUntilSettled(host, SceneNames.OpenTrail);
+        StartAtMenu();
+        Click("Canvas/PlayButton");
+        Click("Canvas/ModeSelectionPanel/FreeRideButton");
+        UntilSettled(SceneNames.OpenTrail);
         Assert.True(LoadingScript.FreeMode);
 
-        FlowWorld.Click(host, "HUD/HomeButton");
-        FlowWorld.RunUntilSettled(host, SceneNames.MainMenu);
+        Click("HUD/HomeButton");
+        UntilSettled(SceneNames.MainMenu);
         Assert.False(LoadingScript.FreeMode);
-        FlowWorld.Click(host, "Canvas/PlayButton");
-        FlowWorld.Click(host, "Canvas/ModeSelectionPanel/RaceButton");
-        FlowWorld.RunUntilSettled(host, SceneNames.OpenTrail);
+        Click("Canvas/PlayButton");
+        Click("Canvas/ModeSelectionPanel/RaceButton");
+        UntilSettled(SceneNames.OpenTrail);
         Assert.False(LoadingScript.FreeMode);
     }
 
     [Fact]
-    public void Exit_yes_quits_at_once()
+    public void ExitYesQuitsAtOnce()
     {
-        FlowWorld.StartAtMenu(host);
-        FlowWorld.Click(host, "Canvas/ExitButton");
+        StartAtMenu();
+        Click("Canvas/ExitButton");
         Assert.False(Application.QuitRequested);
-        FlowWorld.Click(host, "Canvas/ExitPanel/ExitYesButton");
+        Click("Canvas/ExitPanel/ExitYesButton");
         Assert.True(Application.QuitRequested);
     }
 
@@ -149,12 +147,12 @@ public class MainMenuManagerTests
     [InlineData("Canvas/MoreGamesButton", "moreGames")]
     [InlineData("Canvas/PrivacyButton", "privacy")]
     [InlineData("Canvas/RateUsButton", "rate")]
-    public void The_link_buttons_open_the_links_of_the_settings(string button, string field)
+    public void TheLinkButtonsOpenTheLinksOfTheSettings(string button, string field)
     {
         var opened = new List<string>();
-        FlowWorld.StartAtMenu(host);
+        StartAtMenu();
         Application.UrlOpener = url => { opened.Add(url); return true; };
-        FlowWorld.Click(host, button);
+        Click(button);
 
         var links = OpenTrail.Content.SettingsFolder.ReadObject(OpenTrail.Content.Flow.FlowSettings.LinksFile);
         Assert.Equal([links[field]!.GetValue<string>()], opened);

@@ -3,14 +3,12 @@ using OpenTrail.Game.Flow;
 
 namespace OpenTrail.Tests.Game.Flow;
 
-public class ModesManagerTests
+public class ModesManagerTests : FlowTest
 {
-    readonly HeadlessHost host = new();
 
     public ModesManagerTests()
     {
-        FlowWorld.Reset();
-        FlowWorld.RegisterContent();
+        RegisterFlowContent();
     }
 
     static bool On(string name) => SceneObject.FindAnyState(name)!.ActiveSelf;
@@ -19,15 +17,15 @@ public class ModesManagerTests
     [InlineData(0, true, false, false, "DeliveryBike")]
     [InlineData(1, false, true, false, "PlayerBike")]
     [InlineData(2, false, false, true, "FreeRideBike")]
-    public void The_stored_mode_switches_on_its_group_only_and_points_the_camera_at_its_bike(int mode, bool levels, bool race, bool open, string bike)
+    public void TheStoredModeSwitchesOnItsGroupOnlyAndPointsTheCameraAtItsBike(int mode, bool levels, bool race, bool open, string bike)
     {
         Prefs.SetInt(ModesManager.CurrentSelectedMode, mode);
         Scenes.LoadNow(SceneNames.OpenTrail);
-        host.Step();
+        Host.Step();
 
         Assert.Equal((levels, race, open), (On("LevelsModeObjects"), On("RaceModeObjects"), On("OpenModeObjects")));
         Assert.Equal((levels, race, open), (On("HUD/LevelsHud"), On("HUD/RaceHud"), On("HUD/OpenHud")));
-        var rig = SceneObject.FindObjectOfType<FollowCameraRig>()!;
+        var rig = SceneObject.FindObjectOfType<OpenTrail.Platform.Bike.BikeFollowCamera>()!;
         Assert.Equal(bike, rig.Followed!.Owner.Name);
         Assert.Equal("CharacterPivot", rig.Rider!.Owner.Name);
         Assert.Equal(bike, rig.Rider.Owner.Parent!.Name);
@@ -41,24 +39,24 @@ public class ModesManagerTests
     [Theory]
     [InlineData(3)]
     [InlineData(-1)]
-    public void A_stored_mode_out_of_range_leaves_every_group_as_the_scene_has_it(int mode)
+    public void AStoredModeOutOfRangeLeavesEveryGroupAsTheSceneHasIt(int mode)
     {
         Prefs.SetInt(ModesManager.CurrentSelectedMode, mode);
         Scenes.LoadNow(SceneNames.OpenTrail);
-        host.Step();
+        Host.Step();
 
         Assert.True(On("LevelsModeObjects") && On("RaceModeObjects") && On("OpenModeObjects"));
-        Assert.Null(SceneObject.FindObjectOfType<FollowCameraRig>()!.Followed);
+        Assert.Null(SceneObject.FindObjectOfType<OpenTrail.Platform.Bike.BikeFollowCamera>()!.Followed);
         var lines = Log.Snapshot().Select(l => l.Text).ToList();
         Assert.Contains("outside " + mode + "Active", lines);
         Assert.DoesNotContain(lines, l => l.StartsWith("Mode ", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void With_no_stored_mode_the_levels_mode_plays()
+    public void WithNoStoredModeTheLevelsModePlays()
     {
         Scenes.LoadNow(SceneNames.OpenTrail);
-        host.Step();
+        Host.Step();
         Assert.True(On("LevelsModeObjects"));
         Assert.False(On("RaceModeObjects"));
     }

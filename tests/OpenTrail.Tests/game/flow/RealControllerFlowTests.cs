@@ -10,14 +10,11 @@ using OpenTrail.Platform.Web;
 namespace OpenTrail.Tests.Game.Flow;
 
 /// <summary>The menus with the whole game's content: the logo scene's real ad controller receives their calls.</summary>
-public class RealControllerFlowTests
+public class RealControllerFlowTests : FlowTest
 {
-    readonly HeadlessHost host = new();
 
     public RealControllerFlowTests()
     {
-        FlowWorld.Reset();
-        Log.EchoToConsole = false;
         WebRequests.Mode = WebMode.Ok;
         RemoteConfigClient.Default.SourceAddress = SettingsFolder.PathOf("remote-config.json");
         GameContent.RegisterAll();
@@ -25,21 +22,21 @@ public class RealControllerFlowTests
     }
 
     [Fact]
-    public void The_controller_of_the_logo_scene_lives_through_the_flow_and_the_menu_events_reach_analytics()
+    public void TheControllerOfTheLogoSceneLivesThroughTheFlowAndTheMenuEventsReachAnalytics()
     {
-        host.Step();
+        Host.Step();
         var controller = AdController.instance;
         Assert.NotNull(controller);
-        FlowWorld.RunUntilSettled(host, SceneNames.MainMenu, 30);
+        UntilSettled(SceneNames.MainMenu, 30);
         Assert.Same(controller, AdController.instance);
 
         RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.Play_Button_Ad_Active, "false");
-        FlowWorld.Click(host, "Canvas/PlayButton");
-        FlowWorld.Click(host, "Canvas/ModeSelectionPanel/BackButton");
-        FlowWorld.Click(host, "Canvas/SettingsButton");
-        FlowWorld.Click(host, "Canvas/SettingsPanel/CloseButton");
-        FlowWorld.Click(host, "Canvas/ExitButton");
-        FlowWorld.Click(host, "Canvas/ExitPanel/ExitNoButton");
+        Click("Canvas/PlayButton");
+        Click("Canvas/ModeSelectionPanel/BackButton");
+        Click("Canvas/SettingsButton");
+        Click("Canvas/SettingsPanel/CloseButton");
+        Click("Canvas/ExitButton");
+        Click("Canvas/ExitPanel/ExitNoButton");
 
         Assert.Equal(["Play_Button_Clicked", "Settings_Button_Clicked", "Exit_Button_Clicked"],
             AnalyticsClient.Events.Select(e => e.Name).Where(n => n.EndsWith("_Button_Clicked", StringComparison.Ordinal)));

@@ -1,39 +1,38 @@
 using OpenTrail.Engine;
 using OpenTrail.Game.Flow;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Game.Flow;
 
-public class SingletonTests
+public class SingletonTests : SceneTest
 {
     sealed class Persistent : SingletonDoNotDestroy<Persistent> { public int Value; }
     sealed class Generic : GenericSingletonClass<Generic> { }
     sealed class Plain : Singleton<Plain> { }
 
-    readonly HeadlessHost host = new();
 
     public SingletonTests()
     {
-        World.Reset();
         Scenes.Register("One", 0, () => new SceneObject("Loader").AddComponent<Persistent>());
         Scenes.Register("Two", 1, () => new SceneObject("Loader").AddComponent<Persistent>());
         Scenes.Register("Empty", 2, () => { });
     }
 
     [Fact]
-    public void A_duplicate_arriving_with_a_later_scene_destroys_itself_and_the_first_keeps_its_state()
+    public void ADuplicateArrivingWithALaterSceneDestroysItselfAndTheFirstKeepsItsState()
     {
         Scenes.LoadNow("One");
         var first = Persistent.Instance;
         first.Value = 42;
         Scenes.LoadNow("Two");
-        host.Step();
+        Host.Step();
         Assert.Same(first, Persistent.Instance);
         Assert.Equal(42, Persistent.Instance.Value);
         Assert.Single(SceneObject.FindObjectsOfType<Persistent>(includeInactive: true));
     }
 
     [Fact]
-    public void Instance_creates_an_object_named_after_the_type_that_survives_the_next_load()
+    public void InstanceCreatesAnObjectNamedAfterTheTypeThatSurvivesTheNextLoad()
     {
         Scenes.LoadNow("Empty");
         var created = Persistent.Instance;
@@ -44,7 +43,7 @@ public class SingletonTests
     }
 
     [Fact]
-    public void Destroyed_instances_count_as_none()
+    public void DestroyedInstancesCountAsNone()
     {
         Scenes.LoadNow("Empty");
         var g = Generic.Instance;
@@ -56,7 +55,7 @@ public class SingletonTests
     }
 
     [Fact]
-    public void Generic_singleton_keeps_its_object_before_testing_and_plain_singleton_stays_with_its_scene()
+    public void GenericSingletonKeepsItsObjectBeforeTestingAndPlainSingletonStaysWithItsScene()
     {
         Scenes.LoadNow("Empty");
         var duplicate = new SceneObject("Second");

@@ -3,14 +3,13 @@ using OpenTrail.Game.Flow;
 
 namespace OpenTrail.Tests.Game.Flow;
 
-public class SplashLogoSceneeTests
+public class SplashLogoSceneeTests : FlowTest
 {
-    readonly HeadlessHost host = new(0.01);
 
     public SplashLogoSceneeTests()
+        : base(0.01)
     {
-        FlowWorld.Reset();
-        FlowWorld.RegisterContent();
+        RegisterFlowContent();
     }
 
     static SceneObject Panel(string name) => SceneObject.FindAnyState("Canvas/" + name)!;
@@ -20,46 +19,46 @@ public class SplashLogoSceneeTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Privacy_then_ads_start_up_for_six_game_seconds_each_then_the_loading_scene(bool withController)
+    public void PrivacyThenAdsStartUpForSixGameSecondsEachThenTheLoadingScene(bool withController)
     {
         var ads = new RecordingAds(Shown);
         using var scope = withController ? GameAds.Use(ads) : null;
         string[] Expect(params string[] calls) => withController ? calls : [];
         Scenes.LoadNow(SceneNames.Logo);
-        host.Step();
+        Host.Step();
         double start = Time.GameTime;
         Assert.Equal("[GDPR_Panel]", Shown());
         Assert.Equal(Expect("CheckMyInternet() [GDPR_Panel]"), ads.Calls);
 
-        host.RunUntil(() => Time.GameTime >= start + 5.95, 10);
+        Host.RunUntil(() => Time.GameTime >= start + 5.95, 10);
         Assert.Equal("[GDPR_Panel]", Shown());
         Assert.Equal(Expect("CheckMyInternet() [GDPR_Panel]"), ads.Calls);
 
-        host.RunUntil(() => Time.GameTime >= start + 6.05, 10);
+        Host.RunUntil(() => Time.GameTime >= start + 6.05, 10);
         Assert.Equal("[Ads_Init_Panel]", Shown());
         Assert.Equal(Expect("CheckMyInternet() [GDPR_Panel]", "RequestAppOpenAtStartOfGame() [GDPR_Panel]"), ads.Calls);
 
-        host.RunUntil(() => Time.GameTime >= start + 11.95, 10);
+        Host.RunUntil(() => Time.GameTime >= start + 11.95, 10);
         Assert.Equal(SceneNames.Logo, Scenes.ActiveName);
-        host.RunUntil(() => Time.GameTime >= start + 12.05, 10);
+        Host.RunUntil(() => Time.GameTime >= start + 12.05, 10);
         Assert.Equal(SceneNames.Splash, Scenes.ActiveName);
         Assert.Equal(withController ? 2 : 0, ads.Calls.Count);
     }
 
     [Fact]
-    public void The_panels_wait_in_game_time()
+    public void ThePanelsWaitInGameTime()
     {
         Scenes.LoadNow(SceneNames.Logo);
-        host.Step();
+        Host.Step();
         Time.TimeScale = 0.5f;
-        host.RunFor(11.9);
+        Host.RunFor(11.9);
         Assert.Equal("[GDPR_Panel]", Shown());
-        host.RunFor(0.2);
+        Host.RunFor(0.2);
         Assert.Equal("[Ads_Init_Panel]", Shown());
     }
 
     [Fact]
-    public void The_logo_scene_is_the_start_scene()
+    public void TheLogoSceneIsTheStartScene()
     {
         Assert.Equal(SceneNames.Logo, Scenes.FirstScene);
     }

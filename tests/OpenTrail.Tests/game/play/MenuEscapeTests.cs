@@ -5,7 +5,7 @@ using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Game.Play;
 
-public sealed class MenuEscapeTests : SceneTest
+public sealed class MenuEscapeTests : FlowTest
 {
     static string[] Open() => new[] { "ModeSelectionPanel", "LevelsPanel", "SettingsPanel", "ExitPanel" }
         .Where(p => SceneObject.FindAnyState("Canvas/" + p) is { ActiveSelf: true }).ToArray();
@@ -13,8 +13,7 @@ public sealed class MenuEscapeTests : SceneTest
     [Fact]
     public void Esc_closes_the_topmost_panel_then_the_next_then_asks_to_leave_and_stays()
     {
-        FlowWorld.Reset();
-        FlowWorld.StartAtMenu(Host);
+        StartAtMenu();
         Click("Canvas/PlayButton");
         Click("Canvas/ModeSelectionPanel/LevelsModeButton");
         Assert.Equal(["ModeSelectionPanel", "LevelsPanel"], Open());

@@ -64,11 +64,12 @@ public static class PlayFixtures
         return volume;
     }
 
-    /// <summary>A rider with a box collider, far from every volume.</summary>
+    /// <summary>A rider with a box collider on a kinematic body (moved by the test), far from every volume.</summary>
     public static SceneObject Rider(string name, string tag, int layer = 0)
     {
         var rider = new SceneObject(name) { Tag = tag, Layer = layer };
         rider.Transform.Position = new Vector3(50, 0, 0);
+        rider.AddComponent<Rigidbody>(b => b.Kind = BodyKind.Kinematic);
         rider.AddComponent<BoxCollider>();
         return rider;
     }

@@ -1,9 +1,10 @@
 using OpenTrail.Engine;
 using OpenTrail.Platform.Ads;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Platform.Ads;
 
-public sealed class AdLoadTests : PlatformTest
+public sealed class AdLoadTests : SceneTest
 {
     List<bool> LoadOutcomes(int count)
     {
@@ -22,7 +23,6 @@ public sealed class AdLoadTests : PlatformTest
         var first = LoadOutcomes(40);
 
         World.Reset();
-        AdNetwork.Reset();
         AdNetwork.Configure(TestSettings.FillRate(0.5, seed: 11));
         var again = LoadOutcomes(40);
 

@@ -1,9 +1,10 @@
 using OpenTrail.Platform.Ads;
 using OpenTrail.Platform.Consent;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Platform.Ads;
 
-public sealed class AdNetworkSettingsTests : PlatformTest
+public sealed class AdNetworkSettingsTests : SceneTest
 {
     static string ShippedFile()
     {

@@ -1,9 +1,10 @@
-using OpenTrail.Platform.Ads;
 using OpenTrail.Platform.Ads.Mediation;
+using OpenTrail.Platform.Ads;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Platform.Ads;
 
-public sealed class AdNetworkStartTests : PlatformTest
+public sealed class AdNetworkStartTests : SceneTest
 {
     [Fact]
     public void StartReportsEveryAdapterInOrderAfterTheStartLatency()

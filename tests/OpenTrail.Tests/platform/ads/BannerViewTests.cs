@@ -1,9 +1,10 @@
 using OpenTrail.Engine;
 using OpenTrail.Platform.Ads;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Platform.Ads;
 
-public sealed class BannerViewTests : PlatformTest
+public sealed class BannerViewTests : SceneTest
 {
     readonly List<string> events = new();
 

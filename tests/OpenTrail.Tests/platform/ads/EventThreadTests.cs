@@ -1,9 +1,10 @@
 using OpenTrail.Engine;
 using OpenTrail.Platform.Ads;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Platform.Ads;
 
-public sealed class EventThreadTests : PlatformTest
+public sealed class EventThreadTests : SceneTest
 {
     [Theory]
     [InlineData(EventThreadMode.Main)]
@@ -61,6 +62,7 @@ public sealed class EventThreadTests : PlatformTest
     [Fact]
     public void AHandlerThatThrowsIsLoggedAndTheNextEventsStillRun()
     {
+        ExpectStepFailure("Ad event handler failed: boom");
         var seen = new List<string>();
         InterstitialAd? loaded = null;
         InterstitialAd.Load("unit", new AdRequest(), (ad, _) => loaded = ad);
@@ -71,6 +73,6 @@ public sealed class EventThreadTests : PlatformTest
         Host.Step();
 
         Assert.Equal(["impression"], seen);
-        Assert.True(Log.Contains("Ad event handler failed: boom"));
+        ExpectLog("Ad event handler failed: boom");
     }
 }

@@ -1,8 +1,9 @@
 using OpenTrail.Platform.Ads;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Platform.Ads;
 
-public sealed class FullScreenShowTests : PlatformTest
+public sealed class FullScreenShowTests : SceneTest
 {
     readonly List<string> events = new();
 

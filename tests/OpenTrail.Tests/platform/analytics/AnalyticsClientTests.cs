@@ -1,9 +1,10 @@
 using System.Text.Json;
 using OpenTrail.Platform.Analytics;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Platform.Analytics;
 
-public sealed class AnalyticsClientTests : PlatformTest
+public sealed class AnalyticsClientTests : SceneTest
 {
     [Theory]
     [InlineData("Ads_Analysis", true)]

@@ -1,9 +1,10 @@
 using OpenTrail.Engine;
 using OpenTrail.Platform.Consent;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Platform.Consent;
 
-public sealed class ConsentTests : PlatformTest
+public sealed class ConsentTests : SceneTest
 {
     ConsentError? Update(ConsentRequestParameters? parameters = null)
     {

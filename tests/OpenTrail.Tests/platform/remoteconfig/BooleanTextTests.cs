@@ -1,8 +1,9 @@
 using OpenTrail.Platform.RemoteConfig;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Platform.RemoteConfig;
 
-public sealed class BooleanTextTests
+public sealed class BooleanTextTests : SceneTest
 {
     [Theory]
     [InlineData("true", true)]

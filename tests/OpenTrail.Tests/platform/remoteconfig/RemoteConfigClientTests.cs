@@ -1,9 +1,10 @@
 using OpenTrail.Engine;
 using OpenTrail.Platform.RemoteConfig;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Platform.RemoteConfig;
 
-public sealed class RemoteConfigClientTests : PlatformTest
+public sealed class RemoteConfigClientTests : SceneTest
 {
     const string Document = """
         {

@@ -1,9 +1,10 @@
 using OpenTrail.Engine;
 using OpenTrail.Platform.Web;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Platform.Web;
 
-public sealed class WebRequestsTests : PlatformTest
+public sealed class WebRequestsTests : SceneTest
 {
     WebResponse GetAndWait(string url, double timeout, out int callbackThread)
     {

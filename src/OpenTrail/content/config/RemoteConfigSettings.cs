@@ -1,0 +1,67 @@
+using OpenTrail.Config;
+using OpenTrail.Platform.RemoteConfig;
+
+namespace OpenTrail.Content.Config;
+
+/// <summary>
+/// Where the remote configuration comes from, and the start-up check of a local one. A file
+/// source is read like every settings file, so a missing switch or a broken device-settings
+/// document stops the start instead of leaving every switch false; a server's document can
+/// only be judged when it comes, and is logged then.
+/// </summary>
+public static class RemoteConfigSettings
+{
+    public const string FileName = "remote-config.json";
+
+    /// <summary>
+    /// The source address: the command line's when given, else the setting, where a plain
+    /// path is taken from the settings folder. Throws <see cref="SettingsException"/> for a
+    /// setting that names no path nor a file://, http:// or https:// address.
+    /// </summary>
+    public static string Source(string? commandLine, string setting, string settingFile, string settingField)
+    {
+        if (commandLine is not null) return commandLine;
+        if (!setting.Contains("://", StringComparison.Ordinal)) return SettingsFolder.PathOf(setting.Length == 0 ? FileName : setting);
+        if (IsAddress(setting)) return setting;
+        throw new SettingsException(SettingsFolder.PathOf(settingFile), settingField,
+            "must be a path in the settings folder or a file://, http:// or https:// address, not \"" + setting + "\"");
+    }
+
+    /// <summary>A file://, http:// or https:// address.</summary>
+    public static bool IsAddress(string text) =>
+        // A plain absolute path parses as a file URI too; an address must say its scheme.
+        text.Contains("://", StringComparison.Ordinal) && Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeFile || uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    /// <summary>
+    /// Checks a file source: it is there, a JSON object with no key twice, every switch reads
+    /// as true or false, and the device-settings document under documentKey can be applied.
+    /// A server source is left to its fetch. Throws <see cref="SettingsException"/>.
+    /// </summary>
+    public static void CheckSource(string source, string documentKey)
+    {
+        string path;
+        if (!source.Contains("://", StringComparison.Ordinal)) path = Path.GetFullPath(source);
+        else if (Uri.TryCreate(source, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeFile) path = uri.LocalPath;
+        else return;
+        if (!File.Exists(path)) throw new SettingsException(path, null, "the file is missing");
+        if (new FileInfo(path).Length > Platform.Web.WebRequests.MaxBodyBytes)
+            throw new SettingsException(path, null, "the file is larger than " + Platform.Web.WebRequests.MaxBodyBytes / (1024 * 1024) + " MiB");
+        List<KeyValuePair<string, string>> values;
+        try
+        {
+            values = RemoteDocument.Parse(File.ReadAllText(path));
+        }
+        catch (FormatException ex)
+        {
+            throw new SettingsException(path, null, "the document is " + ex.Message);
+        }
+        var byKey = values.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
+        foreach (var key in RemoteSwitches.All)
+        {
+            if (!byKey.TryGetValue(key, out var text)) throw new SettingsException(path, key, "is missing");
+            if (!BooleanText.TryParse(text, out _)) throw new SettingsException(path, key, "must be true or false, not \"" + text + "\"");
+        }
+        if (!byKey.TryGetValue(documentKey, out var document)) throw new SettingsException(path, documentKey, "is missing (the device-settings document)");
+        DeviceDocumentSettings.Check(document, path, documentKey);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using OpenTrail.Engine;
+using OpenTrail.Game.Flow;
+
+namespace OpenTrail.Platform.Bike;
+
+/// <summary>
+/// The kit's chase camera: behind and above the followed transform, catching up smoothly, and
+/// pulled in towards the rider when a building stands between them.
+/// </summary>
+public sealed class BikeFollowCamera : Component, IFollowCamera
+{
+    public Transform? Followed { get; set; }
+    /// <summary>The rider; the camera looks just over it (over the followed transform when unset).</summary>
+    public Transform? Rider { get; set; }
+
+    /// <summary>Distance, m, behind the target.</summary>
+    public float Distance { get; set; } = 6.5f;
+    /// <summary>Height, m, above the target.</summary>
+    public float Height { get; set; } = 2.6f;
+    /// <summary>Height, m, above the followed root the camera looks at and casts from.</summary>
+    public float LookHeight { get; set; } = 1.4f;
+    /// <summary>How fast the camera catches up, per second.</summary>
+    public float Sharpness { get; set; } = 6f;
+    /// <summary>How fast it swings round behind a turning bike, per second.</summary>
+    public float TurnSharpness { get; set; } = 4f;
+    /// <summary>Radius, m, of the camera's own volume: how close to a wall it may come.</summary>
+    public float Radius { get; set; } = 0.3f;
+    /// <summary>Closest, m, it pulls in to the target.</summary>
+    public float MinDistance { get; set; } = 1.2f;
+
+    /// <summary>What the camera pulls in for: everything but the computer bikes (layer 8), which come and go too fast to dodge.</summary>
+    public int ObstacleMask { get; set; } = ~(1 << 8);
+
+    Vector3 back;
+    bool placed;
+
+    /// <summary>Whether the last placement was pulled in by something in the way.</summary>
+    public bool PulledIn { get; private set; }
+
+    protected override void OnStart() => Place(1f, 1f);
+
+    protected override void OnUpdate() =>
+        Place(Basis.Blend(Sharpness, Time.DeltaTime), Basis.Blend(TurnSharpness, Time.DeltaTime));
+
+    /// <summary>Snaps behind the target at once (after a teleport or a switch).</summary>
+    public void Snap() => Place(1f, 1f);
+
+    void Place(float blend, float turnBlend)
+    {
+        if (Followed is null || !Followed.Owner.IsAlive) return;
+        var pose = RenderPose.LocalToWorld(Followed);
+        var root = pose.Translation;
+        var forward = Vector3.TransformNormal(Vector3.UnitZ, pose);
+        forward.Y = 0;
+        if (forward.LengthSquared() < 1e-6f) forward = Vector3.UnitZ;
+        var wantedBack = -Vector3.Normalize(forward);
+        back = placed ? Vector3.Normalize(Vector3.Lerp(back, wantedBack, turnBlend) + wantedBack * 1e-4f) : wantedBack;
+
+        var target = root + Vector3.UnitY * LookHeight;
+        var wanted = target + back * Distance + Vector3.UnitY * (Height - LookHeight);
+        var smoothed = placed ? Vector3.Lerp(Transform.Position, wanted, blend) : wanted;
+
+        // Cast from the rider to where the camera would go: pulling in is never eased, or the
+        // camera would show the inside of the wall on its way.
+        var offset = smoothed - target;
+        float length = offset.Length();
+        PulledIn = false;
+        if (length > 1e-4f)
+        {
+            var direction = offset / length;
+            var ignore = Followed.Owner.GetComponent<Rigidbody>();
+            if (Engine.Physics.SphereCast(target, Radius, direction, length, out var hit, ObstacleMask, ignore))
+            {
+                PulledIn = true;
+                smoothed = target + direction * MathF.Max(MathF.Min(MinDistance, length), hit.Distance);
+            }
+        }
+        Transform.Position = smoothed;
+        placed = true;
+        var look = Rider is not null && Rider.Owner.IsAlive ? RenderPose.LocalToWorld(Rider).Translation + Vector3.UnitY * 0.6f : target;
+        Transform.LookAt(look);
+    }
+}

@@ -1,0 +1,65 @@
+namespace OpenTrail.Tests.Config.Settings;
+
+/// <summary>A settings file with a number out of range, a key given twice or a broken remote configuration stops the start, naming the file and the field.</summary>
+public sealed class BrokenSettingsTests : SettingsCopyTest
+{
+    public static TheoryData<string, string, string, string> Edits => new()
+    {
+        // file, text found, its replacement, what the message says
+        // Numbers out of range: each of these left the game waiting for ever.
+        { "scenes.json", "\"addition\": 0.01", "\"addition\": 1e-9", "scenes.json: field \"loader.addition\": must be from 0.001 to 1" },
+        { "scenes.json", "\"wait\": 0.016", "\"wait\": 1", "scenes.json: field \"loader.wait\": with loader.addition 0.01 the bar takes 100 steps" },
+        { "ad-network.json", "\"startLatencySeconds\": 0.5", "\"startLatencySeconds\": 1e308", "ad-network.json: field \"startLatencySeconds\" must be from 0 to 60 seconds" },
+        { "ad-network.json", "\"latencySeconds\": 0.5", "\"latencySeconds\": 1e308", "ad-network.json: field \"formats.banner.latencySeconds\" must be from 0 to 60 seconds" },
+        { "ad-network.json", "\"latencySeconds\": 0.3", "\"latencySeconds\": 61", "ad-network.json: field \"consent.latencySeconds\" must be from 0 to 60 seconds" },
+        { "ad-network.json", "\"watchSeconds\": 5", "\"watchSeconds\": 1e6", "ad-network.json: field \"formats.interstitial.watchSeconds\" must be from 0 to 120 seconds" },
+        { "ad-network.json", "\"valueMicros\": 500,", "\"valueMicros\": 1000000000000,", "ad-network.json: field \"formats.banner.paid.valueMicros\" must be a whole number from 0 to 100000000" },
+        { "ad-controller.json", "\"counterSeconds\": 2", "\"counterSeconds\": 1e308", "ad-controller.json: field \"counterSeconds\": must be a number of seconds from 0 to 60" },
+        { "ad-controller.json", "\"threshold_BatteryLevel\": 20", "\"threshold_BatteryLevel\": 500", "ad-controller.json: field \"jsonDefaultValue.androidSettings[0].deviceHardware.threshold_BatteryLevel\": must be from 0 to 100 percent" },
+        { "remote-config.json", "\"threshold_SystemMemory\": 3072", "\"threshold_SystemMemory\": -1", "remote-config.json: field \"DeviceSettings.androidSettings[0].deviceHardware.threshold_SystemMemory\": must be from 0 to 1048576 MB" },
+        // Keys given twice, at the top and deep inside.
+        { "ad-controller.json", "\"showLogs\": true,", "\"showLogs\": true, \"showLogs\": false,", "ad-controller.json: field \"showLogs\": is given twice" },
+        { "ad-controller.json", "\"limitAds\": false", "\"limitAds\": false, \"limitAds\": true", "ad-controller.json: field \"jsonDefaultValue.androidSettings[0].deviceHardware.onLowMemorySettings.limitAds\": is given twice" },
+        { "ad-network.json", "\"seed\": 20260101,", "\"seed\": 20260101, \"seed\": 1,", "ad-network.json: field \"seed\" is given twice" },
+        { "ad-network.json", "\"fillRate\": 1.0,", "\"fillRate\": 1.0, \"fillRate\": 0,", "ad-network.json: field \"formats.interstitial.fillRate\" is given twice" },
+        { "websites.json", "\"websitesToPing\": [", "\"websitesToPing\": [], \"websitesToPing\": [", "websites.json: field \"websitesToPing\": is given twice" },
+        { "scenes.json", "\"wait\": 0.016", "\"wait\": 0.016, \"wait\": 5", "scenes.json: field \"loader.wait\": is given twice" },
+        { "remote-config.json", "\"Banner_Ad_Active\": true,", "\"Banner_Ad_Active\": true, \"Banner_Ad_Active\": false,", "remote-config.json: the document is holding the key \"Banner_Ad_Active\" twice" },
+        // The remote configuration and its device-settings documents, checked at start like the rest.
+        { "remote-config.json", "{", "{{", "remote-config.json: the document is not valid JSON" },
+        { "remote-config.json", "\"Banner_Ad_Active\": true,", "", "remote-config.json: field \"Banner_Ad_Active\": is missing" },
+        { "remote-config.json", "\"Home_Button_Ad_Active\": true", "\"Home_Button_Ad_Active\": \"maybe\"", "remote-config.json: field \"Home_Button_Ad_Active\": must be true or false, not \"maybe\"" },
+        { "remote-config.json", "\"DeviceSettings\"", "\"OtherSettings\"", "remote-config.json: field \"DeviceSettings\": is missing" },
+        { "remote-config.json", "\"platform\": \"Android\"", "\"platform\": \"Symbian\"", "remote-config.json: field \"DeviceSettings\": is not a device-settings document: \"platform\" names no DeviceType" },
+        { "ad-controller.json", "\"os\": \"Android_8_1\"", "\"os\": \"Android_99\"", "ad-controller.json: field \"jsonDefaultValue\": is not a device-settings document: \"androidSettings[0].os\" names no AndroidOS" },
+        { "ad-controller.json", "\"remoteConfigSource\": \"remote-config.json\"", "\"remoteConfigSource\": \"ftp://example.com/config\"", "ad-controller.json: field \"remoteConfigSource\": must be a path in the settings folder or a file://, http:// or https:// address" },
+        { "ad-controller.json", "\"remoteConfigSource\": \"remote-config.json\"", "\"remoteConfigSource\": \"elsewhere.json\"", "elsewhere.json: the file is missing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Edits))]
+    public void The_start_stops_with_exit_2_naming_the_file_and_the_field(string file, string find, string replace, string message)
+    {
+        Edit(file, find, replace);
+        var (code, output) = Run(["frames 1"]);
+        Assert.True(code == 2, output);
+        Assert.Contains("open-trail: cannot start: " + Settings + Path.DirectorySeparatorChar, output);
+        Assert.Contains(message, output);
+    }
+
+    [Fact]
+    public void A_missing_remote_configuration_stops_the_start()
+    {
+        File.Delete(Path.Combine(Settings, "remote-config.json"));
+        var (code, output) = Run(["frames 1"]);
+        Assert.Equal(2, code);
+        Assert.Contains(Path.Combine(Settings, "remote-config.json") + ": the file is missing", output);
+    }
+
+    [Fact]
+    public void The_shipped_settings_start()
+    {
+        var (code, output) = Run(["frames 1", "expect scene Logo"]);
+        Assert.True(code == 0, output);
+    }
+}

@@ -1,0 +1,66 @@
+using OpenTrail.Engine;
+using OpenTrail.Platform.RemoteConfig;
+using OpenTrail.Scenarios;
+using OpenTrail.Tests.Platform;
+
+namespace OpenTrail.Tests.Config.Settings;
+
+/// <summary>The remote configuration fetched from where the command line points, and the activated values kept from a run before.</summary>
+public sealed class RemoteConfigSourceTests : SettingsCopyTest
+{
+    [Fact]
+    public void The_activated_values_come_from_the_server_named_on_the_command_line()
+    {
+        var document = File.ReadAllText(Path.Combine(Settings, "remote-config.json")).Replace("{", "{ \"Served_By\": \"loopback\",", StringComparison.Ordinal);
+        using var server = new LoopbackHttpServer().Answer("/config", 200, document);
+        GameStart.Prepare(CommandLine.Parse(["--settings", Settings, "--data-dir", DataDir, "--web", "ok", "--headless", "--script", "unused", "--remote-config", server.Url("/config")]));
+        var host = new HeadlessHost();
+
+        // The answer comes on the listener's thread in real time; the manual clock runs on until it has.
+        bool served = SpinWait.SpinUntil(() =>
+        {
+            host.Step();
+            return RemoteConfigClient.Default.GetString("Served_By") == "loopback";
+        }, TimeSpan.FromSeconds(20));
+
+        Assert.True(served, "the server's values were never activated; log:\n" + string.Join("\n", LogTexts()));
+        Assert.True(server.Requests >= 1);
+        Assert.Contains("\"Served_By\"", File.ReadAllText(Path.Combine(DataDir, RemoteConfigClient.ActivatedFileName)));
+    }
+
+    [Theory]
+    [InlineData("ftp://example.com/config")]
+    [InlineData("/plain/path/remote-config.json")]
+    [InlineData("config.example.com/remote-config.json")]
+    public void Another_kind_of_address_exits_2(string address)
+    {
+        var (code, output) = Run(["frames 1"], "--remote-config", address);
+        Assert.Equal(2, code);
+        Assert.Contains("open-trail: --remote-config takes an https://, http:// or file:// address, not " + address, output);
+    }
+
+    [Fact]
+    public void A_file_address_is_checked_at_start_like_the_settings_file()
+    {
+        var other = Path.Combine(Root, "other-config.json");
+        File.WriteAllText(other, "{ \"Banner_Ad_Active\": true }");
+        var (code, output) = Run(["frames 1"], "--remote-config", new Uri(other).AbsoluteUri);
+        Assert.Equal(2, code);
+        Assert.Contains(other + ": field \"BigBanner_Ad_Active\": is missing", output);
+    }
+
+    [Fact]
+    public void Activated_values_with_a_key_given_twice_are_moved_aside_and_the_game_starts()
+    {
+        Directory.CreateDirectory(DataDir);
+        var kept = Path.Combine(DataDir, RemoteConfigClient.ActivatedFileName);
+        File.WriteAllText(kept, "{ \"values\": { \"Banner_Ad_Active\": \"true\", \"Banner_Ad_Active\": \"false\" } }");
+
+        var (code, output) = Run(["frames 1"]);
+
+        Assert.True(code == 0, output);
+        Assert.False(File.Exists(kept));
+        Assert.Single(Directory.GetFiles(DataDir, RemoteConfigClient.ActivatedFileName + ".unreadable-*"));
+        Assert.Contains(LogTexts(), l => l.StartsWith("Remote configuration file " + kept + " could not be read (the key \"values.Banner_Ad_Active\" is given twice)", StringComparison.Ordinal));
+    }
+}

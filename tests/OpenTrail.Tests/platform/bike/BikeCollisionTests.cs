@@ -1,0 +1,89 @@
+using System.Numerics;
+using OpenTrail.Engine;
+using K = OpenTrail.Engine.Key;
+using OpenTrail.Tests.Support;
+using static OpenTrail.Tests.Platform.Bike.BikeFixture;
+
+namespace OpenTrail.Tests.Platform.Bike;
+
+public class BikeCollisionTests : SceneTest
+{
+    // A thin wall (5 cm: a bike at top speed covers 0.37 m a step) across the way at x = 0.
+    const float WallFace = -0.025f;
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(20f)]
+    [InlineData(45f)]
+    [InlineData(70f)]
+    [InlineData(85f)]
+    public void At_top_speed_the_bike_never_passes_a_wall_whatever_the_angle(float angle)
+    {
+        Ground();
+        Wall(new Vector3(0, 1.5f, 0), new Vector3(0.05f, 3, 200));
+        // Heading `angle` degrees off straight at the wall, 8 m short of it.
+        var bike = NewBike(new Vector3(-8, 0.05f, 0), 90 - angle);
+        Frames(1);
+        var heading = Vector3.Transform(Vector3.UnitZ, Transform.Euler(0, 90 - angle, 0));
+        bike.GetComponent<Rigidbody>()!.Velocity = heading * TopSpeedMs;
+        float furthest = float.MinValue;
+        Input.SetKey(K.W, true);
+        for (int i = 0; i < 60 * 3; i++)
+        {
+            Frames(1);
+            furthest = MathF.Max(furthest, bike.Transform.Position.X);
+        }
+        Assert.True(furthest < WallFace, "reached x " + furthest);
+        Assert.True(bike.Transform.Position.Y > -0.1f);
+    }
+
+    [Fact]
+    public void A_grazing_bike_slides_along_the_wall_instead_of_stopping()
+    {
+        Ground();
+        Wall(new Vector3(0, 1.5f, 0), new Vector3(0.05f, 3, 200));
+        var bike = NewBike(new Vector3(-3, 0.05f, 0), 90 - 75);
+        Frames(1);
+        bike.GetComponent<Rigidbody>()!.Velocity = Vector3.Transform(Vector3.UnitZ, Transform.Euler(0, 15, 0)) * 15f;
+        Input.SetKey(K.W, true);
+        Wait(2);
+        var p = bike.Transform.Position;
+        Assert.True(p.X < WallFace);
+        Assert.True(p.Z > 20f, "slid only to z " + p.Z);
+    }
+
+    [Fact]
+    public void A_ramp_throws_the_bike_into_the_air_and_it_lands_on_the_ground()
+    {
+        Ground();
+        Ramp(10, 8, 14);
+        var bike = NewBike(new Vector3(-20, 0.05f, 0), 90);
+        Frames(1);
+        bike.GetComponent<Rigidbody>()!.Velocity = new Vector3(TopSpeedMs * 0.9f, 0, 0);
+        Input.SetKey(K.W, true);
+        float highest = 0f, airborneAt = float.NaN;
+        for (int i = 0; i < 60 * 4; i++)
+        {
+            Frames(1);
+            var p = bike.Transform.Position;
+            highest = MathF.Max(highest, p.Y);
+            if (!bike.IsGrounded && float.IsNaN(airborneAt)) airborneAt = p.X;
+        }
+        // Off the lip (about 2 m high, at x = 17.8) it flies on past the ramp's end and comes down.
+        Assert.True(highest > 2.5f, "peaked at " + highest);
+        Assert.True(airborneAt > 15f, "left the ground at " + airborneAt);
+        Assert.True(bike.IsGrounded);
+        Assert.InRange(bike.Transform.Position.Y, -0.05f, 0.1f);
+        Assert.True(bike.Transform.Position.X > 40f);
+    }
+
+    [Fact]
+    public void A_bike_dropped_from_a_height_lands_on_the_ground_and_stays_on_it()
+    {
+        Ground();
+        var bike = NewBike(new Vector3(0, 6, 0), 0);
+        Wait(3);
+        Assert.True(bike.IsGrounded);
+        Assert.InRange(bike.Transform.Position.Y, -0.05f, 0.1f);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using OpenTrail.Content.Flow;
+using OpenTrail.Engine;
+using OpenTrail.Platform.Bike;
+using OpenTrail.Platform.VehicleAi;
+using OpenTrail.Tests.Support;
+using static OpenTrail.Tests.Platform.Bike.BikeFixture;
+
+namespace OpenTrail.Tests.Platform.VehicleAi;
+
+public class AiDriverTests : SceneTest
+{
+    static WaypointRoute Route(params Vector3[] points) =>
+        new SceneObject("Route").AddComponent<WaypointRoute>(r => r.Points = points);
+
+    // An L of road: 60 m east, a right-angle turn, 40 m north.
+    static readonly Vector3[] LShape = [new(30, 0, 0), new(60, 0, 0), new(60, 0, 40)];
+
+    [Fact]
+    public void An_enabled_rider_rides_its_route_to_the_end_and_stops_there()
+    {
+        Ground();
+        var driver = BikeBuilder.Computer(null, "Ai", Color.White, new Vector3(0, 0.05f, 0), 90, Route(LShape), 70);
+        Until(() => driver.Finished, "the route's end", 30);
+        Wait(3);
+        var bike = driver.GetComponent<BikeController>()!;
+        Assert.True(Vector3.Distance(Flat(bike.Transform.Position), LShape[^1]) < AiTuning.ReachRadius + 4f, "ended at " + bike.Transform.Position);
+        Assert.True(bike.SpeedKmh < 1f);
+        Assert.Equal(("AIBIKE", 8), (driver.Owner.Tag, driver.Owner.Layer));
+    }
+
+    [Fact]
+    public void A_disabled_rider_stands_still_on_the_grid_and_the_players_keys_do_not_move_it()
+    {
+        Ground();
+        var driver = BikeBuilder.Computer(null, "Ai", Color.White, new Vector3(0, 0.05f, 0), 90, Route(LShape), 70);
+        driver.Enabled = false;
+        var start = driver.Transform.Position;
+        Hold(OpenTrail.Engine.Key.W, 3);
+        Assert.True(Vector3.Distance(Flat(start), Flat(driver.Transform.Position)) < 0.02f);
+        driver.Enabled = true;
+        Wait(2);
+        Assert.True(driver.Transform.Position.X > 5f);
+    }
+
+    [Theory]
+    [InlineData(55f)]
+    [InlineData(75f)]
+    public void A_rider_keeps_to_its_own_top_speed_and_slows_for_the_corner(float top)
+    {
+        Ground();
+        var driver = BikeBuilder.Computer(null, "Ai", Color.White, new Vector3(-100, 0.05f, 0), 90, Route(new(60, 0, 0), new(60, 0, 40)), top);
+        var bike = driver.GetComponent<BikeController>()!;
+        float highest = 0f, atCorner = float.NaN;
+        while (!driver.Finished && Time.GameTime < 30)
+        {
+            Frames(1);
+            highest = MathF.Max(highest, bike.SpeedKmh);
+            if (float.IsNaN(atCorner) && driver.NextPoint == 1) atCorner = bike.SpeedKmh;
+        }
+        Assert.True(driver.Finished);
+        Assert.InRange(highest, top * 0.95f, top * 1.05f);
+        Assert.True(atCorner < AiTuning.CornerSpeedKmh + AiTuning.BrakeMarginKmh + 5f, "took the corner at " + atCorner);
+    }
+
+    [Fact]
+    public void Riders_collide_instead_of_passing_through_each_other()
+    {
+        Ground();
+        var route = Route(new Vector3(60, 0, 0));
+        var ahead = BikeBuilder.Computer(null, "Ahead", Color.White, new Vector3(10, 0.05f, 0), 90, route, 70);
+        ahead.Enabled = false;
+        var behind = BikeBuilder.Computer(null, "Behind", Color.White, new Vector3(0, 0.05f, 0), 90, route, 70);
+        float closest = float.MaxValue;
+        for (int i = 0; i < 60 * 4; i++)
+        {
+            Frames(1);
+            closest = MathF.Min(closest, ahead.Transform.Position.X - behind.Transform.Position.X);
+        }
+        // The bikes are 2.1 m long: the one behind never gets inside the standing one.
+        Assert.True(closest > 1.8f || MathF.Abs(ahead.Transform.Position.Z - behind.Transform.Position.Z) > 0.5f, "closest " + closest);
+        Assert.True(ahead.Transform.Position.X > 10.5f || MathF.Abs(behind.Transform.Position.Z) > 0.5f);
+    }
+}
