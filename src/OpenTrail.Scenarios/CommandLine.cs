@@ -16,6 +16,7 @@ public sealed record CommandLine
     public string? Record { get; init; }
     public string? Timeline { get; init; }
     public bool Help { get; init; }
+    public bool Quiet { get; init; }
 
     /// <summary>The options, for --help and after a bad one.</summary>
     public static readonly string Usage = $"""
@@ -26,6 +27,7 @@ public sealed record CommandLine
           --data-dir DIR          where preferences, analytics and logs live
           --settings DIR          another settings folder
           --log FILE              copy the log to a file
+          --quiet                 the console shows warnings and errors only (the log file keeps every line)
           --analytics FILE        copy the analytics events to a file
           --web real|ok|fail      web requests go out (default), or all succeed / fail at once
           --device NAME           simulate a phone's screen and safe area: {string.Join(", ", DeviceProfiles.Names)}
@@ -59,6 +61,7 @@ public sealed record CommandLine
                 "--data-dir" => result with { DataDir = Value() },
                 "--settings" => result with { SettingsDir = Value() },
                 "--log" => result with { LogFile = Value() },
+                "--quiet" => result with { Quiet = true },
                 "--analytics" => result with { AnalyticsFile = Value() },
                 "--web" => result with { Web = WebMode(Value()) },
                 "--device" => result with { Device = DeviceName(Value()) },

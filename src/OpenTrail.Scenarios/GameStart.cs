@@ -27,6 +27,8 @@ public static class GameStart
         Directory.CreateDirectory(DataPaths.DataDirectory);
         Log.CopyToFile(Path.Combine(DataPaths.DataDirectory, "logs", LogFileName));
         if (options.LogFile is not null) Log.CopyToFile(options.LogFile);
+        Log.ConsoleQuiet = options.Quiet;
+        Log.ConsoleColours = Log.ConsoleIsTerminal;
         Prefs.Open(DataPaths.File(Prefs.FileName));
         if (options.SettingsDir is not null)
         {

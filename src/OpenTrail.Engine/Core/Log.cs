@@ -13,9 +13,20 @@ public static class Log
 {
     static readonly object Gate = new();
     static readonly List<LogLine> Kept = new();
-    static readonly List<StreamWriter> Files = new();
+    static readonly List<(string Path, StreamWriter Writer)> Files = new();
 
     public static bool EchoToConsole { get; set; } = true;
+
+    /// <summary>The console shows warnings and errors only; the files and the kept lines still get every line.</summary>
+    public static bool ConsoleQuiet { get; set; }
+
+    /// <summary>The console is a terminal, not redirected to a file or a pipe.</summary>
+#pragma warning disable RS0030
+    public static bool ConsoleIsTerminal => !Console.IsOutputRedirected;
+#pragma warning restore RS0030
+
+    /// <summary>The console shows the lines' rich-text colour tags as ANSI colours (a terminal, not a redirect).</summary>
+    public static bool ConsoleColours { get; set; }
 
     /// <summary>Raised after each line, on the thread that wrote it.</summary>
     public static event Action<LogLine>? LineWritten;
@@ -30,16 +41,65 @@ public static class Log
         lock (Gate)
         {
             Kept.Add(line);
-            if (EchoToConsole)
-            {
-                // The one console writer: everything else goes through this log.
-#pragma warning disable RS0030
-                Console.Out.WriteLine(Format(line));
-#pragma warning restore RS0030
-            }
-            foreach (var f in Files) f.WriteLine(Format(line));
+            Echo(line);
+            WriteFiles(Format(line));
         }
         LineWritten?.Invoke(line);
+    }
+
+    static void Echo(LogLine line)
+    {
+        if (!EchoToConsole || (ConsoleQuiet && line.Level == LogLevel.Info)) return;
+        var text = Format(line);
+        // The one console writer: everything else goes through this log.
+#pragma warning disable RS0030
+        Console.Out.WriteLine(ConsoleColours ? RichTextAnsi.Convert(text) : text);
+#pragma warning restore RS0030
+    }
+
+    /// <summary>
+    /// A file that cannot be written (a full disk, a lost device) is dropped, with one line on
+    /// the sinks left: the game goes on, and nothing logs through the failing file again.
+    /// </summary>
+    static void WriteFiles(string text)
+    {
+        List<string>? dropped = null;
+        int i = 0;
+        while (i < Files.Count)
+        {
+            var (path, writer) = Files[i];
+            try
+            {
+                writer.WriteLine(text);
+                i++;
+            }
+            catch (Exception ex) when (ex is IOException or ObjectDisposedException or UnauthorizedAccessException)
+            {
+                Files.RemoveAt(i);
+                Release(writer);
+                (dropped ??= new()).Add("Log file " + path + " dropped: " + ex.Message);
+            }
+        }
+        if (dropped is null) return;
+        foreach (var reason in dropped)
+        {
+            var line = new LogLine(LogLevel.Error, reason);
+            Kept.Add(line);
+            Echo(line);
+            WriteFiles(Format(line));
+        }
+    }
+
+    static void Release(StreamWriter writer)
+    {
+        try
+        {
+            writer.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+        {
+            // Its buffer cannot be flushed either: the file is gone for this run.
+        }
     }
 
     /// <summary>
@@ -48,10 +108,7 @@ public static class Log
     /// </summary>
     public static void WriteToFilesOnly(string text)
     {
-        lock (Gate)
-        {
-            foreach (var f in Files) f.WriteLine(text);
-        }
+        lock (Gate) WriteFiles(text);
     }
 
     public static string Format(LogLine line) => line.Level switch
@@ -100,7 +157,7 @@ public static class Log
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            Files.Add(new StreamWriter(path, append: true) { AutoFlush = true });
+            Files.Add((path, new StreamWriter(path, append: true) { AutoFlush = true }));
         }
     }
 
@@ -116,7 +173,7 @@ public static class Log
         lock (Gate)
         {
             Kept.Clear();
-            foreach (var f in Files) f.Dispose();
+            foreach (var (_, writer) in Files) Release(writer);
             Files.Clear();
         }
     }

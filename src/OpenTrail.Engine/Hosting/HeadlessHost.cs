@@ -6,9 +6,31 @@ namespace OpenTrail.Engine;
 /// </summary>
 public sealed class HeadlessHost(double step = 1.0 / 60.0)
 {
+    static readonly object Gate = new();
+    // Replaced whole on registration, so a frame reads it without a lock or a copy.
+    static Action[] waitsBeforeFrame = [];
+
     public double StepSeconds { get; set; } = step;
 
-    public void Step() => FrameLoop.Tick(StepSeconds);
+    /// <summary>
+    /// Work other threads still owe the frame (a simulated SDK's worker events): waited for
+    /// before each headless frame, so the manual clock never runs ahead of it and a run is
+    /// as deterministic as with everything on the main thread. Registered once per process and
+    /// kept across engine resets; the window host does not wait.
+    /// </summary>
+    public static void WaitBeforeEachFrame(Action wait)
+    {
+        lock (Gate)
+        {
+            if (Array.IndexOf(waitsBeforeFrame, wait) < 0) Volatile.Write(ref waitsBeforeFrame, [.. waitsBeforeFrame, wait]);
+        }
+    }
+
+    public void Step()
+    {
+        foreach (var wait in Volatile.Read(ref waitsBeforeFrame)) wait();
+        FrameLoop.Tick(StepSeconds);
+    }
 
     public void Frames(int count)
     {

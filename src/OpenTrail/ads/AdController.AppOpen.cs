@@ -30,6 +30,39 @@ public sealed partial class AdController
 
     bool IsAdAvailable => openAd is not null;
 
+    /// <summary>A full-screen show asked for while the app-open ad was up; it runs once that ad has gone.</summary>
+    Action? showAfterAppOpen;
+
+    /// <summary>The controller has put a static, interstitial or rewarded ad on screen that has not closed or failed yet.</summary>
+    bool otherFullScreenAdShown;
+
+    /// <summary>Another ad of ours is on screen, or its countdown runs: an app-open ad now would break it.</summary>
+    bool AnotherFullScreenAdUnderWay =>
+        (otherFullScreenAdShown && FullScreenAds.Current is not null) ||
+        AdsCounterPanel is { ActiveInHierarchy: true } ||
+        RewardAdsCounter is { ActiveInHierarchy: true };
+
+    /// <summary>One full-screen ad at a time: a show asked for while the app-open ad is up waits for its close.</summary>
+    void ShowFullScreen(Action show)
+    {
+        if (isOpenAdBeingRequested && showAfterAppOpen is null)
+        {
+            showAfterAppOpen = show;
+            return;
+        }
+        otherFullScreenAdShown = true;
+        show();
+    }
+
+    void OtherFullScreenAdGone() => otherFullScreenAdShown = false;
+
+    void RunShowAfterAppOpen()
+    {
+        var show = showAfterAppOpen;
+        showAfterAppOpen = null;
+        show?.Invoke();
+    }
+
     /// <summary>Loads an app-open ad when ads, internet, unit id and switch allow and no app-open show is under way.</summary>
     public void RequestAndLoadOpenAd()
     {
@@ -97,6 +130,8 @@ public sealed partial class AdController
             if (!IsAdAvailable) load();
             return;
         }
+        // The held ad stays held for the next return.
+        if (AnotherFullScreenAdUnderWay) return;
         if (!openAd!.CanShowAd() || Time.LocalNow >= _expireTime)
         {
             Log.Error(AppOpenAdNotReadyLine);
@@ -143,6 +178,7 @@ public sealed partial class AdController
         isOpenAdBeingRequested = false;
         AdConstants.IsAdWasShowing = false;
         RequestAndLoadOpenAd();
+        RunShowAfterAppOpen();
     }
 
     void OnOpenAdFailedToOpen()
@@ -151,6 +187,7 @@ public sealed partial class AdController
         isOpenAdBeingRequested = false;
         BringBannerBack();
         RequestAndLoadOpenAd();
+        RunShowAfterAppOpen();
     }
 
     /// <summary>The standard banner returns after an app-open ad, except while the loading scene is up.</summary>

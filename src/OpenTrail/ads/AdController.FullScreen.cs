@@ -206,6 +206,7 @@ public sealed partial class AdController
     /// <summary>The static unit asks for its next ad before it tells the game.</summary>
     void OnStaticAdClosed()
     {
+        OtherFullScreenAdGone();
         Log.Info("(------ CLOSED STATIC AD ------");
         isStaticAdBeingRequested = false;
         AdConstants.IsAdWasShowing = true;
@@ -216,6 +217,7 @@ public sealed partial class AdController
     /// <summary>The interstitial unit tells the game first, then asks for its next ad.</summary>
     void OnInterstitialAdClosed()
     {
+        OtherFullScreenAdGone();
         Log.Info("(------ CLOSED INTERSTITIAL AD ------");
         isInterstitialAdBeingRequested = false;
         AdConstants.IsAdWasShowing = true;
@@ -225,6 +227,7 @@ public sealed partial class AdController
 
     void OnStaticAdFailedToOpen()
     {
+        OtherFullScreenAdGone();
         Log.Info("(------ SHOWING FAILED STATIC AD ------");
         isStaticAdBeingRequested = false;
         StaticAdShowingFailed();
@@ -232,6 +235,7 @@ public sealed partial class AdController
 
     void OnInterstitialAdFailedToOpen()
     {
+        OtherFullScreenAdGone();
         Log.Info("(------ SHOWING FAILED INTERSTITIAL AD ------");
         isInterstitialAdBeingRequested = false;
         VideoAdShowingFailed();

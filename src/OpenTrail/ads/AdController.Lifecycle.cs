@@ -24,6 +24,7 @@ public sealed partial class AdController
     /// <summary>This copy found another controller registered and removed itself.</summary>
     bool isDuplicate;
     bool startupProbeAnswered;
+    bool remoteFetchAnswered;
     bool subscribed;
 
     // Created once, so the same delegates are removed that were added.
@@ -134,6 +135,8 @@ public sealed partial class AdController
         // A consent answer given before the start-up's internet probe has answered must not
         // start (or fail) the ads on a status nobody has measured yet: the start-up calls again.
         if (!startupProbeAnswered) return;
+        // Likewise for the remote fetch: the device profile it brings must be the one applied.
+        if (useRemoteConfig && !remoteFetchAnswered) return;
         isInitialized = true;
         ApplyDeviceSettings();
         ArmLowMemory();
@@ -154,6 +157,13 @@ public sealed partial class AdController
             TagForChildDirectedTreatment = ChildDirectedTreatment.Unspecified,
         });
         AdNetwork.Start(status => OnMain(() => OnAdsInitialized(status)));
+    }
+
+    /// <summary>The remote fetch's call, on success or failure: the device-settings document is known now.</summary>
+    void IRemoteConfigHost.InitializeAdmob()
+    {
+        remoteFetchAnswered = true;
+        InitializeAdmob();
     }
 
     void ApplyDeviceSettings()

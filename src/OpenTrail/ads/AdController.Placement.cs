@@ -93,19 +93,19 @@ public sealed partial class AdController
         }
     }
 
-    public void ShowStaticAdAfterCounter()
+    public void ShowStaticAdAfterCounter() => ShowFullScreen(() =>
     {
         isStaticAdBeingRequested = false;
         AdConstants.IsAdWasShowing = true;
         staticAd?.Show();
-    }
+    });
 
-    public void ShowInterstitialAfterCounter()
+    public void ShowInterstitialAfterCounter() => ShowFullScreen(() =>
     {
         isInterstitialAdBeingRequested = false;
         AdConstants.IsAdWasShowing = true;
         interstitialAd?.Show();
-    }
+    });
 
     public void ShowAdsLoadingUI() => Prefabs.Instantiate(AdsLoadingUIPrefab, Owner);
 

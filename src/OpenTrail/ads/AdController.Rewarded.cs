@@ -106,16 +106,24 @@ public sealed partial class AdController
 
     void ShowHeldRewardedAd()
     {
-        isRewardedAdBeingRequested = false;
-        AdConstants.IsAdWasShowing = true;
-        rewardedAd!.Show(reward => OnMain(OnRewardedAdWatched));
+        var ad = rewardedAd!;
+        ShowFullScreen(() =>
+        {
+            isRewardedAdBeingRequested = false;
+            AdConstants.IsAdWasShowing = true;
+            ad.Show(reward => OnMain(OnRewardedAdWatched));
+        });
     }
 
     void ShowHeldRewardedInterstitialAd()
     {
-        isRewardedInterstitialAdBeingRequested = false;
-        AdConstants.IsAdWasShowing = true;
-        rewardedInterstitialAd!.Show(reward => OnMain(() => OnRewardedInterstitialAdWatched(reward)));
+        var ad = rewardedInterstitialAd!;
+        ShowFullScreen(() =>
+        {
+            isRewardedInterstitialAdBeingRequested = false;
+            AdConstants.IsAdWasShowing = true;
+            ad.Show(reward => OnMain(() => OnRewardedInterstitialAdWatched(reward)));
+        });
     }
 
     void NoRewardedAdToShow()
@@ -340,6 +348,7 @@ public sealed partial class AdController
 
     void OnRewardedAdClosed()
     {
+        OtherFullScreenAdGone();
         Log.Info("(------ CLOSED REWARDED AD ------");
         isRewardedAdBeingRequested = false;
         QueueRewardDecision();
@@ -347,6 +356,7 @@ public sealed partial class AdController
 
     void OnRewardedInterstitialAdClosed()
     {
+        OtherFullScreenAdGone();
         Log.Info("(------ CLOSED REWARDED INTERSTITIAL AD ------");
         isRewardedInterstitialAdBeingRequested = false;
         AdConstants.IsAdWasShowing = true;
@@ -356,6 +366,7 @@ public sealed partial class AdController
 
     void OnRewardedAdFailedToOpen()
     {
+        OtherFullScreenAdGone();
         Log.Info("(------ SHOWING FAILED REWARDED AD ------");
         NoRewardedAdAvailable();
         RewardedAdShowingFailed();
@@ -364,6 +375,7 @@ public sealed partial class AdController
 
     void OnRewardedInterstitialAdFailedToOpen()
     {
+        OtherFullScreenAdGone();
         Log.Info("(------ SHOWING FAILED REWARDED INTERSTITIAL AD ------");
         NoRewardedAdAvailable();
         RewardedInterstitialAdShowingFailed();

@@ -20,9 +20,8 @@ public sealed class AdsContent : IContentModule
     public const string InternetNotAvailablePrefab = "internetNotAvailable";
     public const string RewardedAdNotAvailablePrefab = "rewardedAdNotAvailable";
 
-    const int PanelSortOrder = 100;
-    const int OverlaySortOrder = 110;
-    const int NoticeSortOrder = 120;
+    // One order for every panel of the kit: the one opened last is on top and takes the input.
+    const int DialogSortOrder = 100;
 
     public int Order => 100;
 
@@ -77,7 +76,7 @@ public sealed class AdsContent : IContentModule
 
     static SceneObject BuildCountdown<T>(string name, string title, string body, float seconds) where T : CountdownPanel, new()
     {
-        var root = AdsUi.CanvasRoot(name, PanelSortOrder);
+        var root = AdsUi.CanvasRoot(name, DialogSortOrder);
         AdsUi.Dim(root, "Dim");
         var card = AdsUi.Card(root, 560, 330);
         AdsUi.Label(card, "Title", title, AdsUi.TitleSize, 26, 500, 56, Color.White, bold: true);
@@ -96,7 +95,7 @@ public sealed class AdsContent : IContentModule
 
     static SceneObject BuildConfirmation()
     {
-        var root = AdsUi.CanvasRoot(ConfirmationPanelPrefab, PanelSortOrder);
+        var root = AdsUi.CanvasRoot(ConfirmationPanelPrefab, DialogSortOrder);
         AdsUi.Dim(root, "Dim");
         var card = AdsUi.Card(root, 620, 340);
         AdsUi.Label(card, "Title", "Free Reward", AdsUi.TitleSize, 30, 560, 56, Color.White, bold: true);
@@ -113,7 +112,7 @@ public sealed class AdsContent : IContentModule
 
     static SceneObject BuildLoadingOverlay()
     {
-        var root = AdsUi.CanvasRoot(AdController.AdsLoadingUIPrefab, OverlaySortOrder);
+        var root = AdsUi.CanvasRoot(AdController.AdsLoadingUIPrefab, DialogSortOrder);
         AdsUi.Dim(root, "Dim");
         var card = AdsUi.Card(root, 520, 220);
         AdsUi.Label(card, "Title", "Loading Ad", AdsUi.TitleSize, 40, 460, 56, Color.White, bold: true);
@@ -128,7 +127,7 @@ public sealed class AdsContent : IContentModule
 
     static SceneObject BuildNotice(string name, string title, string body)
     {
-        var root = AdsUi.CanvasRoot(name, NoticeSortOrder);
+        var root = AdsUi.CanvasRoot(name, DialogSortOrder);
         AdsUi.Dim(root, "Dim");
         var card = AdsUi.Card(root, 600, 320);
         AdsUi.Label(card, "Title", title, AdsUi.TitleSize, 30, 540, 56, Color.White, bold: true);

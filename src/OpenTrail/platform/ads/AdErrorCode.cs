@@ -6,6 +6,7 @@ public enum AdErrorCode
     InvalidRequest = 1,
     NetworkError = 2,
     NoFill = 3,
+    Timeout = 4,
     AlreadyShown = 10,
     NotReady = 11,
     AnotherAdShowing = 12,

@@ -12,6 +12,7 @@ internal static class AdEventRaiser
     static readonly object Gate = new();
     static Task tail = Task.CompletedTask;
     static int pending;
+    static readonly Action SettleBeforeFrame = Settle;
 
     public static void Raise(Action handler)
     {
@@ -20,6 +21,7 @@ internal static class AdEventRaiser
             Run(handler);
             return;
         }
+        HeadlessHost.WaitBeforeEachFrame(SettleBeforeFrame);
         lock (Gate)
         {
             Interlocked.Increment(ref pending);
@@ -38,6 +40,13 @@ internal static class AdEventRaiser
         Task last;
         lock (Gate) last = tail;
         return last.Wait(timeout);
+    }
+
+    /// <summary>Lets the chain run dry, events raised by events included; bounded, so a stuck handler cannot hang a run.</summary>
+    static void Settle()
+    {
+        for (int round = 0; round < 100 && Pending > 0; round++)
+            if (!WaitForPending(TimeSpan.FromSeconds(10))) return;
     }
 
     static void Run(Action handler)

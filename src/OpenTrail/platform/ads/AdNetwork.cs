@@ -136,6 +136,14 @@ public static class AdNetwork
         if (MainThreadGuard.Run(() => ScheduleLoad(format, unitId, request, answer))) return;
         var plan = Plan(format);
         var formatSettings = Settings.For(format);
+        double timeout = Settings.LoadTimeoutSeconds;
+        if (plan.LatencySeconds >= timeout)
+        {
+            // Every request ends: one the network never answers fails after the time-out.
+            Scheduler.AfterRealSeconds(timeout, () => answer(new AdError(AdErrorCode.Timeout,
+                "Timeout: the ad network did not answer within " + timeout.ToString(System.Globalization.CultureInfo.InvariantCulture) + " seconds.")));
+            return;
+        }
         Scheduler.AfterRealSeconds(plan.LatencySeconds, () =>
         {
             if (string.IsNullOrEmpty(unitId))

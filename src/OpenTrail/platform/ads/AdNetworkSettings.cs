@@ -12,6 +12,11 @@ public sealed class AdNetworkSettings
     public required EventThreadMode EventThread { get; init; }
     public required double StartLatencySeconds { get; init; }
 
+    /// <summary>A load not answered within this many seconds ends with a time-out error, as a real network's request does.</summary>
+    public double LoadTimeoutSeconds { get; init; } = DefaultLoadTimeoutSeconds;
+
+    public const double DefaultLoadTimeoutSeconds = 30;
+
     /// <summary>Whether each mediation adapter reports ready at start, by adapter class name.</summary>
     public required IReadOnlyDictionary<string, bool> AdapterReady { get; init; }
 

@@ -15,6 +15,8 @@ internal static class AdNetworkSettingsReader
 {
     public const double MaxLatencySeconds = 60;
     public const double MaxWatchSeconds = 120;
+    public const double MinLoadTimeoutSeconds = 1;
+    public const double MaxLoadTimeoutSeconds = 600;
     public const long MaxValueMicros = 100_000_000;
 
     public static AdNetworkSettings Load(string path)
@@ -55,6 +57,7 @@ internal static class AdNetworkSettingsReader
                 Seed = root.Child("seed").Int(),
                 EventThread = root.Child("eventThread").Choice(ParseThreadMode, "\"main\" or \"worker\""),
                 StartLatencySeconds = root.Child("startLatencySeconds").Seconds(MaxLatencySeconds),
+                LoadTimeoutSeconds = root.Child("loadTimeoutSeconds").Seconds(MinLoadTimeoutSeconds, MaxLoadTimeoutSeconds),
                 AdapterReady = ReadAdapters(root.Child("adapters").Object()),
                 Consent = ReadConsent(root.Child("consent").Object()),
                 Formats = ReadFormats(root.Child("formats").Object()),
@@ -166,10 +169,13 @@ internal static class AdNetworkSettingsReader
             return v;
         }
 
-        public double Seconds(double max)
+        public double Seconds(double max) => Seconds(0, max);
+
+        public double Seconds(double min, double max)
         {
             var v = Number();
-            if (v < 0 || v > max) throw Fail("must be from 0 to " + max.ToString(CultureInfo.InvariantCulture) + " seconds, not " + element.GetRawText());
+            if (v < min || v > max)
+                throw Fail("must be from " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture) + " seconds, not " + element.GetRawText());
             return v;
         }
 
