@@ -26,6 +26,12 @@ public sealed class ShippedScriptTests : SceneTest
     [InlineData("menu-flow.txt")]
     [InlineData("app-open.txt")]
     [InlineData("consent.txt")]
+    [InlineData("delivery-level1.txt")]
+    [InlineData("delivery-level6.txt")]
+    [InlineData("race-won.txt")]
+    [InlineData("race-lost.txt")]
+    [InlineData("free-ride-ads.txt")]
+    [InlineData("pause.txt")]
     public void Shipped_script_holds(string name)
     {
         var (code, output) = DesktopProgram.RunHeadless("--headless", "--script", ScriptPath(name), "--data-dir", TempDir());
