@@ -82,8 +82,8 @@ public sealed class OpenTrailScene : IContentModule
 
     /// <summary>
     /// What the levels mode and free ride share: the delivery manager and its screen, the cast,
-    /// the compass pointing at the shop, getting off and on, and the bike held while a dialogue
-    /// or the complete panel is up.
+    /// the compass pointing at the shop, getting off and on, and, while a dialogue or the
+    /// complete panel is up, the bike held and the compass put away.
     /// </summary>
     static (GameplayManager Manager, SceneObject Parcel, Button Hand, SceneObject ShopTarget) DeliveryMode(
         SceneObject group, SceneObject hud, RiderRig rig, NavigationHud compass, Animator cashier, bool freeRide, Action? next)
@@ -98,13 +98,17 @@ public sealed class OpenTrailScene : IContentModule
         manager.DialougePanel!.AddComponent<ActivationEventsInvoke>(a =>
         {
             a.onactivated.Add(gate, nameof(BikeInputGate.Hold));
+            a.onactivated.Add(compass.Owner, nameof(SceneObject.SetActive), false);
             a.ondeactivated.Add(gate, nameof(BikeInputGate.Release));
+            a.ondeactivated.Add(compass.Owner, nameof(SceneObject.SetActive), true);
         });
         manager.LevelComplete!.AddComponent<ActivationEventsInvoke>(a =>
         {
             a.onactivated.Add(parcel.GetComponent<HideObject>()!, nameof(HideObject.Hide));
             a.onactivated.Add(gate, nameof(BikeInputGate.Hold));
+            a.onactivated.Add(compass.Owner, nameof(SceneObject.SetActive), false);
             a.ondeactivated.Add(gate, nameof(BikeInputGate.Release));
+            a.ondeactivated.Add(compass.Owner, nameof(SceneObject.SetActive), true);
         });
         return (manager, parcel, hand, shop);
     }
