@@ -1,18 +1,23 @@
 using System.Globalization;
 using System.Numerics;
 using OpenTrail.Engine;
+using OpenTrail.Config;
+using OpenTrail.Content.Play;
 using OpenTrail.Content.Town;
 using OpenTrail.Game.Flow;
+using OpenTrail.Game.Play;
+using OpenTrail.Platform.Compass;
 using OpenTrail.Platform.Bike;
 using OpenTrail.Platform.VehicleAi;
 
 namespace OpenTrail.Content.Flow;
 
 /// <summary>
-/// The gameplay scene's shell, shared by the three modes: the town, one group of objects per
-/// mode with its bike, its controls overlay and its walker, the six delivery levels, the race's
-/// computer bikes, the bike camera and a small HUD. The mode set-up runs first, so the groups
-/// of the other modes never wake.
+/// The gameplay scene, shared by the three modes: the town, one group of objects per mode with
+/// its bike, its controls overlay, its walker and its manager, the six delivery levels from the
+/// shop to the customers, the race with its computer bikes and finish line, free ride with its
+/// order and timed ads, the bike camera and the HUD with the compass and the play panels. The
+/// mode set-up runs first, so the groups of the other modes never wake.
 /// </summary>
 public sealed class OpenTrailScene : IContentModule
 {
@@ -38,13 +43,19 @@ public sealed class OpenTrailScene : IContentModule
         camera.AddComponent<Camera>(c => c.Background = Sky);
         var follow = camera.AddComponent<BikeFollowCamera>();
         TownBuilder.Build();
+        var town = DeliveryBuilder.AnimateTown();
+        SceneWiring.ShopDoors();
 
-        var hud = UiKit.Canvas("HUD");
-        UiKit.Button(hud, "HomeButton", "Home", Palette.Panel, 0, 0, 24, 24, 160, 56, () => LoadingScript.Instance.loadscene(SceneNames.MainMenu));
+        // Above the ride buttons' canvases, so the panels cover them.
+        var hud = UiKit.Canvas("HUD", sortOrder: 2);
+        var compass = PlayHud.Compass(hud);
 
-        var levels = LevelsMode(hud, camera);
+        var levels = LevelsMode(hud, camera, compass, town);
         var race = RaceMode(hud, camera);
-        var open = OpenMode(hud, camera);
+        var raceManager = RaceModeBuilder.Build(race);
+        SceneWiring.CompassFollows(race.Group, raceManager, race.Player);
+        SceneWiring.Switcher(race.Group, race.Player, compass);
+        var open = OpenMode(hud, camera, compass, town);
         modes.Mode1LevelsObjects = [levels.Group, levels.Hud];
         modes.Mode2RaceObjects = [race.Group, race.Hud];
         modes.Mode3OpenObjects = [open.Group, open.Hud];
@@ -52,32 +63,61 @@ public sealed class OpenTrailScene : IContentModule
         modes.camerasetting = follow;
     }
 
-    static (SceneObject Group, SceneObject Hud, RiderRig Rig) LevelsMode(SceneObject hudCanvas, SceneObject camera)
+    static (SceneObject Group, SceneObject Hud, RiderRig Rig) LevelsMode(SceneObject hudCanvas, SceneObject camera, NavigationHud compass, (Animator Cashier, Animator[] Customers) town)
     {
         var group = new SceneObject("LevelsModeObjects");
         var hud = new SceneObject("LevelsHud", hudCanvas);
         var rig = Rider(group, hud, camera, "DeliveryBike", Palette.Accent, TownLayout.DeliverySpawn, TownLayout.SpawnYaw);
+        var (manager, parcel, hand, _) = DeliveryMode(group, hud, rig, compass, town.Cashier, freeRide: false, next: null);
         var levelRoots = new SceneObject[LevelCount];
-        for (int i = 0; i < LevelCount; i++) levelRoots[i] = Level(group, i);
-        var manager = group.AddComponent<LevelManager>(m => m.Levels = levelRoots);
-        UiKit.Button(hud, "NextLevelButton", "Finish and next", Palette.Confirm, 1, 0, -24, 24, 260, 56, () => manager.UpdateLevel(), fontSize: 24);
+        for (int i = 0; i < LevelCount; i++)
+        {
+            levelRoots[i] = new SceneObject("Level" + (i + 1), group);
+            DeliveryBuilder.Delivery(levelRoots[i], manager, i, town.Customers[i], parcel, hand);
+            Title(levelRoots[i], "Delivery - Level " + (i + 1).ToString(CultureInfo.InvariantCulture));
+        }
+        group.AddComponent<LevelManager>(m => m.Levels = levelRoots);
         return (group, hud, rig);
     }
 
-    /// <summary>A level's root: its parcel, its drop point and its title on the HUD.</summary>
-    static SceneObject Level(SceneObject group, int index)
+    /// <summary>
+    /// What the levels mode and free ride share: the delivery manager and its screen, the cast,
+    /// the compass pointing at the shop, getting off and on, and, while a dialogue or the
+    /// complete panel is up, the bike held and the compass put away.
+    /// </summary>
+    static (GameplayManager Manager, SceneObject Parcel, Button Hand, SceneObject ShopTarget) DeliveryMode(
+        SceneObject group, SceneObject hud, RiderRig rig, NavigationHud compass, Animator cashier, bool freeRide, Action? next)
     {
-        var root = new SceneObject("Level" + (index + 1), group);
-        float angle = index * MathF.PI / 3f;
-        var pickup = new Vector3(MathF.Cos(angle) * 40, 0, MathF.Sin(angle) * 40);
-        var drop = -pickup * 0.9f;
-        TownBuilder.Shape(root, "Parcel", PrimitiveShape.Box, pickup + new Vector3(0, 0.8f, 0), new Vector3(1.2f), new Color(196, 140, 80));
-        TownBuilder.Shape(root, "PickupMarker", PrimitiveShape.Cylinder, pickup + new Vector3(0, 0.1f, 0), new Vector3(5, 0.1f, 5), Palette.Gold);
-        TownBuilder.Shape(root, "DropMarker", PrimitiveShape.Cylinder, drop + new Vector3(0, 0.1f, 0), new Vector3(6, 0.1f, 6), Palette.Confirm);
-        var title = new SceneObject("Level" + (index + 1) + "Title", root);
-        title.AddComponent<Canvas>();
-        UiKit.Heading(title, "Title", "Delivery - Level " + (index + 1).ToString(CultureInfo.InvariantCulture), 0.5f, 0, 0, 24, 420, 56);
-        return root;
+        var manager = new SceneObject("GameplayManager", group).AddComponent<GameplayManager>();
+        var hand = PlayScreens.Delivery(hud, manager, freeRide, next);
+        var parcel = DeliveryBuilder.Cast(manager, group, rig, cashier);
+        var shop = DeliveryBuilder.ShopTarget(group);
+        SceneWiring.CompassFollows(group, manager, rig, shop);
+        SceneWiring.Switcher(group, rig, compass);
+        var gate = rig.Bike.AddComponent<BikeInputGate>(g => g.Bike = rig.Controller);
+        manager.DialougePanel!.AddComponent<ActivationEventsInvoke>(a =>
+        {
+            a.onactivated.Add(gate, nameof(BikeInputGate.Hold));
+            a.onactivated.Add(compass.Owner, nameof(SceneObject.SetActive), false);
+            a.ondeactivated.Add(gate, nameof(BikeInputGate.Release));
+            a.ondeactivated.Add(compass.Owner, nameof(SceneObject.SetActive), true);
+        });
+        manager.LevelComplete!.AddComponent<ActivationEventsInvoke>(a =>
+        {
+            a.onactivated.Add(parcel.GetComponent<HideObject>()!, nameof(HideObject.Hide));
+            a.onactivated.Add(gate, nameof(BikeInputGate.Hold));
+            a.onactivated.Add(compass.Owner, nameof(SceneObject.SetActive), false);
+            a.ondeactivated.Add(gate, nameof(BikeInputGate.Release));
+            a.ondeactivated.Add(compass.Owner, nameof(SceneObject.SetActive), true);
+        });
+        return (manager, parcel, hand, shop);
+    }
+
+    static void Title(SceneObject parent, string text)
+    {
+        var title = new SceneObject(parent.Name + "Title", parent);
+        title.AddComponent<Canvas>(c => c.SortOrder = 2);
+        UiKit.Heading(title, "Title", text, 1, 0, -24, 24, 380, 56);
     }
 
     /// <summary>
@@ -101,17 +141,40 @@ public sealed class OpenTrailScene : IContentModule
             drivers[i] = BikeBuilder.Computer(group, "AiBike" + (i + 1), AiPaints[i], grid[i + 1], yaw, route, AiTopSpeeds[i]);
             bikes[i] = drivers[i].Owner;
         }
-        UiKit.Heading(hud, "Title", "Race", 0.5f, 0, 0, 24, 240, 56);
+        UiKit.Heading(hud, "Title", "Race", 1, 0, -24, 24, 240, 56);
         return new RaceObjects(group, hud, rig, bikes, drivers, route);
     }
 
-    static (SceneObject Group, SceneObject Hud, RiderRig Rig) OpenMode(SceneObject hudCanvas, SceneObject camera)
+    /// <summary>
+    /// Free ride: the town and its ramps from the free-ride ground, the timed ads, and one order
+    /// from the shop to the third customer; next on the complete panel takes the order again.
+    /// </summary>
+    static (SceneObject Group, SceneObject Hud, RiderRig Rig) OpenMode(SceneObject hudCanvas, SceneObject camera, NavigationHud compass, (Animator Cashier, Animator[] Customers) town)
     {
+        const int customer = 2;
         var group = new SceneObject("OpenModeObjects");
         var hud = new SceneObject("OpenHud", hudCanvas);
         var rig = Rider(group, hud, camera, "FreeRideBike", Palette.Confirm, TownLayout.FreeRideSpawn, TownLayout.SpawnYaw);
-        UiKit.Heading(hud, "Title", "Free ride", 0.5f, 0, 0, 24, 240, 56);
+        var order = new SceneObject("FreeRideOrder", group);
+        GameplayManager? manager = null;
+        SceneObject? shop = null;
+        var parts = DeliveryMode(group, hud, rig, compass, town.Cashier, freeRide: true, next: () => TakeOrderAgain(manager!, order, shop!));
+        (manager, shop) = (parts.Manager, parts.ShopTarget);
+        DeliveryBuilder.Delivery(order, manager, customer, town.Customers[customer], parts.Parcel, parts.Hand);
+        SceneWiring.FreeRideGround(group);
+        UiKit.Heading(hud, "Title", "Free ride", 1, 0, -24, 24, 240, 56);
         return (group, hud, rig);
+    }
+
+    /// <summary>Free ride's next: the panel closes, play goes on and the shop has another parcel.</summary>
+    static void TakeOrderAgain(GameplayManager manager, SceneObject order, SceneObject shop)
+    {
+        PlayAds.ButtonPressed(RemoteSwitches.Next_Button_Ad_Active, PlayEvents.Next_Button_Clicked);
+        PlayAds.BackToStandardBanner();
+        manager.LevelComplete?.SetActive(false);
+        manager.Canvas?.SetActive(true);
+        order.FindChild("PickupTrigger")?.SetActive(true);
+        manager.hudnavigationtarget(shop);
     }
 
     /// <summary>A mode's player: the bike with its overlay and speedometer, and the walker beside it.</summary>

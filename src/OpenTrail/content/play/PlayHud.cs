@@ -18,7 +18,8 @@ public static class PlayHud
     /// <summary>The dialogue box along the bottom: its object is the panel, the text is the line shown.</summary>
     public static (SceneObject Panel, Text Line) DialogueBox(SceneObject canvas)
     {
-        var panel = UiKit.Box(canvas, "DialougePanel", Palette.Panel, 0.5f, 1, 0, -40, 1000, 150, 22).Owner;
+        // Above the speedometer and the bottom banner.
+        var panel = UiKit.Box(canvas, "DialougePanel", Palette.Panel, 0.5f, 1, 0, -104, 1000, 150, 22).Owner;
         UiKit.Box(panel, "Accent", Palette.Accent, 0, 0.5f, 0, 0, 8, 110, 4);
         var line = UiKit.Label(panel, "DialougesText", "", 30, 0.5f, 0.5f, 0, 0, 920, 120);
         panel.SetActive(false);
@@ -34,10 +35,10 @@ public static class PlayHud
         return (panel, count);
     }
 
-    /// <summary>The hand button shown at interaction points; hidden until a volume shows it.</summary>
+    /// <summary>The hand button shown at interaction points, above the ride buttons; hidden until a volume shows it.</summary>
     public static Button HandButton(SceneObject canvas, string label = "Pick up")
     {
-        var button = UiKit.Button(canvas, "HandButton", label, Palette.Gold.Scaled(0.85f), 1, 1, -60, -200, 200, 84, null, fontSize: 30);
+        var button = UiKit.Button(canvas, "HandButton", label, Palette.Gold.Scaled(0.85f), 1, 1, -40, -300, 220, 84, null, fontSize: 30);
         button.LabelColor = Palette.Night;
         button.Owner.SetActive(false);
         return button;

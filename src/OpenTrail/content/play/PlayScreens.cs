@@ -9,10 +9,13 @@ namespace OpenTrail.Content.Play;
 /// </summary>
 public static class PlayScreens
 {
-    /// <summary>The delivery screen; returns the hand button, which the shop's relay owns.</summary>
-    public static Button Delivery(SceneObject canvas, GameplayManager manager, bool freeRide)
+    /// <summary>
+    /// The delivery screen; returns the hand button, which the customer's relay owns. Free ride
+    /// has no next level: <paramref name="next"/> takes the complete panel's next instead.
+    /// </summary>
+    public static Button Delivery(SceneObject canvas, GameplayManager manager, bool freeRide, Action? next = null)
     {
-        var hand = PlayHud.HandButton(canvas);
+        var hand = PlayHud.HandButton(canvas, "Hand over");
         manager.handbtn = hand.Owner;
         var (box, line) = PlayHud.DialogueBox(canvas);
         manager.DialougePanel = box;
@@ -20,7 +23,7 @@ public static class PlayScreens
         PlayHud.PauseButton(canvas, manager.openpausepanel);
         string title = freeRide ? "Parcel delivered" : "Delivered!";
         string body = freeRide ? "Another order waits at the shop." : "The customer has the parcel.";
-        manager.LevelComplete = PlayPanels.Complete(canvas, title, body, manager.NextLevelBTN, manager.gamerestart, manager.gotohome);
+        manager.LevelComplete = PlayPanels.Complete(canvas, title, body, next ?? manager.NextLevelBTN, manager.gamerestart, manager.gotohome);
         var (pause, help) = PauseWithHelp(canvas, manager.gameresume, manager.gamerestart, manager.gotohome);
         manager.PausePanel = pause;
         manager.ControlsHelp = help;

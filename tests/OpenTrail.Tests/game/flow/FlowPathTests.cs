@@ -63,10 +63,11 @@ public sealed class FlowPathTests : FlowTest
         Assert.Same(music, SoundManager.Current!.BG);
         Assert.True(music.IsPlaying);
 
-        Click("HUD/LevelsHud/NextLevelButton");
+        OpenTrail.Game.Play.GameplayManager.instance!.LevelComplete!.SetActive(true);
+        Click("HUD/LevelsHud/LevelComplete/NextButton");
         Assert.True(Host.RunUntil(() => Active("LevelsModeObjects/Level2"), 10));
         UntilSettled(SceneNames.OpenTrail);
-        Click("HUD/HomeButton");
+        Home("LevelsHud");
         UntilSettled(SceneNames.MainMenu);
         Click("Canvas/PlayButton");
         Click("Canvas/ModeSelectionPanel/LevelsModeButton");
@@ -79,14 +80,14 @@ public sealed class FlowPathTests : FlowTest
         Click("Canvas/ModeSelectionPanel/RaceButton");
         UntilSettled(SceneNames.OpenTrail);
         Assert.True(Active("RaceModeObjects"));
-        Click("HUD/HomeButton");
+        Home("RaceHud");
         UntilSettled(SceneNames.MainMenu);
         Click("Canvas/PlayButton");
         Click("Canvas/ModeSelectionPanel/FreeRideButton");
         UntilSettled(SceneNames.OpenTrail);
         Assert.True(Active("OpenModeObjects"));
         Assert.True(LoadingScript.FreeMode);
-        Click("HUD/HomeButton");
+        Home("OpenHud");
         UntilSettled(SceneNames.MainMenu);
 
         string[] swaps = ads.Calls.Where(c => c.Contains("Banner", StringComparison.Ordinal)).ToArray();
@@ -98,14 +99,25 @@ public sealed class FlowPathTests : FlowTest
             "HideBannerAd(BANNER)", "showNativeBannerAd()",    // exit prompt
             "HideBannerAd(NATIVE)", "ShowBannerAd()",          // exit: no
             "HideBannerAd(BANNER)", "showNativeBannerAd()",    // level 1 picked
+            "HideBannerAd(NATIVE)", "ShowBannerAd()",          // level 1 plays
+            "HideBannerAd(NATIVE)", "ShowBannerAd()",          // level 2 plays
+            "HideBannerAd(BANNER)", "showNativeBannerAd()",    // paused
             "HideBannerAd(NATIVE)", "ShowBannerAd()",          // menu again
             "HideBannerAd(BANNER)", "showNativeBannerAd()",    // race
+            "HideBannerAd(NATIVE)", "ShowBannerAd()",          // race plays
+            "HideBannerAd(BANNER)", "showNativeBannerAd()",    // paused
             "HideBannerAd(NATIVE)", "ShowBannerAd()",          // menu again
             "HideBannerAd(BANNER)", "showNativeBannerAd()",    // free ride
+            "HideBannerAd(NATIVE)", "ShowBannerAd()",          // free ride plays
+            "HideBannerAd(BANNER)", "showNativeBannerAd()",    // paused
             "HideBannerAd(NATIVE)", "ShowBannerAd()",          // menu again
         ], swaps);
+        string[] play = ["CustomEvent(Pause_Button_Clicked)", "CustomEvent(Home_Button_Clicked)"];
         Assert.Equal(["CustomEvent(Settings_Button_Clicked)", "CustomEvent(Exit_Button_Clicked)", "CustomEvent(Play_Button_Clicked)",
-            "CustomEvent(Play_Button_Clicked)", "CustomEvent(Play_Button_Clicked)"], ads.Calls.Where(c => c.StartsWith("CustomEvent", StringComparison.Ordinal)));
+            "CustomEvent(GamePlay_Started)", "CustomEvent(Next_Button_Clicked)", "CustomEvent(GamePlay_Started)", .. play,
+            "CustomEvent(Play_Button_Clicked)", "CustomEvent(Race_GamePlay_Started)", .. play,
+            "CustomEvent(Play_Button_Clicked)", "CustomEvent(GamePlay_Started)", .. play],
+            ads.Calls.Where(c => c.StartsWith("CustomEvent", StringComparison.Ordinal)));
 
         // The sliders' values survive a restart.
         StartRun();
@@ -122,5 +134,12 @@ public sealed class FlowPathTests : FlowTest
         World.Reset();
         GameContent.RegisterAll();
         Assert.Equal(SceneNames.Logo, GameContent.StartScene);
+    }
+
+    /// <summary>Home from play, through the pause panel.</summary>
+    void Home(string hud)
+    {
+        Click("HUD/" + hud + "/PauseButton");
+        Click("HUD/" + hud + "/PausePanel/HomeButton");
     }
 }

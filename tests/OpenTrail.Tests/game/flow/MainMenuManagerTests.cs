@@ -124,7 +124,8 @@ public class MainMenuManagerTests : FlowTest
         UntilSettled(SceneNames.OpenTrail);
         Assert.True(LoadingScript.FreeMode);
 
-        Click("HUD/HomeButton");
+        Click("HUD/OpenHud/PauseButton");
+        Click("HUD/OpenHud/PausePanel/HomeButton");
         UntilSettled(SceneNames.MainMenu);
         Assert.False(LoadingScript.FreeMode);
         Click("Canvas/PlayButton");

@@ -31,6 +31,8 @@ public class RideInTownTests : SceneTest
     {
         var bike = Load(mode, path);
         var start = bike.Transform.Position;
+        // The race holds the player's controls until its countdown ends.
+        Until(() => bike.InputEnabled, "the bike's controls released");
         Wait(1);
         Assert.True(bike.IsGrounded);
         Assert.True(Vector3.Distance(start, bike.Transform.Position) < 0.3f, "settled at " + bike.Transform.Position);
@@ -63,13 +65,16 @@ public class RideInTownTests : SceneTest
     [Fact]
     public void The_race_sets_five_computer_riders_on_the_grid_and_they_ride_the_route()
     {
+        Prefs.SetInt(OpenTrail.Game.Play.GameManagerRaceMode.LevelsOfRaceMode, 4);
         var player = Load(1, "RaceModeObjects/PlayerBike");
+        Frames(1);
         var riders = SceneObject.FindAllWithTag("AIBIKE");
         Assert.Equal(5, riders.Count);
         Assert.All(riders, r => Assert.Equal(BikeBuilder.AiLayer, r.Layer));
         var drivers = riders.Select(r => r.GetComponent<AiDriver>()!).ToArray();
         Assert.Equal(OpenTrailScene.AiTopSpeeds, drivers.Select(d => d.TopSpeedKmh));
         Assert.Equal(TownLayout.RaceGrid[0], player.Transform.Position);
+        Until(() => drivers.All(d => d.Enabled), "the drivers released by the countdown");
         Wait(20);
         // The fastest have passed the route's first corner; nobody is stuck on the grid.
         Assert.All(drivers, d => Assert.True(d.NextPoint > 1, d.Name + " at point " + d.NextPoint));

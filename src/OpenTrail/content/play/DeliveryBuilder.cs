@@ -1,0 +1,136 @@
+using System.Numerics;
+using OpenTrail.Content.Flow;
+using OpenTrail.Content.Town;
+using OpenTrail.Engine;
+using OpenTrail.Game.Play;
+
+namespace OpenTrail.Content.Play;
+
+/// <summary>
+/// A delivery in the town: the shop's pick-up volume, the customer's hand-over point and the
+/// level root that ties them to the manager. The pick-up starts the cashier's dialogue once;
+/// when it ends, the compass turns to the customer, the parcel rides on the bike and the
+/// customer's point opens, where the hand button hands the parcel over.
+/// </summary>
+public static class DeliveryBuilder
+{
+    static readonly Vector3 PickupSize = new(3.5f, 3f, 6.4f);
+    static readonly Vector3 HandOverSize = new(5f, 3f, 5f);
+    static readonly Color ParcelColor = new(196, 140, 80);
+
+    /// <summary>
+    /// Gives a figure the four dialogue states and the poses that show them, standing idle.
+    /// </summary>
+    public static Animator Animate(SceneObject figure)
+    {
+        var animator = figure.AddComponent<Animator>(a =>
+        {
+            foreach (var state in AnimationStates.All) a.AddState(state);
+        });
+        figure.AddComponent<FigureAnimation>();
+        animator.Play(AnimationStates.Idle);
+        return animator;
+    }
+
+    /// <summary>The shop's cashier and the six customers, animated once for every mode.</summary>
+    public static (Animator Cashier, Animator[] Customers) AnimateTown()
+    {
+        var cashier = Animate(SceneObject.Find("Town/Shop/Cashier")!);
+        var customers = new Animator[TownLayout.CustomerSpots.Length];
+        for (int i = 0; i < customers.Length; i++)
+            customers[i] = Animate(SceneObject.Find("Town/CustomerHouse" + (i + 1) + "/Customer")!);
+        return (cashier, customers);
+    }
+
+    /// <summary>
+    /// The manager's cast for one mode: the cashier, the rider on the bike with a phone in hand,
+    /// the dialogue camera in the shop looking at the cashier, and the parcel on the bike's rack
+    /// (hidden until an order is taken).
+    /// </summary>
+    public static SceneObject Cast(GameplayManager manager, SceneObject group, RiderRig rig, Animator cashier)
+    {
+        manager.CashierAnim = cashier;
+        manager.PlayerAnim = Animate(rig.CharacterPivot);
+        manager.Canvas = rig.BikeCanvas;
+
+        var phone = BikeBuilder.Part(rig.CharacterPivot, "Phone", PrimitiveShape.Box, new Vector3(0.12f, 0.85f, 0.42f), new Vector3(0.09f, 0.16f, 0.03f), Palette.Night);
+        phone.SetActive(false);
+        manager.Phone = phone;
+
+        var camera = new SceneObject("DialogueCamera", group);
+        camera.Transform.Position = TownLayout.CashierSpot + new Vector3(6.5f, 2.3f, -3.2f);
+        camera.Transform.LookAt(TownLayout.CashierSpot + new Vector3(0, 1.5f, 0));
+        camera.AddComponent<Camera>(c =>
+        {
+            c.Background = OpenTrailScene.Sky;
+            c.Depth = 5;
+        });
+        camera.SetActive(false);
+        manager.Camera = camera;
+
+        var parcel = BikeBuilder.Part(rig.Bike, "Parcel", PrimitiveShape.Box, new Vector3(0, 1.5f, -1.0f), new Vector3(0.55f, 0.42f, 0.5f), ParcelColor);
+        parcel.AddComponent<HideObject>();
+        parcel.SetActive(false);
+        return parcel;
+    }
+
+    /// <summary>
+    /// One delivery under <paramref name="root"/>: the pick-up at the shop's entrance and the
+    /// hand-over at <paramref name="customerIndex"/>'s door. The root's <see cref="DeliveryLevel"/>
+    /// is returned; the manager's Tutorial_End_Event must reach its OrderReady.
+    /// </summary>
+    public static DeliveryLevel Delivery(SceneObject root, GameplayManager manager, int customerIndex, Animator customer, SceneObject parcel, Button handButton)
+    {
+        var pickup = Volume(root, "PickupTrigger", TownLayout.ShopEntrance, PickupSize);
+        var hidePickup = pickup.AddComponent<HideObject>();
+        pickup.AddComponent<PointTriggerChecker>(p =>
+        {
+            p.ontriggerenter.Add(manager, nameof(GameplayManager.startpickingparcel));
+            p.ontriggerenter.Add(hidePickup, nameof(HideObject.Hide));
+        });
+
+        var spot = Volume(root, "CustomerTrigger", TownLayout.CustomerSpots[customerIndex], HandOverSize);
+        var hideSpot = spot.AddComponent<HideObject>();
+        spot.AddComponent<handbtnactivator>();
+        spot.AddComponent<PointTriggerChecker>(p =>
+        {
+            p.HandBtn = handButton;
+            p.ontriggerenter.Add(manager, nameof(GameplayManager.OrederReceiverDialouge));
+            p.ontriggerenter.Add(hideSpot, nameof(HideObject.Hide));
+        });
+        spot.SetActive(false);
+
+        var level = root.AddComponent<DeliveryLevel>(l =>
+        {
+            l.Manager = manager;
+            l.Customer = customer;
+            l.CustomerSpot = spot;
+            l.OrderTaken.Add(manager, nameof(GameplayManager.hudnavigationtarget), spot);
+            l.OrderTaken.Add(parcel, nameof(SceneObject.SetActive), true);
+            l.OrderTaken.Add(spot, nameof(SceneObject.SetActive), true);
+        });
+        manager.Tutorial_End_Event.Add(level, nameof(DeliveryLevel.OrderReady));
+        return level;
+    }
+
+    /// <summary>The shop's entrance as a compass target, for the ride to the pick-up.</summary>
+    public static SceneObject ShopTarget(SceneObject group)
+    {
+        var target = new SceneObject("ShopTarget", group);
+        target.Transform.Position = TownLayout.ShopEntrance;
+        return target;
+    }
+
+    static SceneObject Volume(SceneObject parent, string name, Vector3 at, Vector3 size)
+    {
+        var volume = new SceneObject(name, parent);
+        volume.Transform.Position = at;
+        volume.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Center = new Vector3(0, size.Y / 2, 0);
+            c.Size = size;
+        });
+        return volume;
+    }
+}

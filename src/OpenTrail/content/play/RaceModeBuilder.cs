@@ -1,0 +1,51 @@
+using System.Numerics;
+using OpenTrail.Content.Flow;
+using OpenTrail.Content.Town;
+using OpenTrail.Engine;
+using OpenTrail.Game.Play;
+
+namespace OpenTrail.Content.Play;
+
+/// <summary>
+/// The race's manager on the race group: the computer bikes wait hidden for the ladder to call
+/// them, their drivers and the player's controls wait for the countdown's end, and the finish
+/// line's volume decides the race.
+/// </summary>
+public static class RaceModeBuilder
+{
+    public static GameManagerRaceMode Build(RaceObjects race)
+    {
+        var bike = race.Player.Controller;
+        bike.InputEnabled = false;
+        var gate = race.Player.Bike.AddComponent<BikeInputGate>(g =>
+        {
+            g.Bike = bike;
+            g.Enabled = false;
+        });
+        foreach (var driver in race.Drivers) driver.Enabled = false;
+        foreach (var ai in race.AiBikes) ai.SetActive(false);
+        race.Player.BikeCanvas.SetActive(false);
+
+        var manager = race.Group.AddComponent<GameManagerRaceMode>(m =>
+        {
+            m.AiBikes = race.AiBikes;
+            m.BikesRefrences = [.. race.Drivers, gate];
+            m.BikeCanvas = race.Player.BikeCanvas;
+        });
+        PlayScreens.Race(race.Hud, manager);
+        FinishLine(race.Group);
+        return manager;
+    }
+
+    static void FinishLine(SceneObject group)
+    {
+        var finish = new SceneObject("FinishTrigger", group);
+        finish.Transform.Position = TownLayout.FinishLine;
+        finish.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = TownLayout.FinishSize;
+        });
+        finish.AddComponent<PointTriggerChecker>(p => p.isfinishtriger = true);
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using OpenTrail.Config;
+using OpenTrail.Content.Flow;
+using OpenTrail.Content.Town;
+using OpenTrail.Engine;
+using OpenTrail.Game.Flow;
+using OpenTrail.Game.Play;
+using OpenTrail.Platform.Bike;
+using OpenTrail.Platform.Compass;
+using OpenTrail.Platform.RemoteConfig;
+using OpenTrail.Platform.VehicleAi;
+using OpenTrail.Tests.Game.Flow;
+
+namespace OpenTrail.Tests.Game.Play;
+
+/// <summary>The gameplay scene as built: which trigger reaches which manager, per mode.</summary>
+public sealed class OpenTrailWiringTests : FlowTest
+{
+    const string FirstLine = "Dialogue: Hello Tommy! How Are You?";
+
+    public override void Dispose()
+    {
+        LoadingScript.FreeMode = false;
+        base.Dispose();
+    }
+
+    void Play(int mode, int level = 0)
+    {
+        RegisterFlowContent();
+        Prefs.SetInt(ModesManager.CurrentSelectedMode, mode);
+        Prefs.SetInt(locksunlock.Temp_Level_Selected, level);
+        Scenes.LoadNow(SceneNames.OpenTrail);
+        Frames(1);
+    }
+
+    static DeliveryLevel ActiveLevel() => SceneObject.FindObjectOfType<DeliveryLevel>()!;
+
+    static void Teleport(SceneObject body, Vector3 to)
+    {
+        body.Transform.Position = to;
+        body.Transform.Rotation = Transform.Euler(0, -90, 0);
+    }
+
+    int Said(string line) => LogTexts().Count(l => l == line);
+
+    [Fact]
+    public void Each_level_has_its_own_customer_further_from_the_shop_than_the_last()
+    {
+        var customers = new HashSet<Animator>();
+        float last = 0;
+        for (int level = 0; level < OpenTrailScene.LevelCount; level++)
+        {
+            Play(ModesManager.LevelsMode, level);
+            var delivery = ActiveLevel();
+            Assert.Equal("Level" + (level + 1), delivery.Owner.Name);
+            Assert.Single(SceneObject.FindObjectsOfType<DeliveryLevel>());
+            var spot = delivery.CustomerSpot!.Transform.Position;
+            Assert.Equal(TownLayout.CustomerSpots[level], spot);
+            float distance = Vector3.Distance(TownLayout.ShopEntrance, spot);
+            Assert.True(distance > last, "level " + (level + 1) + " is " + distance + " m from the shop, the one before " + last);
+            last = distance;
+            Assert.Same(delivery.Customer, GameplayManager.instance!.orderreceiver);
+            Assert.True(customers.Add(delivery.Customer!), "level " + (level + 1) + " repeats a customer");
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void Riding_into_the_shop_starts_the_dialogue_once_and_its_end_points_the_compass_at_the_customer(int level)
+    {
+        Play(ModesManager.LevelsMode, level);
+        var bike = SceneObject.Find("LevelsModeObjects/DeliveryBike")!;
+        var compass = NavigationHud.Instance!;
+        Assert.Equal(TownLayout.ShopEntrance, compass.Target!.Position);
+
+        Teleport(bike, TownLayout.ShopEntrance);
+        Frames(3);
+        Assert.Equal(1, Said(FirstLine));
+        Assert.False(bike.GetComponent<BikeController>()!.InputEnabled, "the bike rides on under the dialogue");
+        Teleport(bike, TownLayout.ShopEntrance + new Vector3(8, 0, 0));
+        Wait(1);
+        Teleport(bike, TownLayout.ShopEntrance);
+        Wait(1);
+        Assert.Equal(1, Said(FirstLine));
+
+        Wait(31);
+        var delivery = ActiveLevel();
+        Assert.Same(delivery.CustomerSpot!.Transform, compass.Target);
+        Assert.True(delivery.CustomerSpot.ActiveInHierarchy);
+        Assert.True(SceneObject.Find("LevelsModeObjects/DeliveryBike/Parcel")!.ActiveInHierarchy);
+        Assert.True(bike.GetComponent<BikeController>()!.InputEnabled);
+        Assert.Equal(1, Said(FirstLine));
+    }
+
+    [Fact]
+    public void The_countdown_releases_the_racing_drivers_and_the_players_controls_together()
+    {
+        Prefs.SetInt(GameManagerRaceMode.LevelsOfRaceMode, 2);
+        Play(ModesManager.RaceMode);
+        var player = SceneObject.Find("RaceModeObjects/PlayerBike")!.GetComponent<BikeController>()!;
+        var racing = SceneObject.FindObjectsOfType<AiDriver>();
+        Assert.Equal(3, racing.Count);
+        Assert.False(player.InputEnabled);
+        Assert.All(racing, d => Assert.False(d.Enabled));
+
+        Wait(4.5);
+        Assert.False(player.InputEnabled);
+        Assert.All(racing, d => Assert.False(d.Enabled));
+        Wait(0.7);
+        Assert.True(player.InputEnabled);
+        Assert.All(racing, d => Assert.True(d.Enabled));
+        Assert.True(SceneObject.Find("RaceModeObjects/BikeCanvas")!.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(ModesManager.OpenMode, true, 1)]
+    [InlineData(ModesManager.LevelsMode, false, 0)]
+    public void Only_free_ride_asks_for_the_timed_ad(int mode, bool freeMode, int asked)
+    {
+        var ads = new RecordingAds();
+        using var scope = GameAds.Use(ads);
+        RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.AdAfterTimer_Freeplay_AdActive, "true");
+        LoadingScript.FreeMode = freeMode;
+        Play(mode);
+        Wait(89);
+        Assert.DoesNotContain("ShowAd(INTERSTITIAL)", ads.Calls);
+        Wait(2);
+        Assert.Equal(asked, ads.Calls.Count(c => c == "ShowAd(INTERSTITIAL)"));
+    }
+}
