@@ -8,7 +8,7 @@ namespace OpenTrail.Tests.Scenarios;
 /// </summary>
 public sealed class ShippedScriptTests : SceneTest
 {
-    static string ScriptPath(string name)
+    internal static string ScriptPath(string name)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -21,6 +21,15 @@ public sealed class AdInspectorTests : AdsTest
         return Assert.IsType<AdInspector>(AdInspector.Instance);
     }
 
+    (AdInspector, AdController) InspectorWithLoadedInterstitial()
+    {
+        var inspector = StartInspector();
+        var controller = ReadyController();
+        controller.RequestAndLoadInterstitialAd();
+        Until(InterstitialLoaded);
+        return (inspector, controller);
+    }
+
     static bool PanelDrawn() => Gui.Commands.Any(c => c.Text == "Channel events");
 
     [Fact]
@@ -52,10 +61,7 @@ public sealed class AdInspectorTests : AdsTest
     [Fact]
     public void RowsShowAReadyControllerWithALoadedInterstitial()
     {
-        var inspector = StartInspector();
-        var controller = ReadyController();
-        controller.RequestAndLoadInterstitialAd();
-        Until(InterstitialLoaded);
+        var (inspector, controller) = InspectorWithLoadedInterstitial();
         RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.Pause_Button_Ad_Active, "true");
         Prefs.SetString("tROASINTERSTITIAL", "0.0042");
         Key(OpenTrail.Engine.Key.F1);
@@ -84,10 +90,7 @@ public sealed class AdInspectorTests : AdsTest
     [Fact]
     public void AnOpenInspectorAllocatesNothingInSteadyFrames()
     {
-        var inspector = StartInspector();
-        var controller = ReadyController();
-        controller.RequestAndLoadInterstitialAd();
-        Until(InterstitialLoaded);
+        var (inspector, _) = InspectorWithLoadedInterstitial();
         Key(OpenTrail.Engine.Key.F1);
         Frames(120);
 

@@ -1,4 +1,5 @@
 using OpenTrail.Platform.Analytics;
+using OpenTrail.Tests.Scenarios;
 using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Bridges.Inspector;
@@ -10,22 +11,12 @@ namespace OpenTrail.Tests.Bridges.Inspector;
 /// </summary>
 public sealed class InspectorScriptTests : SceneTest
 {
-    static string Shipped(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "scripts", name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException("scenario script not found above the test folder", name);
-    }
-
     (List<string> Log, List<string> Events) Play(string keyLine, string script)
     {
         var dir = TempDir();
         var path = Path.Combine(dir, "script.txt");
         // After the script's web line: the probe's first request goes out in the first frame.
-        var lines = File.ReadAllLines(Shipped(script)).ToList();
+        var lines = File.ReadAllLines(ShippedScriptTests.ScriptPath(script)).ToList();
         lines.Insert(lines.FindIndex(l => l.StartsWith("web ", StringComparison.Ordinal)) + 1, keyLine);
         File.WriteAllLines(path, lines);
         var data = Path.Combine(dir, "data");
