@@ -26,6 +26,7 @@ public sealed class ShippedScriptTests : SceneTest
     [InlineData("menu-flow.txt")]
     [InlineData("app-open.txt")]
     [InlineData("consent.txt")]
+    [InlineData("recorded-menu-session.txt")]
     public void Shipped_script_holds(string name)
     {
         var (code, output) = DesktopProgram.RunHeadless("--headless", "--script", ScriptPath(name), "--data-dir", TempDir());
