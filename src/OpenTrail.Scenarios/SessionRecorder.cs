@@ -105,7 +105,9 @@ public sealed class SessionRecorder(IReadOnlyList<string> header)
             cursor += end - e.At;
         }
         for (; choice < pending.Count; choice++) text.Append("ad ").Append(pending[choice].Choice).Append('\n');
-        Wait(text, cursor, Time.RealTime);
+        // A session the game ended (its quit button) ends with the line that quit: a wait after
+        // it would outlast the game, and the replay would fail for want of frames.
+        if (!Application.QuitRequested) Wait(text, cursor, Time.RealTime);
         return text.ToString();
     }
 

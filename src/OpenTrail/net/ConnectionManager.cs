@@ -45,6 +45,9 @@ public sealed class ConnectionManager : Component
         }
     }
 
+    /// <summary>The probe if one was made, without making one (for inspection).</summary>
+    public static ConnectionManager? Existing => Alive(instance) ? instance : null;
+
     public void CheckConnection(Action<ConnectionResult>? completeMethod)
     {
         isInternetAvailable = false;

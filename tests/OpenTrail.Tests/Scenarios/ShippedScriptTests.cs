@@ -9,7 +9,7 @@ namespace OpenTrail.Tests.Scenarios;
 public sealed class ShippedScriptTests : SceneTest
 {
     /// <summary>A file of the repository (scripts/NAME, settings/NAME), found above the test folder.</summary>
-    static string RepositoryFile(string folder, string name)
+    internal static string RepositoryFile(string folder, string name)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
@@ -20,6 +20,8 @@ public sealed class ShippedScriptTests : SceneTest
     }
 
     /// <summary>Every script in scripts/: a new one is run without being listed here.</summary>
+    internal static string ScriptPath(string name) => RepositoryFile("scripts", name);
+
     static IEnumerable<string> Scripts() =>
         Directory.GetFiles(Path.GetDirectoryName(RepositoryFile("scripts", "menu-flow.txt"))!, "*.txt")
             .Select(Path.GetFileName).Order(StringComparer.Ordinal)!;

@@ -24,6 +24,9 @@ public static class AdNetwork
     /// <summary>True once <see cref="Start"/> has been called.</summary>
     public static bool IsStarted { get; private set; }
 
+    /// <summary>The start report once the start has completed, null before (for inspection).</summary>
+    public static InitializationStatus? StartReport { get; private set; }
+
     /// <summary>Use these settings from now on; the seeded draws start again.</summary>
     public static void Configure(AdNetworkSettings newSettings)
     {
@@ -63,6 +66,7 @@ public static class AdNetwork
                 statuses.Add(new(adapter.AdapterClassName, status));
             }
             var report = new InitializationStatus(statuses);
+            StartReport = report;
             AdEventRaiser.Raise(() => onComplete(report));
         });
     }
@@ -105,6 +109,7 @@ public static class AdNetwork
         Scripted.Clear();
         nextResponse = 0;
         IsStarted = false;
+        StartReport = null;
         RequestConfiguration = new RequestConfiguration();
         MediationAdapters.Reset();
         FullScreenAds.Reset();

@@ -28,6 +28,9 @@ public sealed class RemoteConfigClient
     /// <summary>The client the game uses.</summary>
     public static RemoteConfigClient Default => instance ??= new RemoteConfigClient();
 
+    /// <summary>The game's client if one was made, without making one (for inspection).</summary>
+    public static RemoteConfigClient? Existing => instance;
+
     /// <summary>Where the document is: a path, or a file://, http:// or https:// address.</summary>
     public string SourceAddress { get; set; } = Path.Combine("settings", "remote-config.json");
 
@@ -133,6 +136,15 @@ public sealed class RemoteConfigClient
     }
 
     public bool GetBoolean(string key) => GetValue(key).BooleanValue;
+
+    /// <summary>Where the key's value comes from and its text, without allocating (for inspection).</summary>
+    public ValueSource Peek(string key, out string value)
+    {
+        foreach (var (k, v) in scripted) if (k == key) { value = v; return ValueSource.ScriptedValue; }
+        foreach (var (k, v) in active) if (k == key) { value = v; return ValueSource.RemoteValue; }
+        value = "";
+        return ValueSource.StaticValue;
+    }
 
     public string GetString(string key) => GetValue(key).StringValue;
 
