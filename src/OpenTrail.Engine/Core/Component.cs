@@ -14,9 +14,14 @@ public abstract class Component
     internal bool started;
     internal bool enabledStepRan;
     internal bool destroyed;
-    internal bool inFrameList;
+    internal bool inTimedList;
+    /// <summary>Place in the engine's lists: set when the component first joins one (0: not yet).</summary>
+    internal long order;
+    internal readonly StepMask steps;
     internal readonly List<Routine> routines = new();
     internal readonly List<DelayedCall> delayedCalls = new();
+
+    protected Component() => steps = ComponentSteps.Of(GetType());
 
     public SceneObject Owner => owner ?? throw new InvalidOperationException("component is not attached");
     public Transform Transform => Owner.Transform;
@@ -40,7 +45,8 @@ public abstract class Component
         }
     }
 
-    public bool IsActiveAndEnabled => enabled && IsAlive && Owner.ActiveInHierarchy;
+    // A few field reads: the frame's passes ask this of every component they walk.
+    public bool IsActiveAndEnabled => enabled && !destroyed && owner is not null && owner.activeInHierarchy;
 
     /// <summary>Once, when the component comes to life on an active object, before <see cref="OnEnabled"/>.</summary>
     protected internal virtual void OnCreated() { }
@@ -84,7 +90,7 @@ public abstract class Component
             return routine;
         }
         routines.Add(routine);
-        Lifecycle.EnsureInFrameList(this);
+        Lifecycle.EnsureTimed(this);
         routine.Advance();
         return routine;
     }
@@ -117,7 +123,7 @@ public abstract class Component
     {
         double now = realTime ? Time.RealTime : Time.GameTime;
         delayedCalls.Add(new DelayedCall(action, now + Math.Max(0, seconds), realTime, repeat));
-        Lifecycle.EnsureInFrameList(this);
+        Lifecycle.EnsureTimed(this);
     }
 
     public override string ToString() => GetType().Name + " on " + (owner?.Name ?? "nothing");

@@ -14,17 +14,49 @@ public static class FrameLoop
         Input.BeginFrame();
         MainThread.Drain();
         Ui.Step();
-        MergeAdds();
-        var list = World.FrameList;
+        RunFirstFrames();
+        RunEveryFrame();
+        RunTimed();
+        Scheduler.RunDue();
+        PhysicsWorld.Advance();
+        Triggers.Step();
+        Gui.BeginPass();
+        RunGui();
+        Gui.EndPass();
+        Lifecycle.Teardown();
+        Scenes.ProcessPending();
+        Lifecycle.CompactStepLists();
+    }
+
+    // Each pass walks only the components that joined before it began: one created during a
+    // pass is appended past the end it reads, and has not started, so it waits for the next frame.
+
+    static void RunFirstFrames()
+    {
+        var list = World.StartList;
         int count = list.Count;
+        int waiting = 0;
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c.started || !c.created || !c.IsActiveAndEnabled) continue;
+            if (!c.IsAlive) continue;
+            if (!c.IsActiveAndEnabled)
+            {
+                list[waiting++] = c;
+                continue;
+            }
             c.started = true;
+            if ((c.steps & StepMask.Start) == 0) continue;
             try { c.OnStart(); }
             catch (Exception ex) { Failed(c, ex, "first-frame"); }
         }
+        list.RemoveRange(waiting, count - waiting);
+    }
+
+    static void RunEveryFrame()
+    {
+        var list = World.UpdateList;
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
@@ -32,16 +64,26 @@ public static class FrameLoop
             try { c.OnUpdate(); }
             catch (Exception ex) { Failed(c, ex, "every-frame"); }
         }
+    }
+
+    static void RunTimed()
+    {
+        Lifecycle.MergeTimedAdds();
+        var list = World.TimedList;
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
             if (c.routines.Count > 0) RunRoutines(c);
             if (c.delayedCalls.Count > 0) RunDelayedCalls(c);
         }
-        Scheduler.RunDue();
-        PhysicsWorld.Advance();
-        Triggers.Step();
-        Gui.BeginPass();
+        Lifecycle.DropIdleTimed();
+    }
+
+    static void RunGui()
+    {
+        var list = World.GuiList;
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
@@ -49,17 +91,6 @@ public static class FrameLoop
             try { c.OnGui(); }
             catch (Exception ex) { Failed(c, ex, "GUI"); }
         }
-        Gui.EndPass();
-        Lifecycle.Teardown();
-        Scenes.ProcessPending();
-        Compact();
-    }
-
-    static void MergeAdds()
-    {
-        if (World.FrameAdds.Count == 0) return;
-        World.FrameList.AddRange(World.FrameAdds);
-        World.FrameAdds.Clear();
     }
 
     static void RunRoutines(Component c)
@@ -92,17 +123,6 @@ public static class FrameLoop
             if (!c.IsAlive) return;
         }
         calls.RemoveAll(static call => double.IsNaN(call.Due));
-    }
-
-    static void Compact()
-    {
-        var list = World.FrameList;
-        for (int i = list.Count - 1; i >= 0; i--)
-        {
-            if (list[i].IsAlive) continue;
-            list[i].inFrameList = false;
-            list.RemoveAt(i);
-        }
     }
 
     static void Failed(Component c, Exception ex, string step) =>
