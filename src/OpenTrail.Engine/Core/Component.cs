@@ -27,7 +27,11 @@ public abstract class Component
     public Transform Transform => Owner.Transform;
     public string Name => Owner.Name;
 
-    internal void Attach(SceneObject obj) => owner = obj;
+    internal void Attach(SceneObject obj)
+    {
+        owner = obj;
+        RefreshActiveAndEnabled();
+    }
 
     /// <summary>False once this component or its object has been destroyed.</summary>
     public bool IsAlive => !destroyed && owner is not null && owner.IsAlive;
@@ -41,12 +45,18 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
+            RefreshActiveAndEnabled();
             Lifecycle.EnabledChanged(this);
         }
     }
 
-    // A few field reads: the frame's passes ask this of every component they walk.
-    public bool IsActiveAndEnabled => enabled && !destroyed && owner is not null && owner.activeInHierarchy;
+    public bool IsActiveAndEnabled => activeAndEnabled;
+
+    // The frame's passes ask this of every component they walk; kept here so they read the
+    // component alone and never its object. Refreshed whenever one of its parts changes.
+    internal bool activeAndEnabled;
+
+    internal void RefreshActiveAndEnabled() => activeAndEnabled = enabled && !destroyed && owner is not null && owner.activeInHierarchy;
 
     /// <summary>Once, when the component comes to life on an active object, before <see cref="OnEnabled"/>.</summary>
     protected internal virtual void OnCreated() { }

@@ -142,6 +142,7 @@ internal static class Lifecycle
     {
         if (c.destroyed) return;
         c.destroyed = true;
+        c.activeAndEnabled = false;
         c.StopAllRoutines();
         c.CancelInvokes();
         World.PendingTeardown.Add(c);

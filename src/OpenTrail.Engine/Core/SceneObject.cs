@@ -89,6 +89,7 @@ public sealed partial class SceneObject
         bool now = IsAlive && activeSelf && (parent is null || parent.activeInHierarchy);
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
+        foreach (var c in components) c.RefreshActiveAndEnabled();
         foreach (var child in children) child.RefreshActiveInHierarchy();
     }
 
@@ -203,7 +204,11 @@ public sealed partial class SceneObject
     {
         IsAlive = false;
         activeInHierarchy = false;
-        foreach (var c in components) c.destroyed = true;
+        foreach (var c in components)
+        {
+            c.destroyed = true;
+            c.activeAndEnabled = false;
+        }
     }
 
     public override string ToString() => Name;

@@ -40,7 +40,7 @@ public static class FrameLoop
         {
             var c = list[i];
             if (!c.IsAlive) continue;
-            if (!c.IsActiveAndEnabled)
+            if (!c.activeAndEnabled)
             {
                 list[waiting++] = c;
                 continue;
@@ -60,7 +60,7 @@ public static class FrameLoop
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
-            if (!c.started || !c.IsActiveAndEnabled) continue;
+            if (!c.started || !c.activeAndEnabled) continue;
             try { c.OnUpdate(); }
             catch (Exception ex) { Failed(c, ex, "every-frame"); }
         }
@@ -87,7 +87,7 @@ public static class FrameLoop
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
-            if (!c.started || !c.IsActiveAndEnabled) continue;
+            if (!c.started || !c.activeAndEnabled) continue;
             try { c.OnGui(); }
             catch (Exception ex) { Failed(c, ex, "GUI"); }
         }
