@@ -18,8 +18,9 @@ public abstract class Component
     /// <summary>Place in the engine's lists: set when the component first joins one (0: not yet).</summary>
     internal long order;
     internal readonly StepMask steps;
-    internal readonly List<Routine> routines = new();
-    internal readonly List<DelayedCall> delayedCalls = new();
+    // Most components never start a routine or a delayed call: the lists come with the first one.
+    internal List<Routine>? routines;
+    internal List<DelayedCall>? delayedCalls;
 
     protected Component() => steps = ComponentSteps.Of(GetType());
 
@@ -99,7 +100,7 @@ public abstract class Component
             routine.Stop();
             return routine;
         }
-        routines.Add(routine);
+        (routines ??= new()).Add(routine);
         Lifecycle.EnsureTimed(this);
         routine.Advance();
         return routine;
@@ -113,6 +114,7 @@ public abstract class Component
 
     public void StopAllRoutines()
     {
+        if (routines is null) return;
         foreach (var r in routines) r.Stop();
         routines.Clear();
     }
@@ -125,14 +127,16 @@ public abstract class Component
     public void InvokeRepeating(Action action, float firstGameSeconds, float everyGameSeconds) =>
         AddCall(action, firstGameSeconds, realTime: false, repeat: Math.Max(everyGameSeconds, 1e-4f));
 
-    public void CancelInvokes() => delayedCalls.Clear();
+    public void CancelInvokes() => delayedCalls?.Clear();
 
-    public bool IsInvoking => delayedCalls.Count > 0;
+    public bool IsInvoking => delayedCalls is { Count: > 0 };
+
+    internal bool HasTimedWork => routines is { Count: > 0 } || IsInvoking;
 
     void AddCall(Action action, float seconds, bool realTime, float repeat)
     {
         double now = realTime ? Time.RealTime : Time.GameTime;
-        delayedCalls.Add(new DelayedCall(action, now + Math.Max(0, seconds), realTime, repeat));
+        (delayedCalls ??= new()).Add(new DelayedCall(action, now + Math.Max(0, seconds), realTime, repeat));
         Lifecycle.EnsureTimed(this);
     }
 

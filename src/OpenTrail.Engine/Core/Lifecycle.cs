@@ -86,7 +86,7 @@ internal static class Lifecycle
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.IsAlive && (c.routines.Count > 0 || c.delayedCalls.Count > 0)) list[kept++] = c;
+            if (c.IsAlive && c.HasTimedWork) list[kept++] = c;
             else c.inTimedList = false;
         }
         list.RemoveRange(kept, list.Count - kept);

@@ -74,8 +74,8 @@ public static class FrameLoop
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c.routines.Count > 0) RunRoutines(c);
-            if (c.delayedCalls.Count > 0) RunDelayedCalls(c);
+            if (c.routines is { Count: > 0 } routines) RunRoutines(c, routines);
+            if (c.delayedCalls is { Count: > 0 } calls) RunDelayedCalls(c, calls);
         }
         Lifecycle.DropIdleTimed();
     }
@@ -93,10 +93,9 @@ public static class FrameLoop
         }
     }
 
-    static void RunRoutines(Component c)
+    static void RunRoutines(Component c, List<Routine> routines)
     {
         if (!c.IsAlive || !c.Owner.ActiveInHierarchy) return;
-        var routines = c.routines;
         // Routines started during this pass wait for the next frame.
         int n = routines.Count;
         for (int i = 0; i < n && i < routines.Count; i++)
@@ -107,10 +106,9 @@ public static class FrameLoop
         routines.RemoveAll(static r => r.IsDone);
     }
 
-    static void RunDelayedCalls(Component c)
+    static void RunDelayedCalls(Component c, List<DelayedCall> calls)
     {
         if (!c.IsAlive || !c.Owner.ActiveInHierarchy) return;
-        var calls = c.delayedCalls;
         int n = calls.Count;
         for (int i = 0; i < n && i < calls.Count; i++)
         {
