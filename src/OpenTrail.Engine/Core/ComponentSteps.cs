@@ -14,7 +14,7 @@ internal static class ComponentSteps
 
     internal static StepMask Of(Type type)
     {
-        // Components may be made off the main thread (a prefab built by a loader); the cache is shared.
+        // Components are made on the main thread; the lock is cheap and keeps the process-wide cache sound if one is not.
         lock (ByType)
         {
             if (ByType.TryGetValue(type, out var known)) return known;
