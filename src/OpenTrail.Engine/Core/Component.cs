@@ -14,15 +14,25 @@ public abstract class Component
     internal bool started;
     internal bool enabledStepRan;
     internal bool destroyed;
-    internal bool inFrameList;
-    internal readonly List<Routine> routines = new();
-    internal readonly List<DelayedCall> delayedCalls = new();
+    internal bool inTimedList;
+    /// <summary>Place in the engine's lists: set when the component first joins one (0: not yet).</summary>
+    internal long order;
+    internal readonly StepMask steps;
+    // Most components never start a routine or a delayed call: the lists come with the first one.
+    internal List<Routine>? routines;
+    internal List<DelayedCall>? delayedCalls;
+
+    protected Component() => steps = ComponentSteps.Of(GetType());
 
     public SceneObject Owner => owner ?? throw new InvalidOperationException("component is not attached");
     public Transform Transform => Owner.Transform;
     public string Name => Owner.Name;
 
-    internal void Attach(SceneObject obj) => owner = obj;
+    internal void Attach(SceneObject obj)
+    {
+        owner = obj;
+        RefreshActiveAndEnabled();
+    }
 
     /// <summary>False once this component or its object has been destroyed.</summary>
     public bool IsAlive => !destroyed && owner is not null && owner.IsAlive;
@@ -36,11 +46,18 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
+            RefreshActiveAndEnabled();
             Lifecycle.EnabledChanged(this);
         }
     }
 
-    public bool IsActiveAndEnabled => enabled && IsAlive && Owner.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => activeAndEnabled;
+
+    // The frame's passes ask this of every component they walk; kept here so they read the
+    // component alone and never its object. Refreshed whenever one of its parts changes.
+    internal bool activeAndEnabled;
+
+    internal void RefreshActiveAndEnabled() => activeAndEnabled = enabled && !destroyed && owner is not null && owner.activeInHierarchy;
 
     /// <summary>Once, when the component comes to life on an active object, before <see cref="OnEnabled"/>.</summary>
     protected internal virtual void OnCreated() { }
@@ -83,8 +100,8 @@ public abstract class Component
             routine.Stop();
             return routine;
         }
-        routines.Add(routine);
-        Lifecycle.EnsureInFrameList(this);
+        (routines ??= new()).Add(routine);
+        Lifecycle.EnsureTimed(this);
         routine.Advance();
         return routine;
     }
@@ -97,6 +114,7 @@ public abstract class Component
 
     public void StopAllRoutines()
     {
+        if (routines is null) return;
         foreach (var r in routines) r.Stop();
         routines.Clear();
     }
@@ -109,15 +127,17 @@ public abstract class Component
     public void InvokeRepeating(Action action, float firstGameSeconds, float everyGameSeconds) =>
         AddCall(action, firstGameSeconds, realTime: false, repeat: Math.Max(everyGameSeconds, 1e-4f));
 
-    public void CancelInvokes() => delayedCalls.Clear();
+    public void CancelInvokes() => delayedCalls?.Clear();
 
-    public bool IsInvoking => delayedCalls.Count > 0;
+    public bool IsInvoking => delayedCalls is { Count: > 0 };
+
+    internal bool HasTimedWork => routines is { Count: > 0 } || IsInvoking;
 
     void AddCall(Action action, float seconds, bool realTime, float repeat)
     {
         double now = realTime ? Time.RealTime : Time.GameTime;
-        delayedCalls.Add(new DelayedCall(action, now + Math.Max(0, seconds), realTime, repeat));
-        Lifecycle.EnsureInFrameList(this);
+        (delayedCalls ??= new()).Add(new DelayedCall(action, now + Math.Max(0, seconds), realTime, repeat));
+        Lifecycle.EnsureTimed(this);
     }
 
     public override string ToString() => GetType().Name + " on " + (owner?.Name ?? "nothing");

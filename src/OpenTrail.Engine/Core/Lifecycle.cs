@@ -15,7 +15,7 @@ internal static class Lifecycle
         if (c.created || !c.IsAlive || !c.Owner.ActiveInHierarchy) return;
         c.created = true;
         Safe(c, c.OnCreated, "created");
-        EnsureInFrameList(c);
+        JoinStepLists(c);
         if (c.Enabled && c.IsAlive && c.Owner.ActiveInHierarchy) Enable(c);
     }
 
@@ -35,12 +35,75 @@ internal static class Lifecycle
         Safe(c, c.OnDisabled, "disabled");
     }
 
-    internal static void EnsureInFrameList(Component c)
+    /// <summary>Once, after the created step: the lists of the steps its type overrides.</summary>
+    static void JoinStepLists(Component c)
     {
-        if (c.inFrameList) return;
-        c.inFrameList = true;
-        World.FrameAdds.Add(c);
+        PlaceInOrder(c);
+        var steps = c.steps;
+        if ((steps & StepMask.Framed) != 0) World.StartList.Add(c);
+        if ((steps & StepMask.Update) != 0) World.UpdateList.Add(c);
+        if ((steps & StepMask.FixedUpdate) != 0) World.FrameList.Add(c);
+        if ((steps & StepMask.Gui) != 0) World.GuiList.Add(c);
+        if ((steps & StepMask.FocusChanged) != 0) World.FocusList.Add(c);
     }
+
+    static void PlaceInOrder(Component c)
+    {
+        if (c.order == 0) c.order = ++World.NextOrder;
+    }
+
+    /// <summary>The component has a routine or a delayed call: the routine pass walks it from its next run.</summary>
+    internal static void EnsureTimed(Component c)
+    {
+        if (c.inTimedList) return;
+        c.inTimedList = true;
+        PlaceInOrder(c);
+        World.TimedAdds.Add(c);
+    }
+
+    /// <summary>Start of the routine pass: the newcomers join, the list stays in component order.</summary>
+    internal static void MergeTimedAdds()
+    {
+        var adds = World.TimedAdds;
+        if (adds.Count == 0) return;
+        var list = World.TimedList;
+        int first = list.Count;
+        list.AddRange(adds);
+        adds.Clear();
+        for (int i = Math.Max(first, 1); i < list.Count; i++)
+        {
+            if (list[i - 1].order < list[i].order) continue;
+            list.Sort(static (a, b) => a.order.CompareTo(b.order));
+            return;
+        }
+    }
+
+    /// <summary>End of the routine pass: components left with no routine and no call leave the list.</summary>
+    internal static void DropIdleTimed()
+    {
+        var list = World.TimedList;
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.IsAlive && c.HasTimedWork) list[kept++] = c;
+            else c.inTimedList = false;
+        }
+        list.RemoveRange(kept, list.Count - kept);
+    }
+
+    /// <summary>End of frame, and only after something was destroyed: the dead leave every step list.</summary>
+    internal static void CompactStepLists()
+    {
+        if (!World.ComponentsDestroyed) return;
+        World.ComponentsDestroyed = false;
+        RemoveDead(World.UpdateList);
+        RemoveDead(World.FrameList);
+        RemoveDead(World.GuiList);
+        RemoveDead(World.FocusList);
+    }
+
+    static void RemoveDead(List<Component> list) => list.RemoveAll(static c => !c.IsAlive);
 
     internal static void ActiveChanged(SceneObject obj, bool nowActive)
     {
@@ -79,9 +142,11 @@ internal static class Lifecycle
     {
         if (c.destroyed) return;
         c.destroyed = true;
+        c.activeAndEnabled = false;
         c.StopAllRoutines();
         c.CancelInvokes();
         World.PendingTeardown.Add(c);
+        World.ComponentsDestroyed = true;
     }
 
     internal static void DestroyedObject(SceneObject obj) => World.ObjectsDestroyed = true;

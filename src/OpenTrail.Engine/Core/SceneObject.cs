@@ -10,6 +10,9 @@ public sealed partial class SceneObject
     readonly List<SceneObject> children = new();
     internal readonly List<Component> components = new();
     bool activeSelf = true;
+    // Kept up to date on SetActive, SetParent and destroy, so the per-frame passes read a field
+    // instead of climbing the parent chain.
+    internal bool activeInHierarchy = true;
     SceneObject? parent;
 
     public SceneObject(string name, SceneObject? parent = null)
@@ -37,7 +40,7 @@ public sealed partial class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => IsAlive && activeSelf && (parent is null || parent.ActiveInHierarchy);
+    public bool ActiveInHierarchy => activeInHierarchy;
 
     /// <summary>The names from the root down, joined by '/': how scripts address UI elements.</summary>
     public string Path => parent is null ? Name : parent.Path + "/" + Name;
@@ -51,7 +54,7 @@ public sealed partial class SceneObject
             if (p == this) throw new InvalidOperationException(Name + " cannot be its own ancestor");
         var worldPos = Transform.Position;
         var worldRot = Transform.Rotation;
-        bool wasActive = ActiveInHierarchy;
+        bool wasActive = activeInHierarchy;
         parent?.children.Remove(this);
         parent = newParent;
         if (newParent is not null)
@@ -65,15 +68,29 @@ public sealed partial class SceneObject
             Transform.Position = worldPos;
             Transform.Rotation = worldRot;
         }
-        if (wasActive != ActiveInHierarchy) Lifecycle.ActiveChanged(this, ActiveInHierarchy);
+        RefreshActiveInHierarchy();
+        if (wasActive != activeInHierarchy) Lifecycle.ActiveChanged(this, activeInHierarchy);
     }
 
     public void SetActive(bool active)
     {
         if (activeSelf == active || !IsAlive) return;
-        bool wasActive = ActiveInHierarchy;
+        bool wasActive = activeInHierarchy;
         activeSelf = active;
-        if (wasActive != ActiveInHierarchy) Lifecycle.ActiveChanged(this, ActiveInHierarchy);
+        RefreshActiveInHierarchy();
+        if (wasActive != activeInHierarchy) Lifecycle.ActiveChanged(this, activeInHierarchy);
+    }
+
+    // The whole subtree is brought up to date before any step runs, so a step that asks a
+    // child sees the new state, as it would by walking the chain. A node that keeps its value
+    // keeps its subtree's too.
+    void RefreshActiveInHierarchy()
+    {
+        bool now = IsAlive && activeSelf && (parent is null || parent.activeInHierarchy);
+        if (now == activeInHierarchy) return;
+        activeInHierarchy = now;
+        foreach (var c in components) c.RefreshActiveAndEnabled();
+        foreach (var child in children) child.RefreshActiveInHierarchy();
     }
 
     /// <summary>Keep this object (and its hierarchy) when another scene loads.</summary>
@@ -168,7 +185,7 @@ public sealed partial class SceneObject
     public static void Destroy(SceneObject? obj)
     {
         if (obj is null || !obj.IsAlive) return;
-        bool wasActive = obj.ActiveInHierarchy;
+        bool wasActive = obj.activeInHierarchy;
         obj.MarkDestroyed(wasActive);
         obj.parent?.children.Remove(obj);
         obj.parent = null;
@@ -177,6 +194,7 @@ public sealed partial class SceneObject
     void MarkDestroyed(bool wasActive)
     {
         IsAlive = false;
+        activeInHierarchy = false;
         foreach (var c in components) Lifecycle.Destroying(c, wasActive);
         foreach (var child in children) child.MarkDestroyed(wasActive && child.activeSelf);
         Lifecycle.DestroyedObject(this);
@@ -185,7 +203,12 @@ public sealed partial class SceneObject
     internal void MarkDeadSilently()
     {
         IsAlive = false;
-        foreach (var c in components) c.destroyed = true;
+        activeInHierarchy = false;
+        foreach (var c in components)
+        {
+            c.destroyed = true;
+            c.activeAndEnabled = false;
+        }
     }
 
     public override string ToString() => Name;

@@ -1,14 +1,29 @@
 namespace OpenTrail.Engine;
 
-/// <summary>The engine's process-wide state: every object, the frame's component list, build mode.</summary>
+/// <summary>The engine's process-wide state: every object, the per-step component lists, build mode.</summary>
 public static class World
 {
     internal static readonly List<SceneObject> Objects = new();
+
+    // Per-step lists, each holding only the components whose type overrides that step, in the
+    // order their created step ran. A component joins them when created and leaves them in the
+    // end-of-frame compaction after it is destroyed.
+    /// <summary>Created components with a first-frame, every-frame, fixed or GUI step that have not started yet.</summary>
+    internal static readonly List<Component> StartList = new();
+    internal static readonly List<Component> UpdateList = new();
+    /// <summary>The components with a fixed step; the physics step walks it under this name.</summary>
     internal static readonly List<Component> FrameList = new();
-    internal static readonly List<Component> FrameAdds = new();
+    internal static readonly List<Component> GuiList = new();
+    internal static readonly List<Component> FocusList = new();
+    /// <summary>Components that have routines or delayed calls, by <see cref="Component.order"/>.</summary>
+    internal static readonly List<Component> TimedList = new();
+    /// <summary>Joins <see cref="TimedList"/> at the next routine pass, so the pass never walks a list that grows.</summary>
+    internal static readonly List<Component> TimedAdds = new();
     internal static readonly List<Component> PendingCreate = new();
     internal static readonly List<Component> PendingTeardown = new();
     internal static bool ObjectsDestroyed;
+    internal static bool ComponentsDestroyed;
+    internal static long NextOrder;
     internal static int Building;
 
     static readonly List<Action> ResetHooks = new();
@@ -52,11 +67,18 @@ public static class World
         // Old objects count as destroyed, so statics that still point at them read as none.
         foreach (var obj in Objects) obj.MarkDeadSilently();
         Objects.Clear();
+        StartList.Clear();
+        UpdateList.Clear();
         FrameList.Clear();
-        FrameAdds.Clear();
+        GuiList.Clear();
+        FocusList.Clear();
+        TimedList.Clear();
+        TimedAdds.Clear();
         PendingCreate.Clear();
         PendingTeardown.Clear();
         ObjectsDestroyed = false;
+        ComponentsDestroyed = false;
+        NextOrder = 0;
         Building = 0;
         Time.Reset();
         Log.Reset();

@@ -14,58 +14,88 @@ public static class FrameLoop
         Input.BeginFrame();
         MainThread.Drain();
         Ui.Step();
-        MergeAdds();
-        var list = World.FrameList;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (c.started || !c.created || !c.IsActiveAndEnabled) continue;
-            c.started = true;
-            try { c.OnStart(); }
-            catch (Exception ex) { Failed(c, ex, "first-frame"); }
-        }
-        for (int i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (!c.started || !c.IsActiveAndEnabled) continue;
-            try { c.OnUpdate(); }
-            catch (Exception ex) { Failed(c, ex, "every-frame"); }
-        }
-        for (int i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (c.routines.Count > 0) RunRoutines(c);
-            if (c.delayedCalls.Count > 0) RunDelayedCalls(c);
-        }
+        RunFirstFrames();
+        RunEveryFrame();
+        RunTimed();
         Scheduler.RunDue();
         PhysicsWorld.Advance();
         Triggers.Step();
         Gui.BeginPass();
-        for (int i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (!c.started || !c.IsActiveAndEnabled) continue;
-            try { c.OnGui(); }
-            catch (Exception ex) { Failed(c, ex, "GUI"); }
-        }
+        RunGui();
         Gui.EndPass();
         Lifecycle.Teardown();
         Scenes.ProcessPending();
-        Compact();
+        Lifecycle.CompactStepLists();
     }
 
-    static void MergeAdds()
+    // Each pass walks only the components that joined before it began: one created during a
+    // pass is appended past the end it reads, and has not started, so it waits for the next frame.
+
+    static void RunFirstFrames()
     {
-        if (World.FrameAdds.Count == 0) return;
-        World.FrameList.AddRange(World.FrameAdds);
-        World.FrameAdds.Clear();
+        var list = World.StartList;
+        int count = list.Count;
+        int waiting = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.IsAlive) continue;
+            if (!c.activeAndEnabled)
+            {
+                list[waiting++] = c;
+                continue;
+            }
+            c.started = true;
+            if ((c.steps & StepMask.Start) == 0) continue;
+            try { c.OnStart(); }
+            catch (Exception ex) { Failed(c, ex, "first-frame"); }
+        }
+        list.RemoveRange(waiting, count - waiting);
     }
 
-    static void RunRoutines(Component c)
+    static void RunEveryFrame()
+    {
+        var list = World.UpdateList;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.started || !c.activeAndEnabled) continue;
+            try { c.OnUpdate(); }
+            catch (Exception ex) { Failed(c, ex, "every-frame"); }
+        }
+    }
+
+    static void RunTimed()
+    {
+        Lifecycle.MergeTimedAdds();
+        var list = World.TimedList;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.routines is { Count: > 0 } routines) RunRoutines(c, routines);
+            if (c.delayedCalls is { Count: > 0 } calls) RunDelayedCalls(c, calls);
+        }
+        Lifecycle.DropIdleTimed();
+    }
+
+    static void RunGui()
+    {
+        var list = World.GuiList;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.started || !c.activeAndEnabled) continue;
+            try { c.OnGui(); }
+            catch (Exception ex) { Failed(c, ex, "GUI"); }
+        }
+    }
+
+    static void RunRoutines(Component c, List<Routine> routines)
     {
         if (!c.IsAlive || !c.Owner.ActiveInHierarchy) return;
-        var routines = c.routines;
         // Routines started during this pass wait for the next frame.
         int n = routines.Count;
         for (int i = 0; i < n && i < routines.Count; i++)
@@ -76,10 +106,9 @@ public static class FrameLoop
         routines.RemoveAll(static r => r.IsDone);
     }
 
-    static void RunDelayedCalls(Component c)
+    static void RunDelayedCalls(Component c, List<DelayedCall> calls)
     {
         if (!c.IsAlive || !c.Owner.ActiveInHierarchy) return;
-        var calls = c.delayedCalls;
         int n = calls.Count;
         for (int i = 0; i < n && i < calls.Count; i++)
         {
@@ -92,17 +121,6 @@ public static class FrameLoop
             if (!c.IsAlive) return;
         }
         calls.RemoveAll(static call => double.IsNaN(call.Due));
-    }
-
-    static void Compact()
-    {
-        var list = World.FrameList;
-        for (int i = list.Count - 1; i >= 0; i--)
-        {
-            if (list[i].IsAlive) continue;
-            list[i].inFrameList = false;
-            list.RemoveAt(i);
-        }
     }
 
     static void Failed(Component c, Exception ex, string step) =>

@@ -27,7 +27,7 @@ public static class Application
     {
         if (IsFocused == focused) return;
         IsFocused = focused;
-        foreach (var c in World.FrameList.ToArray())
+        foreach (var c in World.FocusList.ToArray())
         {
             if (!c.IsActiveAndEnabled) continue;
             try { c.OnFocusChanged(focused); }

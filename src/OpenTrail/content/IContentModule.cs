@@ -2,8 +2,7 @@ namespace OpenTrail.Content;
 
 /// <summary>
 /// A piece of the game's editor content: registers its scenes and prefabs and reads its
-/// settings. Modules are found by reflection and run in <see cref="Order"/>, so each
-/// subsystem adds its own without a central list to edit.
+/// settings. Modules are listed in <see cref="GameContent.Modules"/> and run in <see cref="Order"/>.
 /// </summary>
 public interface IContentModule
 {
