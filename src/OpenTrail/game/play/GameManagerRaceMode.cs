@@ -11,7 +11,7 @@ namespace OpenTrail.Game.Play;
 /// (so a pause holds it), then the player's controls and the AI drivers are released. The finish
 /// line decides through <see cref="PlayerArrived"/> and <see cref="AiBikeArrived"/>.
 /// </summary>
-public sealed class GameManagerRaceMode : Component
+public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
 {
     /// <summary>The stored race level's preference key.</summary>
     public static readonly string LevelsOfRaceMode = "RaceModeLevels";
@@ -51,7 +51,7 @@ public sealed class GameManagerRaceMode : Component
         PlayAds.PlayStarted(PlayEvents.Race_GamePlay_Started);
     }
 
-    protected override void OnUpdate() => PauseEscape.Handle(PausePanel, ControlsHelp, IsDecided, openpausepanel, gameresume);
+    protected override void OnUpdate() => PauseEscape.Handle(PausePanel, ControlsHelp, IsDecided, this);
 
     /// <summary>How many of <paramref name="available"/> computer bikes race at <paramref name="level"/>.</summary>
     public static int BikesFor(int level, int available)

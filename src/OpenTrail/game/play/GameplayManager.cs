@@ -11,7 +11,7 @@ namespace OpenTrail.Game.Play;
 /// level-complete panels and their buttons, and in free ride the timed interstitial.
 /// Dialogue waits and the ad timer count game time, so the pause holds them.
 /// </summary>
-public sealed class GameplayManager : Component
+public sealed class GameplayManager : Component, PauseEscape.IPausable
 {
     public const float DefaultAdPeriod = 90f;
     public const float ShortAdPeriod = 60f;
@@ -57,7 +57,7 @@ public sealed class GameplayManager : Component
 
     protected override void OnUpdate()
     {
-        PauseEscape.Handle(PausePanel, ControlsHelp, LevelComplete is { ActiveSelf: true }, openpausepanel, gameresume);
+        PauseEscape.Handle(PausePanel, ControlsHelp, LevelComplete is { ActiveSelf: true }, this);
         if (!LoadingScript.FreeMode || !AdtimerIsRunning) return;
         if (timeToShowAd > 0f)
         {

@@ -10,7 +10,14 @@ namespace OpenTrail.Game.Play;
 /// </summary>
 public static class PauseEscape
 {
-    public static void Handle(SceneObject? pausePanel, SceneObject? help, bool ended, Action open, Action resume)
+    /// <summary>The manager's own pause and resume; passed as itself, so a frame with no Esc costs nothing.</summary>
+    public interface IPausable
+    {
+        void openpausepanel();
+        void gameresume();
+    }
+
+    public static void Handle(SceneObject? pausePanel, SceneObject? help, bool ended, IPausable manager)
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
         if (LoadingScript.Current is { IsOverlayShown: true }) return;
@@ -19,7 +26,7 @@ public static class PauseEscape
             help.SetActive(false);
             return;
         }
-        if (pausePanel is { ActiveSelf: true }) resume();
-        else if (!ended) open();
+        if (pausePanel is { ActiveSelf: true }) manager.gameresume();
+        else if (!ended) manager.openpausepanel();
     }
 }
