@@ -106,6 +106,7 @@ public sealed class GameManagerRaceMode : Component
         if (IsDecided || !PlayerFinishArmed) return;
         LevelComplete?.SetActive(true);
         PlayAds.PanelOpened(RemoteSwitches.Level_Complete_Ad_Active, PlayEvents.Level_Complete_Player_Came1st);
+        if (LevelComplete is not null) StartRoutine(RateAfterAds.Ask(LevelComplete));
     }
 
     public void AiBikeArrived()
