@@ -34,7 +34,25 @@ public static class RaceModeBuilder
         });
         PlayScreens.Race(race.Hud, manager);
         FinishLine(race.Group);
+        Checkpoint(race.Group, manager);
         return manager;
+    }
+
+    /// <summary>Across the north street, the loop's far side: the player's finish counts once past it.</summary>
+    public static readonly Vector3 CheckpointPosition = new(90, 1.5f, 60);
+
+    static void Checkpoint(SceneObject group, GameManagerRaceMode manager)
+    {
+        manager.PlayerFinishArmed = false;
+        var checkpoint = new SceneObject("Checkpoint", group);
+        checkpoint.Transform.Position = CheckpointPosition;
+        checkpoint.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(4, 3, TownLayout.RoadWidth + 2 * TownLayout.PavementWidth);
+        });
+        checkpoint.AddComponent<PointTriggerChecker>(p =>
+            p.ontriggerenter.Add(manager, nameof(GameManagerRaceMode.ArmPlayerFinish)));
     }
 
     static void FinishLine(SceneObject group)

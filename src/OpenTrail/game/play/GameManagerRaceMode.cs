@@ -35,6 +35,12 @@ public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
     /// <summary>The controls help reachable from the pause panel; Esc closes it first.</summary>
     public SceneObject? ControlsHelp;
 
+    /// <summary>
+    /// Whether the finish line counts the player. A track whose line lies near the start turns it
+    /// off and lets a checkpoint far along the route turn it on, so turning round does not win.
+    /// </summary>
+    public bool PlayerFinishArmed = true;
+
     /// <summary>Raced from this level on by every computer bike.</summary>
     public const int AllBikesAbove = 4;
 
@@ -92,11 +98,15 @@ public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
     /// <summary>Either end panel is up: later arrivals change nothing.</summary>
     public bool IsDecided => LevelComplete is { ActiveInHierarchy: true } || LevelFailed is { ActiveInHierarchy: true };
 
+    /// <summary>The far checkpoint's enter event: from now on the player's crossing decides.</summary>
+    public void ArmPlayerFinish() => PlayerFinishArmed = true;
+
     public void PlayerArrived()
     {
-        if (IsDecided) return;
+        if (IsDecided || !PlayerFinishArmed) return;
         LevelComplete?.SetActive(true);
         PlayAds.PanelOpened(RemoteSwitches.Level_Complete_Ad_Active, PlayEvents.Level_Complete_Player_Came1st);
+        if (LevelComplete is not null) StartRoutine(RateAfterAds.Ask(LevelComplete));
     }
 
     public void AiBikeArrived()

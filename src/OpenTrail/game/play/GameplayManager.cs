@@ -107,6 +107,7 @@ public sealed class GameplayManager : Component, PauseEscape.IPausable
         DialougePanel?.SetActive(false);
         LevelComplete?.SetActive(true);
         PlayAds.PanelOpened(RemoteSwitches.Level_Complete_Ad_Active, PlayEvents.Level_Completed);
+        if (LevelComplete is not null) StartRoutine(RateAfterAds.Ask(LevelComplete));
     }
 
     void Say(DialogueLine line)
