@@ -9,7 +9,7 @@ public sealed class PrefActionParseTests : SceneTest
     [InlineData("NaN")]
     [InlineData("-Infinity")]
     [InlineData("1e39")]
-    public void A_non_finite_number_exits_2_with_file_and_line(string value)
+    public void ANonFiniteNumberExits2WithFileAndLine(string value)
     {
         var dir = TempDir();
         var script = Path.Combine(dir, "script.txt");
@@ -23,7 +23,7 @@ public sealed class PrefActionParseTests : SceneTest
     [InlineData("0.5", "0.5")]
     [InlineData("7", "7")]
     [InlineData("loud", "loud")]
-    public void A_finite_number_or_a_text_is_stored(string value, string stored)
+    public void AFiniteNumberOrATextIsStored(string value, string stored)
     {
         var dir = TempDir();
         var script = Path.Combine(dir, "script.txt");

@@ -17,7 +17,7 @@ public sealed class ProgramTests : SceneTest
     }
 
     [Fact]
-    public void A_passing_script_exits_0_and_copies_the_log()
+    public void APassingScriptExits0AndCopiesTheLog()
     {
         var (code, output) = RunScript("click Canvas/SampleButton", "until \"Sample button clicked\" 1");
         Assert.True(code == 0, output);
@@ -27,7 +27,7 @@ public sealed class ProgramTests : SceneTest
     }
 
     [Fact]
-    public void A_failing_expect_exits_1_naming_the_line()
+    public void AFailingExpectExits1NamingTheLine()
     {
         var (code, output) = RunScript("frames 2", "expect log \"Never\"");
         Assert.Equal(1, code);
@@ -44,7 +44,7 @@ public sealed class ProgramTests : SceneTest
     [InlineData(new[] { "--headless", "--script", "SCRIPT", "--scene", "Atlantis" }, "frames 1", "no scene named Atlantis")]
     [InlineData(new[] { "--web", "maybe" }, "frames 1", "--web takes real, ok or fail, not maybe")]
     [InlineData(new[] { "--script", "SCRIPT" }, "frames 1", "this build has no window; run with --headless --script FILE")]
-    public void Bad_input_exits_2_with_a_clear_message(string[] args, string scriptLine, string message)
+    public void BadInputExits2WithAClearMessage(string[] args, string scriptLine, string message)
     {
         var script = Path.Combine(dir, "script.txt");
         File.WriteAllLines(script, new[] { scriptLine });

@@ -31,7 +31,7 @@ public class ScriptActionTests : SceneTest
     ScriptVerdict Play(params string[] lines) => ScriptPlayer.Play(Host, lines);
 
     [Fact]
-    public void Teleport_sets_the_world_position_and_a_level_yaw_in_one_step()
+    public void TeleportSetsTheWorldPositionAndALevelYawInOneStep()
     {
         var verdict = Play("teleport tag:Player 3 1 -4 90", "expect near Rider 3 1 -4 0.001");
         Assert.True(verdict.Passed, verdict.Message);
@@ -40,7 +40,7 @@ public class ScriptActionTests : SceneTest
     }
 
     [Fact]
-    public void Teleport_to_another_object_takes_its_world_position_and_heading_but_stays_level()
+    public void TeleportToAnotherObjectTakesItsWorldPositionAndHeadingButStaysLevel()
     {
         var verdict = Play("teleport Rider to Depot/Gate", "expect near Rider 110 0 5 0.001", "expect near tag:Player 110 0 5 0.001");
         Assert.True(verdict.Passed, verdict.Message);
@@ -49,7 +49,7 @@ public class ScriptActionTests : SceneTest
     }
 
     [Fact]
-    public void Expect_moved_measures_from_the_mark_and_fails_when_short()
+    public void ExpectMovedMeasuresFromTheMarkAndFailsWhenShort()
     {
         // Pedal moves the rider 2 m a second along Z.
         Assert.True(Play("mark Rider", "wait 1", "expect moved Rider 1.9").Passed);
@@ -60,7 +60,7 @@ public class ScriptActionTests : SceneTest
     }
 
     [Fact]
-    public void Expect_text_reads_the_text_now()
+    public void ExpectTextReadsTheTextNow()
     {
         Assert.True(Play("expect text Canvas/Speed \"42 km/h\"").Passed);
         SceneObject.Find("Canvas/Speed")!.GetComponent<Text>()!.Content = "0 km/h";
@@ -69,7 +69,7 @@ public class ScriptActionTests : SceneTest
     }
 
     [Fact]
-    public void A_tag_path_is_the_first_active_object_with_that_tag()
+    public void ATagPathIsTheFirstActiveObjectWithThatTag()
     {
         Assert.Same(rider, SceneObject.Find("tag:Player"));
         rider.SetActive(false);
@@ -78,7 +78,7 @@ public class ScriptActionTests : SceneTest
     }
 
     [Fact]
-    public void A_component_step_that_throws_fails_the_script_naming_the_line_and_the_failure()
+    public void AComponentStepThatThrowsFailsTheScriptNamingTheLineAndTheFailure()
     {
         ExpectStepFailure("wheel came off");
         var verdict = Play("frames 1", "key T", "frames 5");
@@ -92,7 +92,7 @@ public class ScriptActionTests : SceneTest
     [InlineData(new[] { "expect failure \"came off\"", "frames 3" }, false, "Script failed at line 1 (expect failure \"came off\"): no component step failed with \"came off\"")]
     [InlineData(new[] { "key T", "expect failure \"wheel came off\"", "frames 1" }, false, "Script failed at line 1 (key T): a component step failed: Fragile on Rider failed in its every-frame step: wheel came off")]
     [InlineData(new[] { "expect failure \"tyre burst\"", "key T" }, false, "Script failed at line 2 (key T): a component step failed: Fragile on Rider failed in its every-frame step: wheel came off")]
-    public void Expect_failure_accepts_a_failure_declared_before_it_comes(string[] lines, bool passes, string message)
+    public void ExpectFailureAcceptsAFailureDeclaredBeforeItComes(string[] lines, bool passes, string message)
     {
         if (lines.Contains("key T")) ExpectStepFailure("wheel came off");
         var verdict = Play(lines);

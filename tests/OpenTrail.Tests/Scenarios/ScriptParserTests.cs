@@ -40,14 +40,14 @@ public class ScriptParserTests : SceneTest
 
     [Theory]
     [MemberData(nameof(GoodLines))]
-    public void A_good_line_becomes_its_action_with_its_fields(string line, ScriptAction expected)
+    public void AGoodLineBecomesItsActionWithItsFields(string line, ScriptAction expected)
     {
         var action = ParseOne(line);
         Assert.Equal(expected with { Line = 2, Text = line }, action);
     }
 
     [Fact]
-    public void Event_parameters_are_read_as_pairs()
+    public void EventParametersAreReadAsPairs()
     {
         var action = Assert.IsType<ExpectEventAction>(ParseOne("expect event Level_Started level=3 mode=race"));
         Assert.Equal("Level_Started", action.Name);
@@ -83,7 +83,7 @@ public class ScriptParserTests : SceneTest
     [InlineData("expect near Bike 1 2 3 -1", "expect near takes a number of 0 or more, not -1")]
     [InlineData("expect timescale -1", "expect timescale takes a number of 0 or more, not -1")]
     [InlineData("expect moved Bike 3", "expect moved Bike needs a line mark Bike before it")]
-    public void A_line_that_cannot_run_names_file_line_and_reason(string line, string reason)
+    public void ALineThatCannotRunNamesFileLineAndReason(string line, string reason)
     {
         var ex = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse(new[] { "frames 1", line }, "test.txt"));
         Assert.Equal("test.txt:2: " + reason, ex.Message);
@@ -91,7 +91,7 @@ public class ScriptParserTests : SceneTest
     }
 
     [Fact]
-    public void A_mark_after_the_moved_check_does_not_count()
+    public void AMarkAfterTheMovedCheckDoesNotCount()
     {
         var ex = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse(new[] { "mark Bike", "expect moved Bike 1", "expect moved Car 1", "mark Car" }, "test.txt"));
         Assert.Equal("test.txt:3: expect moved Car needs a line mark Car before it", ex.Message);
@@ -100,7 +100,7 @@ public class ScriptParserTests : SceneTest
     [Theory]
     [InlineData("")]
     [InlineData("\n   # only a comment\n# and another")]
-    public void A_script_with_no_action_is_refused(string text)
+    public void AScriptWithNoActionIsRefused(string text)
     {
         var lines = text.Length == 0 ? [] : text.Split('\n');
         var ex = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse(lines, "empty.txt"));

@@ -16,7 +16,7 @@ public class ScriptRunnerTests : SceneTest
     ScriptVerdict Play(params string[] lines) => ScriptPlayer.Play(Host, lines);
 
     [Fact]
-    public void A_script_that_clicks_waits_and_expects_passes()
+    public void AScriptThatClicksWaitsAndExpectsPasses()
     {
         var verdict = Play(
             "# the sample scene",
@@ -39,7 +39,7 @@ public class ScriptRunnerTests : SceneTest
     }
 
     [Fact]
-    public void Until_sees_what_the_previous_action_caused_and_each_match_is_used_once()
+    public void UntilSeesWhatThePreviousActionCausedAndEachMatchIsUsedOnce()
     {
         var passed = Play(
             "click Canvas/SampleButton",
@@ -70,7 +70,7 @@ public class ScriptRunnerTests : SceneTest
     [InlineData("expect near Ball 0 1.2 3 5.9", "Ball is at (6, 1.2, 3), 6 m from (0, 1.2, 3), not within 5.9 m")]
     [InlineData("teleport Canvas/Nothing 0 0 0", "no object at Canvas/Nothing")]
     [InlineData("expect active tag:Nobody", "no object at tag:Nobody")]
-    public void The_first_line_that_does_not_hold_fails_the_script_naming_it(string line, string reason)
+    public void TheFirstLineThatDoesNotHoldFailsTheScriptNamingIt(string line, string reason)
     {
         var verdict = Play("frames 1", line, "expect log \"unreachable\"");
         Assert.False(verdict.Passed);
@@ -80,7 +80,7 @@ public class ScriptRunnerTests : SceneTest
     }
 
     [Fact]
-    public void Keys_and_holds_reach_the_input()
+    public void KeysAndHoldsReachTheInput()
     {
         var seen = new List<string>();
         new SceneObject("Watcher").AddComponent<KeyWatcher>(w => w.Seen = seen);

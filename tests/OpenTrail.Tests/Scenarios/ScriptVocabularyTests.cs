@@ -17,7 +17,7 @@ public sealed class ScriptVocabularyTests : SceneTest
     }
 
     [Fact]
-    public void The_readme_action_table_is_the_vocabulary_row_for_row()
+    public void TheReadmeActionTableIsTheVocabularyRowForRow()
     {
         var readme = ReadmeText();
         var section = readme[readme.IndexOf("## Scenario scripts", StringComparison.Ordinal)..];
@@ -27,7 +27,7 @@ public sealed class ScriptVocabularyTests : SceneTest
     }
 
     [Fact]
-    public void Help_lists_every_form_and_the_devices_and_does_not_send_the_reader_to_itself()
+    public void HelpListsEveryFormAndTheDevicesAndDoesNotSendTheReaderToItself()
     {
         var (code, help) = DesktopProgram.RunHeadless("--help");
         Assert.Equal(0, code);
@@ -38,7 +38,7 @@ public sealed class ScriptVocabularyTests : SceneTest
     }
 
     [Fact]
-    public void Every_form_in_the_table_parses_once_its_placeholders_are_filled()
+    public void EveryFormInTheTableParsesOnceItsPlaceholdersAreFilled()
     {
         foreach (var form in ScriptActions.All.SelectMany(k => k.Forms))
         {

@@ -56,7 +56,7 @@ public sealed class ShippedScriptTests : SceneTest
 
     [Theory]
     [MemberData(nameof(ScriptsAndEventThreads))]
-    public void Shipped_script_holds(string name, string eventThread)
+    public void ShippedScriptHolds(string name, string eventThread)
     {
         var shipped = OpenTrail.Content.SettingsFolder.Directory;
         (int code, string output) = (0, "");

@@ -45,7 +45,7 @@ public sealed class PluginCallbacksTestTests : AdTestsFixture
 
     [Theory]
     [MemberData(nameof(Events))]
-    public void Each_event_is_logged_once_and_no_more_after_disabling(string notify, string line)
+    public void EachEventIsLoggedOnceAndNoMoreAfterDisabling(string notify, string line)
     {
         var controller = ReadyController();
         var listener = Listener();
@@ -60,7 +60,7 @@ public sealed class PluginCallbacksTestTests : AdTestsFixture
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void An_earned_reward_is_logged_only_with_the_controllers_logs_on(bool showLogs, bool logged)
+    public void AnEarnedRewardIsLoggedOnlyWithTheControllersLogsOn(bool showLogs, bool logged)
     {
         var controller = ReadyController();
         controller.showLogs = showLogs;
@@ -71,7 +71,7 @@ public sealed class PluginCallbacksTestTests : AdTestsFixture
     }
 
     [Fact]
-    public void Listeners_survive_a_scene_load_and_a_second_copy_removes_itself()
+    public void ListenersSurviveASceneLoadAndASecondCopyRemovesItself()
     {
         Scenes.Register("One", 0, () => Listener());
         Scenes.Register("Two", 1, () => { });
@@ -87,7 +87,7 @@ public sealed class PluginCallbacksTestTests : AdTestsFixture
     }
 
     [Fact]
-    public void The_next_scene_step_does_nothing_in_a_single_scene_build()
+    public void TheNextSceneStepDoesNothingInASingleSceneBuild()
     {
         Scenes.Register("Only", 5, () => Listener());
         Scenes.LoadNow("Only");
@@ -98,7 +98,7 @@ public sealed class PluginCallbacksTestTests : AdTestsFixture
     }
 
     [Fact]
-    public void The_next_scene_step_loads_the_following_build_index()
+    public void TheNextSceneStepLoadsTheFollowingBuildIndex()
     {
         Scenes.Register("First", 5, () => Listener());
         Scenes.Register("Second", 6, () => { });
@@ -112,7 +112,7 @@ public sealed class PluginCallbacksTestTests : AdTestsFixture
     [Theory]
     [InlineData(1280, 720, PluginCallbacksTest.LandscapeRateDialogPrefab)]
     [InlineData(720, 1280, PluginCallbacksTest.PortraitRateDialogPrefab)]
-    public void The_rate_event_opens_one_dialog_for_the_orientation(int width, int height, string prefab)
+    public void TheRateEventOpensOneDialogForTheOrientation(int width, int height, string prefab)
     {
         Screen.SetSize(width, height);
         int built = 0;
@@ -127,7 +127,7 @@ public sealed class PluginCallbacksTestTests : AdTestsFixture
     }
 
     [Fact]
-    public void Without_the_rating_prefabs_the_rate_event_only_logs()
+    public void WithoutTheRatingPrefabsTheRateEventOnlyLogs()
     {
         ReadyController();
         var listener = Listener();
@@ -138,7 +138,7 @@ public sealed class PluginCallbacksTestTests : AdTestsFixture
     }
 
     [Fact]
-    public void A_user_who_rated_gets_no_rate_dialog()
+    public void AUserWhoRatedGetsNoRateDialog()
     {
         int built = 0;
         Prefabs.Register(PluginCallbacksTest.LandscapeRateDialogPrefab, () => { built++; return new SceneObject("Rate"); });

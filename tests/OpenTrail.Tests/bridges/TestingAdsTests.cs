@@ -41,7 +41,7 @@ public sealed class TestingAdsTests : AdTestsFixture
 
     [Theory]
     [MemberData(nameof(ButtonNames))]
-    public void Without_a_controller_a_button_does_nothing(string button)
+    public void WithoutAControllerAButtonDoesNothing(string button)
     {
         var tests = Panel();
         Frames(1);
@@ -78,7 +78,7 @@ public sealed class TestingAdsTests : AdTestsFixture
 
     [Theory]
     [MemberData(nameof(WithController))]
-    public void With_a_controller_a_button_reaches_its_operation(string button, string? first, string expected)
+    public void WithAControllerAButtonReachesItsOperation(string button, string? first, string expected)
     {
         var controller = ReadyController();
         var tests = Panel();
@@ -120,7 +120,7 @@ public sealed class TestingAdsTests : AdTestsFixture
     }
 
     [Fact]
-    public void The_internet_check_answers_without_a_controller()
+    public void TheInternetCheckAnswersWithoutAController()
     {
         var tests = Panel();
         Frames(1);
@@ -133,7 +133,7 @@ public sealed class TestingAdsTests : AdTestsFixture
     [InlineData(ConnectionResultCase.Working, TestingAds.InternetAvailableLine)]
     [InlineData(ConnectionResultCase.NetorkCardDisabled, TestingAds.InternetNotAvailableLine)]
     [InlineData(ConnectionResultCase.CannotReachWebsite, TestingAds.InternetNotAvailableLine)]
-    public void The_internet_callback_names_the_answer(ConnectionResultCase result, string line)
+    public void TheInternetCallbackNamesTheAnswer(ConnectionResultCase result, string line)
     {
         Panel().InternetCallback((OpenTrail.Net.ConnectionResult)(int)result);
         Assert.Equal(line, LogTexts()[^1]);
@@ -142,7 +142,7 @@ public sealed class TestingAdsTests : AdTestsFixture
     public enum ConnectionResultCase { Working = 0, NetorkCardDisabled = 1, CannotReachWebsite = 2 }
 
     [Fact]
-    public void Requesting_a_rewarded_ad_while_one_can_show_asks_for_nothing()
+    public void RequestingARewardedAdWhileOneCanShowAsksForNothing()
     {
         var controller = ReadyController();
         var tests = Panel();
@@ -157,7 +157,7 @@ public sealed class TestingAdsTests : AdTestsFixture
     }
 
     [Fact]
-    public void Two_static_presses_alternate_static_and_interstitial()
+    public void TwoStaticPressesAlternateStaticAndInterstitial()
     {
         var controller = ReadyController();
         var tests = Panel();
@@ -172,7 +172,7 @@ public sealed class TestingAdsTests : AdTestsFixture
     }
 
     [Fact]
-    public void The_debug_text_shows_only_the_latest_line_framed()
+    public void TheDebugTextShowsOnlyTheLatestLineFramed()
     {
         var tests = Panel();
         Frames(1);

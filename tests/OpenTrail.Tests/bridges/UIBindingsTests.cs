@@ -27,7 +27,7 @@ public sealed class UIBindingsTests : Tests.Support.SceneTest
     }
 
     [Fact]
-    public void Loading_json_with_nothing_stored_only_says_so()
+    public void LoadingJsonWithNothingStoredOnlySaysSo()
     {
         var panel = Panel(viaJson: true);
         Frames(1);
@@ -40,7 +40,7 @@ public sealed class UIBindingsTests : Tests.Support.SceneTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_saved_profile_loads_back_into_a_fresh_panel(bool viaJson)
+    public void ASavedProfileLoadsBackIntoAFreshPanel(bool viaJson)
     {
         var saved = Panel(viaJson);
         Frames(1);
@@ -64,7 +64,7 @@ public sealed class UIBindingsTests : Tests.Support.SceneTest
     }
 
     [Fact]
-    public void A_profile_that_never_bought_keeps_the_offer_open()
+    public void AProfileThatNeverBoughtKeepsTheOfferOpen()
     {
         var panel = Panel(viaJson: true);
         Frames(1);
@@ -76,7 +76,7 @@ public sealed class UIBindingsTests : Tests.Support.SceneTest
     [Theory]
     [InlineData("not json")]
     [InlineData("null")]
-    public void Unreadable_json_fails_to_load_and_changes_nothing(string text)
+    public void UnreadableJsonFailsToLoadAndChangesNothing(string text)
     {
         var panel = Panel(viaJson: true);
         Frames(1);
@@ -87,7 +87,7 @@ public sealed class UIBindingsTests : Tests.Support.SceneTest
     }
 
     [Fact]
-    public void The_buttons_are_bound_when_the_panel_starts()
+    public void TheButtonsAreBoundWhenThePanelStarts()
     {
         var panel = Panel(viaJson: false);
         Frames(1);

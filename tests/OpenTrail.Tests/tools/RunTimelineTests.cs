@@ -20,7 +20,7 @@ public sealed class RunTimelineTests : SceneTest
         doc.Descendants().Where(e => ((string?)e.Attribute("class"))?.Split(' ').Contains(kind) == true);
 
     [Fact]
-    public void Four_pauses_show_static_and_interstitial_in_turn()
+    public void FourPausesShowStaticAndInterstitialInTurn()
     {
         var doc = TimelineOf("scripts/pause-alternation.txt");
         var shows = Marks(doc, "show")
@@ -34,7 +34,7 @@ public sealed class RunTimelineTests : SceneTest
     }
 
     [Fact]
-    public void The_menu_flow_draws_its_scenes_banners_and_events()
+    public void TheMenuFlowDrawsItsScenesBannersAndEvents()
     {
         var doc = TimelineOf("scripts/menu-flow.txt");
         var scenes = doc.Descendants(Svg + "g").Where(g => (string?)g.Attribute("class") == "scene").Select(g => (string)g.Attribute("data-name")!).ToList();

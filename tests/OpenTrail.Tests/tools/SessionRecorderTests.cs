@@ -43,7 +43,7 @@ public sealed class SessionRecorderTests : SceneTest
     }
 
     [Fact]
-    public void A_recorded_menu_session_replays_to_the_same_log_and_events()
+    public void ARecordedMenuSessionReplaysToTheSameLogAndEvents()
     {
         var data = TempDir();
         var options = CommandLine.Parse(["--headless", "--script", "unused", "--data-dir", data, "--web", "ok"]);

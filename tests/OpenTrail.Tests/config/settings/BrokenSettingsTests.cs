@@ -38,7 +38,7 @@ public sealed class BrokenSettingsTests : SettingsCopyTest
 
     [Theory]
     [MemberData(nameof(Edits))]
-    public void The_start_stops_with_exit_2_naming_the_file_and_the_field(string file, string find, string replace, string message)
+    public void TheStartStopsWithExit2NamingTheFileAndTheField(string file, string find, string replace, string message)
     {
         Edit(file, find, replace);
         var (code, output) = Run(["frames 1"]);
@@ -48,7 +48,7 @@ public sealed class BrokenSettingsTests : SettingsCopyTest
     }
 
     [Fact]
-    public void A_missing_remote_configuration_stops_the_start()
+    public void AMissingRemoteConfigurationStopsTheStart()
     {
         File.Delete(Path.Combine(Settings, "remote-config.json"));
         var (code, output) = Run(["frames 1"]);
@@ -57,7 +57,7 @@ public sealed class BrokenSettingsTests : SettingsCopyTest
     }
 
     [Fact]
-    public void The_shipped_settings_start()
+    public void TheShippedSettingsStart()
     {
         var (code, output) = Run(["frames 1", "expect scene Logo"]);
         Assert.True(code == 0, output);

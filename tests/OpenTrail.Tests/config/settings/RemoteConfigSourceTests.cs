@@ -9,7 +9,7 @@ namespace OpenTrail.Tests.Config.Settings;
 public sealed class RemoteConfigSourceTests : SettingsCopyTest
 {
     [Fact]
-    public void The_activated_values_come_from_the_server_named_on_the_command_line()
+    public void TheActivatedValuesComeFromTheServerNamedOnTheCommandLine()
     {
         var document = File.ReadAllText(Path.Combine(Settings, "remote-config.json")).Replace("{", "{ \"Served_By\": \"loopback\",", StringComparison.Ordinal);
         using var server = new LoopbackHttpServer().Answer("/config", 200, document);
@@ -32,7 +32,7 @@ public sealed class RemoteConfigSourceTests : SettingsCopyTest
     [InlineData("ftp://example.com/config")]
     [InlineData("/plain/path/remote-config.json")]
     [InlineData("config.example.com/remote-config.json")]
-    public void Another_kind_of_address_exits_2(string address)
+    public void AnotherKindOfAddressExits2(string address)
     {
         var (code, output) = Run(["frames 1"], "--remote-config", address);
         Assert.Equal(2, code);
@@ -40,7 +40,7 @@ public sealed class RemoteConfigSourceTests : SettingsCopyTest
     }
 
     [Fact]
-    public void A_file_address_is_checked_at_start_like_the_settings_file()
+    public void AFileAddressIsCheckedAtStartLikeTheSettingsFile()
     {
         var other = Path.Combine(Root, "other-config.json");
         File.WriteAllText(other, "{ \"Banner_Ad_Active\": true }");
@@ -50,7 +50,7 @@ public sealed class RemoteConfigSourceTests : SettingsCopyTest
     }
 
     [Fact]
-    public void Activated_values_with_a_key_given_twice_are_moved_aside_and_the_game_starts()
+    public void ActivatedValuesWithAKeyGivenTwiceAreMovedAsideAndTheGameStarts()
     {
         Directory.CreateDirectory(DataDir);
         var kept = Path.Combine(DataDir, RemoteConfigClient.ActivatedFileName);

@@ -29,7 +29,7 @@ public sealed class TownLayoutTests : SceneTest
     [InlineData("route")]
     [InlineData("customers")]
     [InlineData("finish")]
-    public void Places_are_clear_of_every_solid_of_the_town(string name)
+    public void PlacesAreClearOfEverySolidOfTheTown(string name)
     {
         var colliders = new List<BoxCollider>();
         TownBuilder.Build().GetComponentsInChildren(colliders, includeInactive: true);
@@ -46,14 +46,14 @@ public sealed class TownLayoutTests : SceneTest
     [InlineData("grid")]
     [InlineData("route")]
     [InlineData("finish")]
-    public void Places_for_riding_lie_on_a_street_or_the_free_ride_ground(string name)
+    public void PlacesForRidingLieOnAStreetOrTheFreeRideGround(string name)
     {
         foreach (var place in Places(name))
             Assert.True(OnStreet(place) || OnFreeRideGround(place), name + " place " + place + " is off the streets");
     }
 
     [Fact]
-    public void Customers_are_on_the_pavement_ever_further_from_the_shop()
+    public void CustomersAreOnThePavementEverFurtherFromTheShop()
     {
         float previous = 0;
         for (int i = 0; i < TownLayout.CustomerSpots.Length; i++)
@@ -69,7 +69,7 @@ public sealed class TownLayoutTests : SceneTest
     }
 
     [Fact]
-    public void The_race_route_runs_from_the_gate_round_the_loop_through_the_finish()
+    public void TheRaceRouteRunsFromTheGateRoundTheLoopThroughTheFinish()
     {
         var route = TownLayout.RaceRoute;
         float length = 0;
@@ -101,7 +101,7 @@ public sealed class TownLayoutTests : SceneTest
     }
 
     [Fact]
-    public void The_town_carries_the_named_objects_the_game_wires()
+    public void TheTownCarriesTheNamedObjectsTheGameWires()
     {
         TownBuilder.Build();
         string[] paths = ["Town/Shop", "Town/Shop/DoorLeft", "Town/Shop/DoorRight", "Town/Shop/Cashier", "Town/RaceStartGate", "Town/FinishLine",
@@ -116,7 +116,7 @@ public sealed class TownLayoutTests : SceneTest
     }
 
     [Fact]
-    public void Only_doors_and_people_are_drawn_as_moving_and_the_count_stays_modest()
+    public void OnlyDoorsAndPeopleAreDrawnAsMovingAndTheCountStaysModest()
     {
         var renderers = new List<MeshRenderer>();
         TownBuilder.Build().GetComponentsInChildren(renderers, includeInactive: true);
@@ -129,7 +129,7 @@ public sealed class TownLayoutTests : SceneTest
     }
 
     [Fact]
-    public void Free_ride_ramps_come_in_several_slopes_none_steeper_than_15_degrees()
+    public void FreeRideRampsComeInSeveralSlopesNoneSteeperThan15Degrees()
     {
         TownBuilder.Build();
         var slopes = new SortedSet<int>();
@@ -144,7 +144,7 @@ public sealed class TownLayoutTests : SceneTest
     }
 
     [Fact]
-    public void The_shop_doors_open_sideways_clear_of_the_walls()
+    public void TheShopDoorsOpenSidewaysClearOfTheWalls()
     {
         var colliders = new List<BoxCollider>();
         TownBuilder.Build().GetComponentsInChildren(colliders, includeInactive: true);
@@ -172,7 +172,7 @@ public sealed class TownLayoutTests : SceneTest
     }
 
     [Fact]
-    public void The_same_seed_builds_the_same_town_and_another_seed_another()
+    public void TheSameSeedBuildsTheSameTownAndAnotherSeedAnother()
     {
         var first = Describe(TownBuilder.Build(5));
         var again = Describe(TownBuilder.Build(5));

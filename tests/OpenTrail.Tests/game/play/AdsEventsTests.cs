@@ -33,7 +33,7 @@ public sealed class AdsEventsTests : SceneTest
     double SaidAt(string what) => calls.At[calls.Made.IndexOf("Say " + what)];
 
     [Fact]
-    public void With_the_defaults_the_timed_event_comes_five_seconds_after_start_and_the_object_stays()
+    public void WithTheDefaultsTheTimedEventComesFiveSecondsAfterStartAndTheObjectStays()
     {
         var events = Place();
         Frames(1);
@@ -47,7 +47,7 @@ public sealed class AdsEventsTests : SceneTest
     }
 
     [Fact]
-    public void Disabling_sooner_than_the_delay_switches_off_first_and_the_timed_event_never_comes()
+    public void DisablingSoonerThanTheDelaySwitchesOffFirstAndTheTimedEventNeverComes()
     {
         var events = Place(a =>
         {
@@ -69,7 +69,7 @@ public sealed class AdsEventsTests : SceneTest
     }
 
     [Fact]
-    public void A_pause_holds_both_timers()
+    public void APauseHoldsBothTimers()
     {
         var events = Place(a => { a.DisableOrNot = true; a.TimeToDisable = 3; });
         Frames(1);
@@ -86,7 +86,7 @@ public sealed class AdsEventsTests : SceneTest
     [InlineData("Player", true)]
     [InlineData("player", false)]
     [InlineData("AIBIKE", false)]
-    public void Trigger_events_need_the_detected_tag_exactly(string tag, bool fires)
+    public void TriggerEventsNeedTheDetectedTagExactly(string tag, bool fires)
     {
         Place();
         var rider = PlayFixtures.Rider("Rider", tag);
@@ -102,7 +102,7 @@ public sealed class AdsEventsTests : SceneTest
     }
 
     [Fact]
-    public void Empty_lists_fire_nothing_and_report_nothing()
+    public void EmptyListsFireNothingAndReportNothing()
     {
         var obj = new SceneObject("Bare");
         var events = obj.AddComponent<AdsEvents>(a => a.DisableOrNot = true);

@@ -44,7 +44,7 @@ public sealed class ControllerSwitcherTests : SceneTest
     }
 
     [Fact]
-    public void P_walks_the_character_shown_first_then_moved_and_followed_by_the_compass()
+    public void PWalksTheCharacterShownFirstThenMovedAndFollowedByTheCompass()
     {
         Key(OpenTrail.Engine.Key.P);
 
@@ -54,7 +54,7 @@ public sealed class ControllerSwitcherTests : SceneTest
     }
 
     [Fact]
-    public void L_puts_the_bike_back_at_the_place_moved_while_hidden()
+    public void LPutsTheBikeBackAtThePlaceMovedWhileHidden()
     {
         switcher.Bike!.Transform.Position = new Vector3(40, 0, 0);
 
@@ -67,7 +67,7 @@ public sealed class ControllerSwitcherTests : SceneTest
     }
 
     [Fact]
-    public void L_from_walking_hides_the_walker_then_shows_the_bike_already_in_place()
+    public void LFromWalkingHidesTheWalkerThenShowsTheBikeAlreadyInPlace()
     {
         Key(OpenTrail.Engine.Key.P);
         place.Transform.Position = new Vector3(12, 0, 0);

@@ -25,7 +25,7 @@ public sealed class DeliveryDialogueTests : SceneTest
     ];
 
     [Fact]
-    public void The_pick_up_shows_eight_lines_four_seconds_apart_with_the_phone_for_lines_six_and_seven_only()
+    public void ThePickUpShowsEightLinesFourSecondsApartWithThePhoneForLinesSixAndSevenOnly()
     {
         GameplayManager manager = null!;
         PlayFixtures.Load(() => manager = PlayFixtures.Delivery());
@@ -66,7 +66,7 @@ public sealed class DeliveryDialogueTests : SceneTest
     [Theory]
     [InlineData(true, new[] { "HideBannerAd(BANNER)", "showNativeBannerAd()", "ShowAd(INTERSTITIAL)", "CustomEvent(Level_Completed)" })]
     [InlineData(false, new[] { "HideBannerAd(BANNER)", "showNativeBannerAd()", "CustomEvent(Level_Completed)" })]
-    public void The_hand_over_ends_in_level_complete_with_its_gated_interstitial(bool adSwitch, string[] calls)
+    public void TheHandOverEndsInLevelCompleteWithItsGatedInterstitial(bool adSwitch, string[] calls)
     {
         RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.Level_Complete_Ad_Active, adSwitch ? "true" : "false");
         var ads = new RecordingAds();
@@ -98,7 +98,7 @@ public sealed class DeliveryDialogueTests : SceneTest
     }
 
     [Fact]
-    public void Without_an_ad_controller_the_hand_over_still_completes_the_level()
+    public void WithoutAnAdControllerTheHandOverStillCompletesTheLevel()
     {
         GameplayManager manager = null!;
         PlayFixtures.Load(() => manager = PlayFixtures.Delivery());

@@ -42,7 +42,7 @@ public sealed class FreeRideAdTimerTests : SceneTest
     [Theory]
     [InlineData(false, 90)]
     [InlineData(true, 60)]
-    public void Free_ride_asks_for_an_interstitial_each_period(bool sixtySeconds, double period)
+    public void FreeRideAsksForAnInterstitialEachPeriod(bool sixtySeconds, double period)
     {
         Switch(RemoteSwitches.ChangeFreeplayAdTimeTo_60Sec, sixtySeconds);
         Switch(RemoteSwitches.AdAfterTimer_Freeplay_AdActive, true);
@@ -58,7 +58,7 @@ public sealed class FreeRideAdTimerTests : SceneTest
     }
 
     [Fact]
-    public void The_pause_holds_the_timer_and_resume_goes_on_from_the_time_left()
+    public void ThePauseHoldsTheTimerAndResumeGoesOnFromTheTimeLeft()
     {
         Switch(RemoteSwitches.AdAfterTimer_Freeplay_AdActive, true);
         var manager = StartPlay(freeMode: true);
@@ -81,7 +81,7 @@ public sealed class FreeRideAdTimerTests : SceneTest
     }
 
     [Fact]
-    public void The_levels_mode_never_asks_for_a_timed_ad()
+    public void TheLevelsModeNeverAsksForATimedAd()
     {
         Switch(RemoteSwitches.AdAfterTimer_Freeplay_AdActive, true);
         var manager = StartPlay(freeMode: false);
@@ -93,7 +93,7 @@ public sealed class FreeRideAdTimerTests : SceneTest
     }
 
     [Fact]
-    public void With_the_ad_switch_off_the_timer_still_cycles_without_asking()
+    public void WithTheAdSwitchOffTheTimerStillCyclesWithoutAsking()
     {
         Switch(RemoteSwitches.AdAfterTimer_Freeplay_AdActive, false);
         var manager = StartPlay(freeMode: true);

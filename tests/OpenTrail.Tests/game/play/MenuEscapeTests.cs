@@ -11,7 +11,7 @@ public sealed class MenuEscapeTests : FlowTest
         .Where(p => SceneObject.FindAnyState("Canvas/" + p) is { ActiveSelf: true }).ToArray();
 
     [Fact]
-    public void Esc_closes_the_topmost_panel_then_the_next_then_asks_to_leave_and_stays()
+    public void EscClosesTheTopmostPanelThenTheNextThenAsksToLeaveAndStays()
     {
         StartAtMenu();
         Click("Canvas/PlayButton");

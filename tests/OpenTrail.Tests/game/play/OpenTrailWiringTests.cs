@@ -44,7 +44,7 @@ public sealed class OpenTrailWiringTests : FlowTest
     int Said(string line) => LogTexts().Count(l => l == line);
 
     [Fact]
-    public void Each_level_has_its_own_customer_further_from_the_shop_than_the_last()
+    public void EachLevelHasItsOwnCustomerFurtherFromTheShopThanTheLast()
     {
         var customers = new HashSet<Animator>();
         float last = 0;
@@ -67,7 +67,7 @@ public sealed class OpenTrailWiringTests : FlowTest
     [Theory]
     [InlineData(0)]
     [InlineData(5)]
-    public void Riding_into_the_shop_starts_the_dialogue_once_and_its_end_points_the_compass_at_the_customer(int level)
+    public void RidingIntoTheShopStartsTheDialogueOnceAndItsEndPointsTheCompassAtTheCustomer(int level)
     {
         Play(ModesManager.LevelsMode, level);
         var bike = SceneObject.Find("LevelsModeObjects/DeliveryBike")!;
@@ -94,7 +94,7 @@ public sealed class OpenTrailWiringTests : FlowTest
     }
 
     [Fact]
-    public void The_countdown_releases_the_racing_drivers_and_the_players_controls_together()
+    public void TheCountdownReleasesTheRacingDriversAndThePlayersControlsTogether()
     {
         Prefs.SetInt(GameManagerRaceMode.LevelsOfRaceMode, 2);
         Play(ModesManager.RaceMode);
@@ -116,7 +116,7 @@ public sealed class OpenTrailWiringTests : FlowTest
     [Theory]
     [InlineData(ModesManager.OpenMode, true, 1)]
     [InlineData(ModesManager.LevelsMode, false, 0)]
-    public void Only_free_ride_asks_for_the_timed_ad(int mode, bool freeMode, int asked)
+    public void OnlyFreeRideAsksForTheTimedAd(int mode, bool freeMode, int asked)
     {
         var ads = new RecordingAds();
         using var scope = GameAds.Use(ads);

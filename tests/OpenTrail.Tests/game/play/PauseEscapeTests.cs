@@ -7,7 +7,7 @@ namespace OpenTrail.Tests.Game.Play;
 public sealed class PauseEscapeTests : SceneTest
 {
     [Fact]
-    public void Esc_pauses_closes_the_help_first_then_resumes_and_does_nothing_over_the_end_panel()
+    public void EscPausesClosesTheHelpFirstThenResumesAndDoesNothingOverTheEndPanel()
     {
         GameplayManager manager = null!;
         PlayFixtures.Load(() =>

@@ -8,7 +8,7 @@ namespace OpenTrail.Tests.Game.Play;
 public sealed class PlayScreenTests : SceneTest
 {
     [Fact]
-    public void The_pause_button_opens_the_pause_panel_whose_help_and_resume_work_by_click()
+    public void ThePauseButtonOpensThePausePanelWhoseHelpAndResumeWorkByClick()
     {
         GameplayManager manager = null!;
         PlayFixtures.Load(() =>
@@ -39,7 +39,7 @@ public sealed class PlayScreenTests : SceneTest
     [InlineData("Talking", "Head")]
     [InlineData("Idle", "Body")]
     [InlineData("usingphone", "ArmRight")]
-    public void A_figure_moves_the_part_its_state_drives_and_rests_when_grounded(string state, string part)
+    public void AFigureMovesThePartItsStateDrivesAndRestsWhenGrounded(string state, string part)
     {
         var animator = PlayFixtures.Figure("Cashier");
         foreach (var name in new[] { "Body", "Head", "ArmLeft", "ArmRight" }) new SceneObject(name, animator.Owner);

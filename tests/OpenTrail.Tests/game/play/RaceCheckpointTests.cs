@@ -38,7 +38,7 @@ public sealed class RaceCheckpointTests : FlowTest
     [InlineData(true, false, "LevelComplete")]
     [InlineData(true, true, "LevelFailed")]
     [InlineData(false, true, "LevelFailed")]
-    public void The_player_crossing_counts_only_after_the_far_checkpoint(bool viaCheckpoint, bool aiFirst, string? panel)
+    public void ThePlayerCrossingCountsOnlyAfterTheFarCheckpoint(bool viaCheckpoint, bool aiFirst, string? panel)
     {
         var race = StartRace();
         if (aiFirst) Ride("RaceModeObjects/AiBike1", Finish);
@@ -50,7 +50,7 @@ public sealed class RaceCheckpointTests : FlowTest
     }
 
     [Fact]
-    public void A_computer_bike_through_the_checkpoint_does_not_arm_the_player()
+    public void AComputerBikeThroughTheCheckpointDoesNotArmThePlayer()
     {
         var race = StartRace();
         Ride("RaceModeObjects/AiBike1", RaceModeBuilder.CheckpointPosition with { Y = 0 });

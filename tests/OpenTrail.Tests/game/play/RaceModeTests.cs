@@ -55,7 +55,7 @@ public sealed class RaceModeTests : SceneTest
     [InlineData(4, 5)]
     [InlineData(9, BikeCount)]
     [InlineData(-1, 0)]
-    public void The_race_level_decides_how_many_computer_bikes_race(int level, int racing)
+    public void TheRaceLevelDecidesHowManyComputerBikesRace(int level, int racing)
     {
         var race = StartRace(level);
 
@@ -64,7 +64,7 @@ public sealed class RaceModeTests : SceneTest
     }
 
     [Fact]
-    public void The_countdown_shows_three_two_one_go_a_second_apart_and_a_pause_holds_it()
+    public void TheCountdownShowsThreeTwoOneGoASecondApartAndAPauseHoldsIt()
     {
         var race = StartRace(0);
         var text = race.Startingtext!;
@@ -101,7 +101,7 @@ public sealed class RaceModeTests : SceneTest
     [Theory]
     [InlineData("Player", "LevelComplete", "CustomEvent(Level_Complete_Player_Came1st)")]
     [InlineData("AIBIKE", "LevelFailed", "CustomEvent(Level_Complete_Player_Came2nd)")]
-    public void The_first_bike_over_the_line_decides_and_a_later_one_changes_nothing(string firstTag, string panel, string eventCall)
+    public void TheFirstBikeOverTheLineDecidesAndALaterOneChangesNothing(string firstTag, string panel, string eventCall)
     {
         var ads = new RecordingAds();
         using var scope = GameAds.Use(ads);
@@ -122,7 +122,7 @@ public sealed class RaceModeTests : SceneTest
     }
 
     [Fact]
-    public void The_player_and_a_computer_bike_in_the_same_step_give_one_result()
+    public void ThePlayerAndAComputerBikeInTheSameStepGiveOneResult()
     {
         var ads = new RecordingAds();
         using var scope = GameAds.Use(ads);
@@ -140,7 +140,7 @@ public sealed class RaceModeTests : SceneTest
     }
 
     [Fact]
-    public void Other_tags_do_not_finish_the_race()
+    public void OtherTagsDoNotFinishTheRace()
     {
         var race = StartRace(0);
         var walker = PlayFixtures.Rider("Dog", "player");
@@ -155,7 +155,7 @@ public sealed class RaceModeTests : SceneTest
     [Theory]
     [InlineData(true, 3)]
     [InlineData(false, 2)]
-    public void Next_stores_the_following_race_level_and_restart_keeps_it(bool next, int stored)
+    public void NextStoresTheFollowingRaceLevelAndRestartKeepsIt(bool next, int stored)
     {
         RemoteConfigClient.Default.SetActiveValue(RemoteSwitches.Next_Button_Ad_Active, "true");
         var ads = new RecordingAds();

@@ -6,7 +6,7 @@ namespace OpenTrail.Tests.Game.Play;
 public sealed class SceneEventTests : SceneTest
 {
     [Fact]
-    public void Entries_are_called_in_order_with_their_constant_arguments()
+    public void EntriesAreCalledInOrderWithTheirConstantArguments()
     {
         var calls = new SceneObject("Target").AddComponent<Calls>();
         var shown = new SceneObject("Shown");
@@ -26,7 +26,7 @@ public sealed class SceneEventTests : SceneTest
     [InlineData("Pong", null, "Calls has no public operation Pong taking no argument")]
     [InlineData("Count", "three", "Calls has no public operation Count taking one String argument")]
     [InlineData("Ping", 1, "Calls has no public operation Ping taking one Int32 argument")]
-    public void A_missing_operation_fails_when_added_naming_the_target_type_and_operation(string operation, object? argument, string message)
+    public void AMissingOperationFailsWhenAddedNamingTheTargetTypeAndOperation(string operation, object? argument, string message)
     {
         var calls = new SceneObject("Target").AddComponent<Calls>();
         var raised = new SceneEvent();
@@ -42,7 +42,7 @@ public sealed class SceneEventTests : SceneTest
     }
 
     [Fact]
-    public void An_empty_event_raises_nothing_and_a_destroyed_target_is_skipped()
+    public void AnEmptyEventRaisesNothingAndADestroyedTargetIsSkipped()
     {
         new SceneEvent().Invoke();
         var gone = new SceneObject("Gone").AddComponent<Calls>();
@@ -57,7 +57,7 @@ public sealed class SceneEventTests : SceneTest
     }
 
     [Fact]
-    public void An_operation_that_throws_fails_with_its_own_exception()
+    public void AnOperationThatThrowsFailsWithItsOwnException()
     {
         var calls = new SceneObject("Target").AddComponent<Calls>();
         var raised = new SceneEvent().Add(calls, "Fail");

@@ -13,7 +13,7 @@ public sealed class SceneRelayTests : SceneTest
     [InlineData("Player", 0, true)]
     [InlineData("Player", doropener.AiBikeLayer, false)]
     [InlineData("AIBIKE", 0, false)]
-    public void A_door_opens_for_the_tagged_player_and_never_for_layer_eight(string tag, int layer, bool opens)
+    public void ADoorOpensForTheTaggedPlayerAndNeverForLayerEight(string tag, int layer, bool opens)
     {
         var door = PlayFixtures.Volume("Door");
         door.AddComponent<doropener>(d =>
@@ -41,7 +41,7 @@ public sealed class SceneRelayTests : SceneTest
     }
 
     [Fact]
-    public void Any_collider_leaving_the_hand_button_volume_hides_the_button_while_the_player_stays()
+    public void AnyColliderLeavingTheHandButtonVolumeHidesTheButtonWhileThePlayerStays()
     {
         GameplayManager manager = null!;
         PlayFixtures.Load(() => manager = PlayFixtures.Delivery());
@@ -63,7 +63,7 @@ public sealed class SceneRelayTests : SceneTest
     }
 
     [Fact]
-    public void A_relay_raises_its_events_for_its_tag_only()
+    public void ARelayRaisesItsEventsForItsTagOnly()
     {
         var calls = new SceneObject("Calls").AddComponent<Calls>();
         PlayFixtures.Volume("Shop").AddComponent<PointTriggerChecker>(p =>
@@ -86,7 +86,7 @@ public sealed class SceneRelayTests : SceneTest
     }
 
     [Fact]
-    public void With_a_hand_button_the_relay_enabled_last_owns_the_click_and_the_volume_raises_nothing()
+    public void WithAHandButtonTheRelayEnabledLastOwnsTheClickAndTheVolumeRaisesNothing()
     {
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -115,7 +115,7 @@ public sealed class SceneRelayTests : SceneTest
     }
 
     [Fact]
-    public void Activation_events_follow_the_object_on_off_and_destroyed_while_active()
+    public void ActivationEventsFollowTheObjectOnOffAndDestroyedWhileActive()
     {
         var calls = new SceneObject("Calls").AddComponent<Calls>();
         var shown = new SceneObject("Shown");
@@ -136,7 +136,7 @@ public sealed class SceneRelayTests : SceneTest
     }
 
     [Fact]
-    public void Hide_hides_its_own_object()
+    public void HideHidesItsOwnObject()
     {
         var obj = new SceneObject("Hint");
         obj.AddComponent<HideObject>().Hide();

@@ -17,7 +17,7 @@ public class BikeCollisionTests : SceneTest
     [InlineData(45f)]
     [InlineData(70f)]
     [InlineData(85f)]
-    public void At_top_speed_the_bike_never_passes_a_wall_whatever_the_angle(float angle)
+    public void AtTopSpeedTheBikeNeverPassesAWallWhateverTheAngle(float angle)
     {
         Ground();
         Wall(new Vector3(0, 1.5f, 0), new Vector3(0.05f, 3, 200));
@@ -38,7 +38,7 @@ public class BikeCollisionTests : SceneTest
     }
 
     [Fact]
-    public void A_grazing_bike_slides_along_the_wall_instead_of_stopping()
+    public void AGrazingBikeSlidesAlongTheWallInsteadOfStopping()
     {
         Ground();
         Wall(new Vector3(0, 1.5f, 0), new Vector3(0.05f, 3, 200));
@@ -53,7 +53,7 @@ public class BikeCollisionTests : SceneTest
     }
 
     [Fact]
-    public void A_ramp_throws_the_bike_into_the_air_and_it_lands_on_the_ground()
+    public void ARampThrowsTheBikeIntoTheAirAndItLandsOnTheGround()
     {
         Ground();
         Ramp(10, 8, 14);
@@ -78,7 +78,7 @@ public class BikeCollisionTests : SceneTest
     }
 
     [Fact]
-    public void A_bike_dropped_from_a_height_lands_on_the_ground_and_stays_on_it()
+    public void ABikeDroppedFromAHeightLandsOnTheGroundAndStaysOnIt()
     {
         Ground();
         var bike = NewBike(new Vector3(0, 6, 0), 0);

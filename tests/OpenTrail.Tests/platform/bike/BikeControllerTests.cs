@@ -10,7 +10,7 @@ namespace OpenTrail.Tests.Platform.Bike;
 public class BikeControllerTests : SceneTest
 {
     [Fact]
-    public void Full_throttle_reaches_top_speed_and_no_more()
+    public void FullThrottleReachesTopSpeedAndNoMore()
     {
         Ground();
         var bike = NewBike(new Vector3(-100, 0.05f, 0), 90);
@@ -34,7 +34,7 @@ public class BikeControllerTests : SceneTest
     [InlineData(K.Right, 1)]
     [InlineData(K.A, -1)]
     [InlineData(K.Left, -1)]
-    public void Steering_turns_and_leans_the_bike_to_its_side(K key, int side)
+    public void SteeringTurnsAndLeansTheBikeToItsSide(K key, int side)
     {
         Ground();
         var bike = NewBike(new Vector3(0, 0.05f, 0), 0);
@@ -51,7 +51,7 @@ public class BikeControllerTests : SceneTest
     }
 
     [Fact]
-    public void Steering_is_tighter_at_low_speed()
+    public void SteeringIsTighterAtLowSpeed()
     {
         Ground();
         var slow = NewBike(new Vector3(-40, 0.05f, 0), 0, "Slow");
@@ -66,7 +66,7 @@ public class BikeControllerTests : SceneTest
     }
 
     [Fact]
-    public void The_same_input_twice_gives_the_same_ride()
+    public void TheSameInputTwiceGivesTheSameRide()
     {
         var first = Ride();
         World.Reset();
@@ -89,7 +89,7 @@ public class BikeControllerTests : SceneTest
     }
 
     [Fact]
-    public void Braking_and_reverse_with_the_back_key()
+    public void BrakingAndReverseWithTheBackKey()
     {
         Ground();
         var bike = NewBike(new Vector3(0, 0.05f, 0), 0);
@@ -102,7 +102,7 @@ public class BikeControllerTests : SceneTest
     }
 
     [Fact]
-    public void With_input_off_the_bike_ignores_the_keys_and_brakes_to_a_stop()
+    public void WithInputOffTheBikeIgnoresTheKeysAndBrakesToAStop()
     {
         Ground();
         var bike = NewBike(new Vector3(0, 0.05f, 0), 0);

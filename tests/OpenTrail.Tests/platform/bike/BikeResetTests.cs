@@ -10,7 +10,7 @@ namespace OpenTrail.Tests.Platform.Bike;
 public class BikeResetTests : SceneTest
 {
     [Fact]
-    public void R_puts_the_bike_upright_and_stopped_on_the_nearest_road()
+    public void RPutsTheBikeUprightAndStoppedOnTheNearestRoad()
     {
         Ground();
         var bike = NewBike(new Vector3(5, 0.05f, 20), 0);
@@ -30,7 +30,7 @@ public class BikeResetTests : SceneTest
     [InlineData(0f, -12f, 0f, 0f)]      // fallen below the ground
     [InlineData(270f, 0.05f, 3f, 0f)]   // over the wall round the town
     [InlineData(3f, 0.05f, 30f, 75f)]   // tipped over on its side
-    public void A_bike_out_of_play_comes_back_on_a_road(float x, float y, float z, float roll)
+    public void ABikeOutOfPlayComesBackOnARoad(float x, float y, float z, float roll)
     {
         Ground();
         var bike = NewBike(new Vector3(x, y, z), 0);
@@ -48,7 +48,7 @@ public class BikeResetTests : SceneTest
     [InlineData(20f, 44f, 80f, 20f, 60f, 90f)]
     [InlineData(20f, 44f, -100f, 20f, 60f, -90f)]
     [InlineData(-160f, 3f, 170f, -120f, 3f, 180f)]
-    public void The_nearest_road_point_lies_on_the_grid_facing_along_the_road(float x, float z, float heading, float rx, float rz, float yaw)
+    public void TheNearestRoadPointLiesOnTheGridFacingAlongTheRoad(float x, float z, float heading, float rx, float rz, float yaw)
     {
         var (point, along) = RoadGrid.Town.Nearest(new Vector3(x, 5, z), heading);
         Assert.Equal(new Vector3(rx, 0, rz), point);

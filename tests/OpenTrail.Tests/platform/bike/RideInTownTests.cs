@@ -27,7 +27,7 @@ public class RideInTownTests : SceneTest
     [InlineData(0, "LevelsModeObjects/DeliveryBike")]
     [InlineData(1, "RaceModeObjects/PlayerBike")]
     [InlineData(2, "OpenModeObjects/FreeRideBike")]
-    public void Each_modes_bike_stands_on_its_street_and_rides_off(int mode, string path)
+    public void EachModesBikeStandsOnItsStreetAndRidesOff(int mode, string path)
     {
         var bike = Load(mode, path);
         var start = bike.Transform.Position;
@@ -49,7 +49,7 @@ public class RideInTownTests : SceneTest
     }
 
     [Fact]
-    public void Riding_at_a_house_stops_the_bike_at_its_front_wall()
+    public void RidingAtAHouseStopsTheBikeAtItsFrontWall()
     {
         var bike = Load(0, "LevelsModeObjects/DeliveryBike");
         Frames(1);
@@ -63,7 +63,7 @@ public class RideInTownTests : SceneTest
     }
 
     [Fact]
-    public void The_race_sets_five_computer_riders_on_the_grid_and_they_ride_the_route()
+    public void TheRaceSetsFiveComputerRidersOnTheGridAndTheyRideTheRoute()
     {
         Prefs.SetInt(OpenTrail.Game.Play.GameManagerRaceMode.LevelsOfRaceMode, 4);
         var player = Load(1, "RaceModeObjects/PlayerBike");

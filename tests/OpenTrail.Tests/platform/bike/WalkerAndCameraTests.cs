@@ -11,7 +11,7 @@ namespace OpenTrail.Tests.Platform.Bike;
 public class WalkerAndCameraTests : SceneTest
 {
     [Fact]
-    public void The_walker_walks_and_turns_but_never_through_a_wall()
+    public void TheWalkerWalksAndTurnsButNeverThroughAWall()
     {
         Ground();
         Wall(new Vector3(4, 1.5f, 0), new Vector3(0.2f, 3, 20));
@@ -32,7 +32,7 @@ public class WalkerAndCameraTests : SceneTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_chase_camera_pulls_in_before_a_wall_behind_the_bike(bool wall)
+    public void TheChaseCameraPullsInBeforeAWallBehindTheBike(bool wall)
     {
         Ground();
         if (wall) Wall(new Vector3(-3, 2.5f, 0), new Vector3(0.3f, 5, 20));

@@ -35,7 +35,7 @@ public sealed class NavigationHudTests : SceneTest
     [InlineData(0, 0, 9, -40, 180, "40 m")]
     [InlineData(90, 0, 0, 50, -90, "50 m")]
     [InlineData(90, 50, 0, 0, 0, "50 m")]
-    public void The_arrow_turns_from_the_players_heading_towards_the_target_on_the_ground(float yaw, float x, float y, float z, float angle, string distance)
+    public void TheArrowTurnsFromThePlayersHeadingTowardsTheTargetOnTheGround(float yaw, float x, float y, float z, float angle, string distance)
     {
         player.Transform.Rotation = Transform.Euler(0, yaw, 0);
         target.Transform.Position = new Vector3(x, y, z);
@@ -51,7 +51,7 @@ public sealed class NavigationHudTests : SceneTest
     }
 
     [Fact]
-    public void The_camera_sets_the_heading_while_the_distance_stays_the_players()
+    public void TheCameraSetsTheHeadingWhileTheDistanceStaysThePlayers()
     {
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 5, -10);
@@ -68,7 +68,7 @@ public sealed class NavigationHudTests : SceneTest
     }
 
     [Fact]
-    public void With_no_target_or_a_destroyed_one_the_compass_is_hidden()
+    public void WithNoTargetOrADestroyedOneTheCompassIsHidden()
     {
         hud.PlayerTransform = player.Transform;
         Frames(2);
@@ -85,7 +85,7 @@ public sealed class NavigationHudTests : SceneTest
     }
 
     [Fact]
-    public void The_distance_text_is_made_once_per_value()
+    public void TheDistanceTextIsMadeOncePerValue()
     {
         Assert.Same(DistanceLabels.For(42.4f), DistanceLabels.For(41.6f));
         Assert.Equal("0 m", DistanceLabels.For(-3f));

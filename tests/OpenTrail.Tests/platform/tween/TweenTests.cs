@@ -16,7 +16,7 @@ public sealed class TweenTests : SceneTest
     [InlineData(Ease.InQuad, 0.25f)]
     [InlineData(Ease.OutQuad, 0.75f)]
     [InlineData(Ease.InOutQuad, 0.5f)]
-    public void A_local_move_starts_where_the_transform_stood_and_lands_on_time(Ease ease, float half)
+    public void ALocalMoveStartsWhereTheTransformStoodAndLandsOnTime(Ease ease, float half)
     {
         door.Transform.LocalPosition = new Vector3(1, 0, 0);
         var tween = Tweens.LocalMove(door.Transform, new Vector3(1, 0, 4), 2f, ease);
@@ -31,7 +31,7 @@ public sealed class TweenTests : SceneTest
     }
 
     [Fact]
-    public void The_pause_holds_a_tween()
+    public void ThePauseHoldsATween()
     {
         Tweens.LocalMove(door.Transform, new Vector3(0, 0, 4), 2f);
         Frames(1);
@@ -48,7 +48,7 @@ public sealed class TweenTests : SceneTest
     }
 
     [Fact]
-    public void A_second_move_does_not_stop_the_first_and_the_later_one_writes_last()
+    public void ASecondMoveDoesNotStopTheFirstAndTheLaterOneWritesLast()
     {
         var opening = Tweens.LocalMove(door.Transform, new Vector3(0, 0, 4), 2f);
         Frames(1);

@@ -17,7 +17,7 @@ public class AiDriverTests : SceneTest
     static readonly Vector3[] LShape = [new(30, 0, 0), new(60, 0, 0), new(60, 0, 40)];
 
     [Fact]
-    public void An_enabled_rider_rides_its_route_to_the_end_and_stops_there()
+    public void AnEnabledRiderRidesItsRouteToTheEndAndStopsThere()
     {
         Ground();
         var driver = BikeBuilder.Computer(null, "Ai", Color.White, new Vector3(0, 0.05f, 0), 90, Route(LShape), 70);
@@ -30,7 +30,7 @@ public class AiDriverTests : SceneTest
     }
 
     [Fact]
-    public void A_disabled_rider_stands_still_on_the_grid_and_the_players_keys_do_not_move_it()
+    public void ADisabledRiderStandsStillOnTheGridAndThePlayersKeysDoNotMoveIt()
     {
         Ground();
         var driver = BikeBuilder.Computer(null, "Ai", Color.White, new Vector3(0, 0.05f, 0), 90, Route(LShape), 70);
@@ -46,7 +46,7 @@ public class AiDriverTests : SceneTest
     [Theory]
     [InlineData(55f)]
     [InlineData(75f)]
-    public void A_rider_keeps_to_its_own_top_speed_and_slows_for_the_corner(float top)
+    public void ARiderKeepsToItsOwnTopSpeedAndSlowsForTheCorner(float top)
     {
         Ground();
         var driver = BikeBuilder.Computer(null, "Ai", Color.White, new Vector3(-100, 0.05f, 0), 90, Route(new(60, 0, 0), new(60, 0, 40)), top);
@@ -64,7 +64,7 @@ public class AiDriverTests : SceneTest
     }
 
     [Fact]
-    public void Riders_collide_instead_of_passing_through_each_other()
+    public void RidersCollideInsteadOfPassingThroughEachOther()
     {
         Ground();
         var route = Route(new Vector3(60, 0, 0));
