@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
     readonly StaticTown town = new();
     readonly ViewFrustum view = new();
     readonly Func<Transform, Matrix4x4> pose = PoseOf;
+    Scene? townScene;
     LitShader? fallbackShader;
     PrimitivePainter? fallbackPainter;
 
@@ -70,7 +71,13 @@ public sealed class SceneRenderer : IDisposable
         var t = camera.Owner.Transform;
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         view.Set(t.Position, t.Forward, t.Up, t.Right, camera.FieldOfView, width / (float)Math.Max(1, height), camera.Near, camera.Far, height);
-        if (town.Version != MeshRenderer.StaticVersion) town.Rebuild(MeshRenderer.All.Items, MeshRenderer.StaticVersion, pose);
+        // A new scene merges its own town even when the static count did not change on the way:
+        // a town kept from the scene before would be drawn (and cost its chunks) in this one.
+        if (town.Version != MeshRenderer.StaticVersion || !ReferenceEquals(townScene, Scenes.ActiveScene))
+        {
+            townScene = Scenes.ActiveScene;
+            town.Rebuild(MeshRenderer.All.Items, MeshRenderer.StaticVersion, pose);
+        }
         Gather();
 
         Rlgl.SetClipPlanes(camera.Near, camera.Far);

@@ -86,10 +86,12 @@ public sealed class UiPainter(FontSet fonts)
     }
 
     /// <summary>One line of text aligned in the rectangle horizontally and centred vertically.</summary>
-    public void Text(string text, Rect rect, float size, RColor color, TextAlign align)
+    public void Text(string text, Rect rect, float size, RColor color, TextAlign align) =>
+        Aligned(Fonts.Pick(size), text, rect, size, color, align);
+
+    void Aligned(Font font, string text, Rect rect, float size, RColor color, TextAlign align)
     {
         if (text.Length == 0 || color.A == 0) return;
-        var font = Fonts.Pick(size);
         float spacing = Spacing(size);
         var extent = Raylib.MeasureTextEx(font, text, size, spacing);
         float x = align switch
@@ -109,9 +111,17 @@ public sealed class UiPainter(FontSet fonts)
         Raylib.DrawTextEx(Fonts.Pick(size), text, new Vector2(MathF.Round(rect.X), MathF.Round(rect.Y)), size, Spacing(size), color);
     }
 
-    /// <summary>Text with a one-pixel offset copy underneath: bold look from a regular face.</summary>
+    /// <summary>
+    /// Text in the bold face; without one, the regular face twice a pixel apart (which looks
+    /// doubled on small badges, so only as the fallback).
+    /// </summary>
     public void BoldText(string text, Rect rect, float size, RColor color, TextAlign align)
     {
+        if (Fonts.HasBold)
+        {
+            Aligned(Fonts.PickBold(size), text, rect, size, color, align);
+            return;
+        }
         Text(text, rect with { X = rect.X + 1f }, size, color, align);
         Text(text, rect, size, color, align);
     }

@@ -27,6 +27,13 @@ public sealed class RenderingTests : IDisposable
         Assert.Equal(accepted, FontSet.LooksLikeFont(path));
     }
 
+    /// <summary>Both faces come from fonts-dejavu-core, which every machine that runs the window installs.</summary>
+    [Theory]
+    [InlineData(FontSet.DefaultPath)]
+    [InlineData(FontSet.DefaultBoldPath)]
+    public void The_regular_and_bold_faces_are_where_the_window_looks(string path) =>
+        Assert.True(FontSet.LooksLikeFont(path), path + " is missing or not a font");
+
     [Fact]
     public void A_missing_font_file_is_not_a_font()
     {

@@ -78,10 +78,26 @@ public sealed class MainMenuScene : IContentModule
         UiKit.Label(canvas, "Version", "Version " + Application.Version, 22, 0, 1, 60, -28, 360, 30, Palette.MutedText, align: TextAlign.Left);
     }
 
+    // The links row sits at the bottom right, right of the side bar. The canvas keeps its
+    // height-and-width blend, so a 4:3 screen (800×600) is only about 1110 units wide: the row
+    // must fit in what the bar leaves there, with a gap.
+    const float LinkWidth = 168f;
+    const float LinkHeight = 54f;
+    const float LinkGap = 12f;
+    const float LinkMargin = 32f;
+
     static void BuildLinks(SceneObject canvas, MainMenuManager manager)
     {
-        UiKit.Button(canvas, "MoreGamesButton", "More games", Palette.Panel, 1, 1, -472, -32, 200, 54, manager.OpenMoreGames, fontSize: 24);
-        UiKit.Button(canvas, "RateUsButton", "Rate us", Palette.Panel, 1, 1, -256, -32, 200, 54, manager.OpenRateUS, fontSize: 24);
-        UiKit.Button(canvas, "PrivacyButton", "Privacy", Palette.Panel, 1, 1, -40, -32, 200, 54, manager.openprivacy, fontSize: 24);
+        (string Name, string Label, Action OnClick)[] links =
+        [
+            ("MoreGamesButton", "More games", manager.OpenMoreGames),
+            ("RateUsButton", "Rate us", manager.OpenRateUS),
+            ("PrivacyButton", "Privacy", manager.openprivacy),
+        ];
+        for (int i = 0; i < links.Length; i++)
+        {
+            float right = -LinkMargin - (links.Length - 1 - i) * (LinkWidth + LinkGap);
+            UiKit.Button(canvas, links[i].Name, links[i].Label, Palette.Panel, 1, 1, right, -LinkMargin, LinkWidth, LinkHeight, links[i].OnClick, fontSize: 22);
+        }
     }
 }
