@@ -20,7 +20,7 @@ public sealed class RenderingTests : IDisposable
     [InlineData(new byte[] { (byte)'<', (byte)'h', (byte)'t', (byte)'m', (byte)'l' }, false)]
     [InlineData(new byte[] { 0, 1, 0 }, false)]
     [InlineData(new byte[0], false)]
-    public void Only_files_that_start_like_a_font_reach_the_loader(byte[] head, bool accepted)
+    public void OnlyFilesThatStartLikeAFontReachTheLoader(byte[] head, bool accepted)
     {
         var path = Path.Combine(dir, "font.ttf");
         File.WriteAllBytes(path, head);
@@ -31,11 +31,11 @@ public sealed class RenderingTests : IDisposable
     [Theory]
     [InlineData(FontSet.DefaultPath)]
     [InlineData(FontSet.DefaultBoldPath)]
-    public void The_regular_and_bold_faces_are_where_the_window_looks(string path) =>
+    public void TheRegularAndBoldFacesAreWhereTheWindowLooks(string path) =>
         Assert.True(FontSet.LooksLikeFont(path), path + " is missing or not a font");
 
     [Fact]
-    public void A_missing_font_file_is_not_a_font()
+    public void AMissingFontFileIsNotAFont()
     {
         Assert.False(FontSet.LooksLikeFont(Path.Combine(dir, "missing.ttf")));
         Assert.False(FontSet.LooksLikeFont(dir));
@@ -51,18 +51,18 @@ public sealed class RenderingTests : IDisposable
     [InlineData(40f, 32)]
     [InlineData(41f, 48)]
     [InlineData(200f, 48)]
-    public void Text_uses_the_loaded_size_nearest_to_the_one_asked_for(float asked, int used) =>
+    public void TextUsesTheLoadedSizeNearestToTheOneAskedFor(float asked, int used) =>
         Assert.Equal(used, FontSet.Sizes[FontSet.NearestSizeIndex(asked)]);
 
     [Fact]
-    public void Samples_become_16_bit_pcm_clamped_with_nan_as_silence()
+    public void SamplesBecome16BitPcmClampedWithNanAsSilence()
     {
         var pcm = PcmSound.ToPcm16([0f, 1f, -1f, 0.5f, 3f, -7f, float.NaN]);
         Assert.Equal(new short[] { 0, 32767, -32767, 16384, 32767, -32767, 0 }, pcm);
     }
 
     [Fact]
-    public void Every_engine_key_has_one_window_key()
+    public void EveryEngineKeyHasOneWindowKey()
     {
         var map = InputFeeder.KeyMap();
         var engineKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
@@ -84,7 +84,7 @@ public sealed class RenderingTests : IDisposable
     /// </summary>
     [Theory]
     [MemberData(nameof(PointsBesideTheView))]
-    public void The_mirrored_camera_sees_the_engine_world_the_right_way_round(Vector3 point, bool onTheRight)
+    public void TheMirroredCameraSeesTheEngineWorldTheRightWayRound(Vector3 point, bool onTheRight)
     {
         World.Reset();
         var obj = new SceneObject("Camera");

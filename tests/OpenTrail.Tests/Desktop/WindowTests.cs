@@ -42,7 +42,7 @@ public sealed class WindowTests : IDisposable
     string[] LogLines() => File.ReadAllLines(Path.Combine(dir, "run.log"));
 
     [SkippableFact]
-    public void Clicking_the_sample_button_is_logged_and_the_screenshot_shows_the_window()
+    public void ClickingTheSampleButtonIsLoggedAndTheScreenshotShowsTheWindow()
     {
         Skip.IfNot(DisplayProbe.HasDisplay(), NoDisplay);
         var shot = Path.Combine(dir, "shot.png");
@@ -70,7 +70,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void A_screenshot_into_a_missing_folder_fails_its_line()
+    public void AScreenshotIntoAMissingFolderFailsItsLine()
     {
         Skip.IfNot(DisplayProbe.HasDisplay(), NoDisplay);
         var shot = Path.Combine(dir, "no-such-folder", "shot.png");
@@ -84,7 +84,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_display_the_window_refuses_with_a_clear_message()
+    public void WithoutADisplayTheWindowRefusesWithAClearMessage()
     {
         var (code, output) = RunWindow(info => info.Environment.Remove("DISPLAY"), "frames 1");
 
