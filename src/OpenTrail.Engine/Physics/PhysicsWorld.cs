@@ -202,6 +202,7 @@ internal static class PhysicsWorld
         {
             var world = c.Transform.LocalToWorld;
             c.LastWorld = world;
+            c.LastWorldStamp = c.Transform.WorldStamp;
             c.ShapeToBody = world * toBodySpace;
             c.Shapes.Clear();
             try { c.BuildShapes(c.ShapeToBody, c.Shapes); }
