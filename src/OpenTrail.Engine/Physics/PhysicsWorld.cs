@@ -45,8 +45,9 @@ internal static class PhysicsWorld
         if (world is not null) return world;
         world = new Solver
         {
-            // Sleeping bodies would stop reporting triggers and answer late to teleports.
-            AllowDeactivation = false,
+            // Only static bodies sleep (moving ones never rest long enough, see CreateSolverBody):
+            // asleep, the solver neither refits their boxes nor pairs them with each other every step.
+            AllowDeactivation = true,
             BroadPhaseFilter = Filter,
             SubstepCount = 2,
             // Contacts solved in creation order, not in the order islands happen to hold them:
@@ -188,6 +189,8 @@ internal static class PhysicsWorld
         body.Settle(position, rotation);
         body.Jitter = j;
         if (body.Rigidbody is null) j.MotionType = MotionType.Static;
+        // What moves never sleeps: a sleeper would stop reporting triggers and answer late to teleports.
+        else j.DeactivationTime = TimeSpan.MaxValue;
     }
 
     internal static void RebuildShapes(PhysicsBody body)
