@@ -57,7 +57,7 @@ public sealed partial class SceneObject
         bool wasActive = activeInHierarchy;
         parent?.children.Remove(this);
         parent = newParent;
-        Transform.Touch();
+        Transform.Reparented();
         if (newParent is not null)
         {
             newParent.children.Add(this);
@@ -190,7 +190,7 @@ public sealed partial class SceneObject
         obj.MarkDestroyed(wasActive);
         obj.parent?.children.Remove(obj);
         obj.parent = null;
-        obj.Transform.Touch();
+        obj.Transform.Reparented();
     }
 
     void MarkDestroyed(bool wasActive)

@@ -42,6 +42,15 @@ public sealed class Transform
     /// <summary>The local pose or the parent changed.</summary>
     internal void Touch() => stamp = ++lastStamp;
 
+    /// <summary>Counts every reparenting anywhere: while it stands still, no collider changed body.</summary>
+    internal static long Reparentings { get; private set; }
+
+    internal void Reparented()
+    {
+        Reparentings++;
+        Touch();
+    }
+
     /// <summary>Unchanged while neither this transform nor an ancestor changed or was reparented: the world pose is the same.</summary>
     internal long WorldStamp
     {

@@ -26,6 +26,7 @@ internal static class PhysicsWorld
     internal static readonly Dictionary<RigidBodyShape, Collider> ShapeOwners = new();
     static readonly List<Collider> Unassigned = new();
     static bool reassignAll;
+    static long checkedReparentings = -1;
     static double accumulator;
     static double lastGameTime;
     static long stepCount;
@@ -123,10 +124,10 @@ internal static class PhysicsWorld
             Unassigned.AddRange(Colliders);
         }
         // Reparenting fires no step of its own: a parcel put under a bike must join the bike's body.
-        for (int i = 0; i < Colliders.Count; i++)
+        if (Transform.Reparentings != checkedReparentings)
         {
-            var c = Colliders[i];
-            if (c.Owner.Parent != c.LastParent || RootOf(c.Owner) != c.LastRoot) Unassigned.Add(c);
+            checkedReparentings = Transform.Reparentings;
+            FindReparented();
         }
         for (int i = 0; i < Unassigned.Count; i++)
         {
@@ -151,6 +152,15 @@ internal static class PhysicsWorld
             if (!body.IsStatic) moving++;
         }
         MovingBodies = moving;
+    }
+
+    static void FindReparented()
+    {
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            if (c.Owner.Parent != c.LastParent || RootOf(c.Owner) != c.LastRoot) Unassigned.Add(c);
+        }
     }
 
     static SceneObject RootOf(SceneObject obj)
@@ -306,6 +316,7 @@ internal static class PhysicsWorld
         ShapeOwners.Clear();
         Unassigned.Clear();
         reassignAll = false;
+        checkedReparentings = -1;
         accumulator = lastGameTime = 0;
         stepCount = 0;
         syncedFrame = syncedStep = -1;
