@@ -57,6 +57,7 @@ public sealed partial class SceneObject
         bool wasActive = activeInHierarchy;
         parent?.children.Remove(this);
         parent = newParent;
+        Transform.Reparented();
         if (newParent is not null)
         {
             newParent.children.Add(this);
@@ -189,6 +190,7 @@ public sealed partial class SceneObject
         obj.MarkDestroyed(wasActive);
         obj.parent?.children.Remove(obj);
         obj.parent = null;
+        obj.Transform.Reparented();
     }
 
     void MarkDestroyed(bool wasActive)

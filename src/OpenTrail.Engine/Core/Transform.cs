@@ -5,12 +5,63 @@ namespace OpenTrail.Engine;
 /// <summary>Position, rotation and scale of a scene object, relative to its parent.</summary>
 public sealed class Transform
 {
-    internal Transform(SceneObject owner) => Owner = owner;
+    // One counter for every transform: a change stamps a number larger than any before it, so
+    // the largest stamp up the parent chain moves whenever the world pose may have moved.
+    static long lastStamp;
+    long stamp;
+    Vector3 localPosition;
+    Quaternion localRotation = Quaternion.Identity;
+    Vector3 localScale = Vector3.One;
+
+    internal Transform(SceneObject owner)
+    {
+        Owner = owner;
+        Touch();
+    }
 
     public SceneObject Owner { get; }
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { if (value != localPosition) { localPosition = value; Touch(); } }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { if (value != localRotation) { localRotation = value; Touch(); } }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { if (value != localScale) { localScale = value; Touch(); } }
+    }
+
+    /// <summary>The local pose or the parent changed.</summary>
+    internal void Touch() => stamp = ++lastStamp;
+
+    /// <summary>Counts every reparenting anywhere: while it stands still, no collider changed body.</summary>
+    internal static long Reparentings { get; private set; }
+
+    internal void Reparented()
+    {
+        Reparentings++;
+        Touch();
+    }
+
+    /// <summary>Unchanged while neither this transform nor an ancestor changed or was reparented: the world pose is the same.</summary>
+    internal long WorldStamp
+    {
+        get
+        {
+            long newest = stamp;
+            for (var o = Owner.Parent; o is not null; o = o.Parent)
+                if (o.Transform.stamp > newest) newest = o.Transform.stamp;
+            return newest;
+        }
+    }
 
     public Transform? Parent => Owner.Parent?.Transform;
 

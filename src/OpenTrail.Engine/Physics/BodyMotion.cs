@@ -24,6 +24,8 @@ internal static class BodyMotion
                 _ => MotionType.Dynamic,
             };
             j.EnableCcd = kind == BodyKind.Dynamic;
+            // A static body fell asleep; made to move again it must wake.
+            if (kind != BodyKind.Static) j.SetActivationState(true);
             body.AppliedShapeCount = -1;
         }
         if (kind == BodyKind.Dynamic && (body.AppliedMass != rb.Mass || body.AppliedLock != rb.LockRotation || body.AppliedShapeCount != body.Shapes.Count))

@@ -41,6 +41,7 @@ public abstract class Collider : Component
     internal PhysicsBody? Body;
     internal readonly List<RigidBodyShape> Shapes = new();
     internal Matrix4x4 LastWorld;
+    internal long LastWorldStamp;
     internal Matrix4x4 ShapeToBody;
     internal bool Registered;
     internal SceneObject? LastParent;

@@ -26,6 +26,7 @@ internal static class PhysicsWorld
     internal static readonly Dictionary<RigidBodyShape, Collider> ShapeOwners = new();
     static readonly List<Collider> Unassigned = new();
     static bool reassignAll;
+    static long checkedReparentings = -1;
     static double accumulator;
     static double lastGameTime;
     static long stepCount;
@@ -45,8 +46,9 @@ internal static class PhysicsWorld
         if (world is not null) return world;
         world = new Solver
         {
-            // Sleeping bodies would stop reporting triggers and answer late to teleports.
-            AllowDeactivation = false,
+            // Only static bodies sleep (moving ones never rest long enough, see CreateSolverBody):
+            // asleep, the solver neither refits their boxes nor pairs them with each other every step.
+            AllowDeactivation = true,
             BroadPhaseFilter = Filter,
             SubstepCount = 2,
             // Contacts solved in creation order, not in the order islands happen to hold them:
@@ -122,10 +124,10 @@ internal static class PhysicsWorld
             Unassigned.AddRange(Colliders);
         }
         // Reparenting fires no step of its own: a parcel put under a bike must join the bike's body.
-        for (int i = 0; i < Colliders.Count; i++)
+        if (Transform.Reparentings != checkedReparentings)
         {
-            var c = Colliders[i];
-            if (c.Owner.Parent != c.LastParent || RootOf(c.Owner) != c.LastRoot) Unassigned.Add(c);
+            checkedReparentings = Transform.Reparentings;
+            FindReparented();
         }
         for (int i = 0; i < Unassigned.Count; i++)
         {
@@ -150,6 +152,15 @@ internal static class PhysicsWorld
             if (!body.IsStatic) moving++;
         }
         MovingBodies = moving;
+    }
+
+    static void FindReparented()
+    {
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            if (c.Owner.Parent != c.LastParent || RootOf(c.Owner) != c.LastRoot) Unassigned.Add(c);
+        }
     }
 
     static SceneObject RootOf(SceneObject obj)
@@ -188,6 +199,8 @@ internal static class PhysicsWorld
         body.Settle(position, rotation);
         body.Jitter = j;
         if (body.Rigidbody is null) j.MotionType = MotionType.Static;
+        // What moves never sleeps: a sleeper would stop reporting triggers and answer late to teleports.
+        else j.DeactivationTime = TimeSpan.MaxValue;
     }
 
     internal static void RebuildShapes(PhysicsBody body)
@@ -202,6 +215,7 @@ internal static class PhysicsWorld
         {
             var world = c.Transform.LocalToWorld;
             c.LastWorld = world;
+            c.LastWorldStamp = c.Transform.WorldStamp;
             c.ShapeToBody = world * toBodySpace;
             c.Shapes.Clear();
             try { c.BuildShapes(c.ShapeToBody, c.Shapes); }
@@ -302,6 +316,7 @@ internal static class PhysicsWorld
         ShapeOwners.Clear();
         Unassigned.Clear();
         reassignAll = false;
+        checkedReparentings = -1;
         accumulator = lastGameTime = 0;
         stepCount = 0;
         syncedFrame = syncedStep = -1;

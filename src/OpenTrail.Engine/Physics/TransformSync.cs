@@ -7,6 +7,7 @@ namespace OpenTrail.Engine;
 /// <summary>
 /// Transform to solver: a body whose transform code has moved since the solver last saw
 /// it jumps there, and a collider whose size or place inside its body changed is rebuilt.
+/// A collider whose transform and ancestors kept their stamps costs no matrix at all.
 /// </summary>
 internal static class TransformSync
 {
@@ -36,6 +37,9 @@ internal static class TransformSync
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
+            long stamp = c.Transform.WorldStamp;
+            if (stamp == c.LastWorldStamp) continue;
+            c.LastWorldStamp = stamp;
             var w = c.Transform.LocalToWorld;
             if (w == c.LastWorld) continue;
             c.LastWorld = w;
@@ -50,6 +54,9 @@ internal static class TransformSync
     {
         if (body.Colliders.Count == 0) return false;
         var c = body.Colliders[0];
+        long stamp = c.Transform.WorldStamp;
+        if (stamp == c.LastWorldStamp) return false;
+        c.LastWorldStamp = stamp;
         var w = c.Transform.LocalToWorld;
         if (w == c.LastWorld) return false;
         c.LastWorld = w;
