@@ -115,11 +115,10 @@ public sealed class PluginCallbacksTest : Component
     public void CancelRewardedAd() => Log.Info("========== Cancel Reward =================");
     public void NoRewardedVideo() => Log.Info(NoRewardsLine);
 
-    /// <summary>Steps to the scene whose build index follows the active one, when the build has another.</summary>
+    /// <summary>Steps to the scene whose build index follows the active one, when the build has one there.</summary>
     public void LoadScene()
     {
-        if (Scenes.Names.Take(2).Count() < 2 || Scenes.ActiveScene is not { } active) return;
-        if (Scenes.HasBuildIndex(active.BuildIndex + 1)) Scenes.Load(active.BuildIndex + 1);
+        if (Scenes.ActiveScene is { } active && Scenes.HasBuildIndex(active.BuildIndex + 1)) Scenes.Load(active.BuildIndex + 1);
     }
 
     public void RewardedAdLoaded() => Log.Info("rewarded ad loaded");
