@@ -1,4 +1,5 @@
 using OpenTrail.Ads;
+using OpenTrail.Consent;
 using OpenTrail.Engine;
 using static OpenTrail.Ads.AdController;
 
@@ -12,9 +13,10 @@ namespace OpenTrail.Bridges;
 /// </summary>
 public sealed class PluginCallbacksTest : Component
 {
-    public const string PortraitRateDialogPrefab = "PotraitNativeAndroidRateDialogMenu";
-    public const string LandscapeRateDialogPrefab = "NativeAndroidRateDialogMenu";
-    public const string RateEventLine = "Rate event called";
+    // The game's own rate dialog: the same prefabs and the same line, so either listener finds the other's dialog.
+    public const string PortraitRateDialogPrefab = RatePrompt.PortraitPrefab;
+    public const string LandscapeRateDialogPrefab = RatePrompt.LandscapePrefab;
+    public const string RateEventLine = RatePrompt.RateEventLine;
     public const string NoRewardsLine = "=========================================================== PLUGIN No Rewards===========================================================";
 
     static PluginCallbacksTest? live;
