@@ -1,4 +1,5 @@
 using OpenTrail.Ads;
+using OpenTrail.Consent;
 using OpenTrail.Engine;
 using static OpenTrail.Ads.AdController;
 
@@ -12,9 +13,10 @@ namespace OpenTrail.Bridges;
 /// </summary>
 public sealed class PluginCallbacksTest : Component
 {
-    public const string PortraitRateDialogPrefab = "PotraitNativeAndroidRateDialogMenu";
-    public const string LandscapeRateDialogPrefab = "NativeAndroidRateDialogMenu";
-    public const string RateEventLine = "Rate event called";
+    // The game's own rate dialog: the same prefabs and the same line, so either listener finds the other's dialog.
+    public const string PortraitRateDialogPrefab = RatePrompt.PortraitPrefab;
+    public const string LandscapeRateDialogPrefab = RatePrompt.LandscapePrefab;
+    public const string RateEventLine = RatePrompt.RateEventLine;
     public const string NoRewardsLine = "=========================================================== PLUGIN No Rewards===========================================================";
 
     static PluginCallbacksTest? live;
@@ -115,11 +117,10 @@ public sealed class PluginCallbacksTest : Component
     public void CancelRewardedAd() => Log.Info("========== Cancel Reward =================");
     public void NoRewardedVideo() => Log.Info(NoRewardsLine);
 
-    /// <summary>Steps to the scene whose build index follows the active one, when the build has another.</summary>
+    /// <summary>Steps to the scene whose build index follows the active one, when the build has one there.</summary>
     public void LoadScene()
     {
-        if (Scenes.Names.Take(2).Count() < 2 || Scenes.ActiveScene is not { } active) return;
-        if (Scenes.HasBuildIndex(active.BuildIndex + 1)) Scenes.Load(active.BuildIndex + 1);
+        if (Scenes.ActiveScene is { } active && Scenes.HasBuildIndex(active.BuildIndex + 1)) Scenes.Load(active.BuildIndex + 1);
     }
 
     public void RewardedAdLoaded() => Log.Info("rewarded ad loaded");

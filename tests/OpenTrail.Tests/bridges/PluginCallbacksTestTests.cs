@@ -86,27 +86,20 @@ public sealed class PluginCallbacksTestTests : AdTestsFixture
         Assert.Single(LogTexts(), l => l == "static ad Loaded Successfully");
     }
 
-    [Fact]
-    public void TheNextSceneStepDoesNothingInASingleSceneBuild()
-    {
-        Scenes.Register("Only", 5, () => Listener());
-        Scenes.LoadNow("Only");
-        Frames(1);
-        ReadyController().LoadNextSceneMethod();
-        Frames(2);
-        ExpectScene("Only");
-    }
-
-    [Fact]
-    public void TheNextSceneStepLoadsTheFollowingBuildIndex()
+    /// <summary>Only the very next build index counts: a later scene, or none, leaves the active one.</summary>
+    [Theory]
+    [InlineData(6, "Second")]
+    [InlineData(7, "First")]
+    [InlineData(-1, "First")]
+    public void TheNextSceneStepLoadsOnlyTheFollowingBuildIndex(int otherIndex, string expected)
     {
         Scenes.Register("First", 5, () => Listener());
-        Scenes.Register("Second", 6, () => { });
+        if (otherIndex >= 0) Scenes.Register("Second", otherIndex, () => { });
         Scenes.LoadNow("First");
         Frames(1);
         ReadyController().LoadNextSceneMethod();
         Frames(2);
-        ExpectScene("Second");
+        ExpectScene(expected);
     }
 
     [Theory]

@@ -11,13 +11,6 @@ public sealed class EventRing(int capacity)
     int next;
     int count;
 
-    public int Capacity => lines.Length;
-
-    public int Count { get { lock (gate) return count; } }
-
-    /// <summary>Changes with every event, so a reader sees when to look again.</summary>
-    public long Version { get; private set; }
-
     public void Add(string line)
     {
         lock (gate)
@@ -25,7 +18,6 @@ public sealed class EventRing(int capacity)
             lines[next] = line;
             next = (next + 1) % lines.Length;
             if (count < lines.Length) count++;
-            Version++;
         }
     }
 
@@ -36,16 +28,6 @@ public sealed class EventRing(int capacity)
         {
             if (i < 0 || i >= count) return "";
             return lines[((next - 1 - i) % lines.Length + lines.Length) % lines.Length];
-        }
-    }
-
-    public void Clear()
-    {
-        lock (gate)
-        {
-            Array.Clear(lines);
-            next = count = 0;
-            Version++;
         }
     }
 }

@@ -30,14 +30,6 @@ public sealed class TextLine
         return Text;
     }
 
-    /// <summary>Shows a text as it is.</summary>
-    public string Same(string text)
-    {
-        Remember(0, text);
-        Text = text;
-        return text;
-    }
-
     void Remember(long newKey, object? newReference)
     {
         key = newKey;
