@@ -42,12 +42,15 @@ public sealed partial class AdController
         AdsCounterPanel is { ActiveInHierarchy: true } ||
         RewardAdsCounter is { ActiveInHierarchy: true };
 
-    /// <summary>One full-screen ad at a time: a show asked for while the app-open ad is up waits for its close.</summary>
+    /// <summary>
+    /// One full-screen ad at a time: the first show asked for while the app-open ad is up waits
+    /// for its close; a later one in that time is dropped, since it would open over the first.
+    /// </summary>
     void ShowFullScreen(Action show)
     {
-        if (isOpenAdBeingRequested && showAfterAppOpen is null)
+        if (isOpenAdBeingRequested)
         {
-            showAfterAppOpen = show;
+            showAfterAppOpen ??= show;
             return;
         }
         otherFullScreenAdShown = true;

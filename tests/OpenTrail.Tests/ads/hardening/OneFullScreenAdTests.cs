@@ -102,4 +102,21 @@ public sealed class OneFullScreenAdTests : HardeningTest
             ExpectLog("------ WATCHED REWARDED AD ------");
         }
     }
+
+    [Fact]
+    public void ASecondPlacementWhileTheAppOpenAdIsUpIsDroppedNotShownOverTheFirst()
+    {
+        var controller = ControllerWithOpenAd();
+        ReturnFromBackground();
+        int start = Log.Count;
+
+        Ask(controller, Placement.Interstitial);
+        Ask(controller, Placement.Rewarded);
+        Until("(------ CLOSED INTERSTITIAL AD ------", 30);
+        Frames(120);
+
+        ExpectInOrder(LinesFrom(start), OpenAdClosedLine, "(------ SHOWING INTERSTITIAL AD ------");
+        ExpectNoLog("(------ SHOWING REWARDED AD ------");
+        ExpectNoShowFailure();
+    }
 }
