@@ -1,4 +1,5 @@
 using System.Numerics;
+using OpenTrail.Content.Town;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Bike;
 using OpenTrail.Platform.VehicleAi;
@@ -99,16 +100,7 @@ public static class BikeBuilder
         wheel.Transform.LocalRotation = Transform.Euler(0, 0, 90);
     }
 
-    internal static SceneObject Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 local, Vector3 size, Color color)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = local;
-        obj.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Size = size;
-            r.Color = color;
-        });
-        return obj;
-    }
+    /// <summary>A shape that rides with its owner, so never static.</summary>
+    internal static SceneObject Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 local, Vector3 size, Color color) =>
+        TownKit.Shape(parent, name, shape, local, size, color, isStatic: false);
 }

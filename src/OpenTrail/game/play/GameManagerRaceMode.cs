@@ -123,19 +123,9 @@ public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
         PlayAds.Pause();
     }
 
-    public void gameresume()
-    {
-        PlayAds.BackToStandardBanner();
-        PausePanel?.SetActive(false);
-        ControlsHelp?.SetActive(false);
-        PlayAds.Resume();
-    }
+    public void gameresume() => PlayAds.ClosePause(PausePanel, ControlsHelp);
 
-    public void gamerestart()
-    {
-        PlayAds.Load(Scenes.ActiveName);
-        PlayAds.ButtonPressed(RemoteSwitches.Restart_Button_Ad_Active, PlayEvents.Restart_Button_Clicked);
-    }
+    public void gamerestart() => PlayAds.Restart();
 
     public void NextLevelBTN()
     {
@@ -145,11 +135,7 @@ public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
         PlayAds.ButtonPressed(RemoteSwitches.Next_Button_Ad_Active, PlayEvents.Next_Button_Clicked);
     }
 
-    public void gotohome()
-    {
-        PlayAds.Load(SceneNames.MainMenu);
-        PlayAds.ButtonPressed(RemoteSwitches.Home_Button_Ad_Active, PlayEvents.Home_Button_Clicked);
-    }
+    public void gotohome() => PlayAds.GoHome();
 
     public void hudnavigationcamer(Camera cam)
     {

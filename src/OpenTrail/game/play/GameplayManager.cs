@@ -138,18 +138,11 @@ public sealed class GameplayManager : Component, PauseEscape.IPausable
 
     public void gameresume()
     {
-        PlayAds.BackToStandardBanner();
         if (LoadingScript.FreeMode) AdtimerIsRunning = true;
-        PausePanel?.SetActive(false);
-        ControlsHelp?.SetActive(false);
-        PlayAds.Resume();
+        PlayAds.ClosePause(PausePanel, ControlsHelp);
     }
 
-    public void gamerestart()
-    {
-        PlayAds.Load(Scenes.ActiveName);
-        PlayAds.ButtonPressed(RemoteSwitches.Restart_Button_Ad_Active, PlayEvents.Restart_Button_Clicked);
-    }
+    public void gamerestart() => PlayAds.Restart();
 
     public void NextLevelBTN()
     {
@@ -157,11 +150,7 @@ public sealed class GameplayManager : Component, PauseEscape.IPausable
         PlayAds.ButtonPressed(RemoteSwitches.Next_Button_Ad_Active, PlayEvents.Next_Button_Clicked);
     }
 
-    public void gotohome()
-    {
-        PlayAds.Load(SceneNames.MainMenu);
-        PlayAds.ButtonPressed(RemoteSwitches.Home_Button_Ad_Active, PlayEvents.Home_Button_Clicked);
-    }
+    public void gotohome() => PlayAds.GoHome();
 
     public void hudnavigationcamer(Camera cam)
     {

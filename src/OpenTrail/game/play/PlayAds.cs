@@ -32,6 +32,15 @@ public static class PlayAds
         if (GameAds.Current is { } ads) GameAds.SwapToStandardBanner(ads);
     }
 
+    /// <summary>The pause panel's resume: the standard banner back, the panel and its help closed, time running.</summary>
+    public static void ClosePause(SceneObject? pausePanel, SceneObject? help)
+    {
+        BackToStandardBanner();
+        pausePanel?.SetActive(false);
+        help?.SetActive(false);
+        Resume();
+    }
+
     /// <summary>The start of play: the internet check, the standard banner, the event.</summary>
     public static void PlayStarted(string eventName)
     {
@@ -44,6 +53,20 @@ public static class PlayAds
     public static void ShowTimedInterstitial()
     {
         if (GameAds.Current is { } ads && RemoteSwitches.Read(RemoteSwitches.AdAfterTimer_Freeplay_AdActive)) ads.ShowInterstitial();
+    }
+
+    /// <summary>The restart button: this scene again, then the gated interstitial.</summary>
+    public static void Restart()
+    {
+        Load(Scenes.ActiveName);
+        ButtonPressed(RemoteSwitches.Restart_Button_Ad_Active, PlayEvents.Restart_Button_Clicked);
+    }
+
+    /// <summary>The home button: the main menu, then the gated interstitial.</summary>
+    public static void GoHome()
+    {
+        Load(SceneNames.MainMenu);
+        ButtonPressed(RemoteSwitches.Home_Button_Ad_Active, PlayEvents.Home_Button_Clicked);
     }
 
     /// <summary>Loads the scene behind the loader's overlay.</summary>

@@ -10,8 +10,6 @@ public sealed class TweenRunner : Component
 {
     readonly List<Tween> running = new();
 
-    public int RunningCount => running.Count;
-
     internal void Add(Tween tween) => running.Add(tween);
 
     protected override void OnUpdate()

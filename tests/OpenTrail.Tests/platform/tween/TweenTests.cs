@@ -57,9 +57,9 @@ public sealed class TweenTests : SceneTest
         float from = door.Transform.LocalPosition.Z;
 
         Wait(1);
-        Assert.False(opening.IsDone && closing.IsDone);
         Assert.Equal(from / 2, door.Transform.LocalPosition.Z, 1);
         Assert.True(opening.IsDone);
+        Assert.False(closing.IsDone);
         Wait(1.1);
 
         Assert.Equal(0f, door.Transform.LocalPosition.Z, 4);
