@@ -179,9 +179,9 @@ public abstract class SceneTest : IDisposable
 
     void CheckFailures(StepFailure[] failures)
     {
-        var unexpected = failures.Where(f => !expectedFailures.Any(e => (f.Where + ": " + f.Exception.Message).Contains(e, StringComparison.Ordinal))).ToList();
+        var unexpected = failures.Where(f => !expectedFailures.Any(e => f.Text.Contains(e, StringComparison.Ordinal))).ToList();
         Assert.True(unexpected.Count == 0, "unexpected step failure: " + string.Join("\n", unexpected.Select(f => f.Where + ": " + f.Exception)));
         foreach (var expected in expectedFailures)
-            Assert.True(failures.Any(f => (f.Where + ": " + f.Exception.Message).Contains(expected, StringComparison.Ordinal)), "expected a step failure with \"" + expected + "\"");
+            Assert.True(failures.Any(f => f.Text.Contains(expected, StringComparison.Ordinal)), "expected a step failure with \"" + expected + "\"");
     }
 }
