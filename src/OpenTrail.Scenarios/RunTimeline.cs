@@ -49,8 +49,6 @@ public sealed class RunTimeline : IDisposable
         Sample();
     }
 
-    public IReadOnlyList<Mark> Marks => marks;
-
     void OnLine(LogLine line)
     {
         var text = line.Text;

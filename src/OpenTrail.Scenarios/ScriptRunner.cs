@@ -84,7 +84,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptAction> actions, Func<strin
         var failures = StepFailures.Snapshot();
         for (; failuresSeen < failures.Length; failuresSeen++)
         {
-            var text = failures[failuresSeen].Where + ": " + failures[failuresSeen].Exception.Message;
+            var text = failures[failuresSeen].Text;
             var covering = expectedFailures.FirstOrDefault(e => text.Contains(e.Containing, StringComparison.Ordinal));
             if (covering is null)
             {

@@ -16,10 +16,10 @@ public static class ScriptSteps
         for (int i = 0; i < count; i++) yield return null;
     }
 
-    /// <summary>Until this much real time has passed; a hair short of the end so float steps do not add a frame.</summary>
+    /// <summary>Until this much real time has passed, ending on the frame an engine wait of the same length would.</summary>
     public static IEnumerator RealSeconds(double seconds)
     {
-        double end = Time.RealTime + seconds - 1e-9;
-        while (Time.RealTime < end) yield return null;
+        double end = Time.RealTime + seconds;
+        while (!Time.Reached(end, realTime: true)) yield return null;
     }
 }

@@ -36,11 +36,6 @@ public sealed class SceneRenderer : IDisposable
         if (shader.IsValid) batches = new InstanceBatches();
     }
 
-    /// <summary>Moving shapes drawn last frame, after culling.</summary>
-    public int DrawnInstances => batches?.Count ?? 0;
-    public int DrawnChunks => town.DrawnChunks;
-    public int Chunks => town.ChunkCount;
-
     /// <summary>Where a renderer's object is drawn this frame: the one place that reads its pose.</summary>
     static Matrix4x4 PoseOf(Transform transform) => RenderPose.LocalToWorld(transform);
 

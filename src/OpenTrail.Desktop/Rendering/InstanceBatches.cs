@@ -33,13 +33,7 @@ public sealed class InstanceBatches : IDisposable
         }
     }
 
-    public int Count { get; private set; }
-
-    public void Clear()
-    {
-        Array.Clear(counts);
-        Count = 0;
-    }
+    public void Clear() => Array.Clear(counts);
 
     public void Add(PrimitiveShape shape, int level, in Matrix4x4 model, Color color)
     {
@@ -48,7 +42,6 @@ public sealed class InstanceBatches : IDisposable
         var list = instances[slot];
         if (counts[slot] == list.Length) instances[slot] = list = GrowTo(list, list.Length * 2);
         list[counts[slot]++] = InstancedLitShader.Instance(model, color);
-        Count++;
     }
 
     public unsafe void Draw(InstancedLitShader shader)

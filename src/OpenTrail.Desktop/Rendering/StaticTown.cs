@@ -23,8 +23,6 @@ public sealed class StaticTown : IDisposable
     readonly List<Chunk> chunks = new();
 
     public int Version { get; private set; } = -1;
-    public int ChunkCount => chunks.Count;
-    public int DrawnChunks { get; private set; }
 
     /// <summary>Merges every active static renderer; <paramref name="version"/> is the set it was built from.</summary>
     public void Rebuild(IReadOnlyList<MeshRenderer> renderers, int version, Func<Transform, Matrix4x4> pose)
@@ -53,15 +51,11 @@ public sealed class StaticTown : IDisposable
     public unsafe void Draw(InstancedLitShader shader, ViewFrustum view)
     {
         var instance = InstancedLitShader.Instance(Matrix4x4.Identity, Color.White);
-        int drawn = 0;
         for (int i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];
-            if (!view.Sees(chunk.Centre, chunk.Radius)) continue;
-            shader.Draw(chunk.Mesh, &instance, 1);
-            drawn++;
+            if (view.Sees(chunk.Centre, chunk.Radius)) shader.Draw(chunk.Mesh, &instance, 1);
         }
-        DrawnChunks = drawn;
     }
 
     void Unload()

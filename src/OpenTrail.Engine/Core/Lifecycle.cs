@@ -175,9 +175,10 @@ internal static class Lifecycle
     internal static void Safe(Component c, Action step, string stepName)
     {
         try { step(); }
-        catch (Exception ex)
-        {
-            StepFailures.Record(c.GetType().Name + " on " + c.Owner.Name + " failed in its " + stepName + " step", ex);
-        }
+        catch (Exception ex) { StepFailed(c, ex, stepName); }
     }
+
+    /// <summary>The one wording of a component step's failure, whichever pass caught it.</summary>
+    internal static void StepFailed(Component c, Exception ex, string stepName) =>
+        StepFailures.Record(c.GetType().Name + " on " + c.Owner.Name + " failed in its " + stepName + " step", ex);
 }

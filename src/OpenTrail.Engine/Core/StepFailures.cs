@@ -1,7 +1,11 @@
 namespace OpenTrail.Engine;
 
 /// <summary>An exception that escaped a component step, a routine or a queued call, and was caught by the engine.</summary>
-public sealed record StepFailure(string Where, Exception Exception);
+public sealed record StepFailure(string Where, Exception Exception)
+{
+    /// <summary>"WHERE: MESSAGE": the failure's usual log line, and what an expected failure is matched against.</summary>
+    public string Text => Where + ": " + Exception.Message;
+}
 
 /// <summary>
 /// Every exception the engine's catch-alls swallowed this run. The game goes on after one,
@@ -29,8 +33,9 @@ public static class StepFailures
     /// </summary>
     public static void Record(string where, Exception exception, string? line = null)
     {
-        lock (Gate) Kept.Add(new StepFailure(where, exception));
-        Log.Error(line ?? where + ": " + exception.Message);
+        var failure = new StepFailure(where, exception);
+        lock (Gate) Kept.Add(failure);
+        Log.Error(line ?? failure.Text);
         Log.WriteToFilesOnly(exception.ToString());
     }
 

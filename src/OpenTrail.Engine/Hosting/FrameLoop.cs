@@ -48,7 +48,7 @@ public static class FrameLoop
             c.started = true;
             if ((c.steps & StepMask.Start) == 0) continue;
             try { c.OnStart(); }
-            catch (Exception ex) { Failed(c, ex, "first-frame"); }
+            catch (Exception ex) { Lifecycle.StepFailed(c, ex, "first-frame"); }
         }
         list.RemoveRange(waiting, count - waiting);
     }
@@ -62,7 +62,7 @@ public static class FrameLoop
             var c = list[i];
             if (!c.started || !c.activeAndEnabled) continue;
             try { c.OnUpdate(); }
-            catch (Exception ex) { Failed(c, ex, "every-frame"); }
+            catch (Exception ex) { Lifecycle.StepFailed(c, ex, "every-frame"); }
         }
     }
 
@@ -89,7 +89,7 @@ public static class FrameLoop
             var c = list[i];
             if (!c.started || !c.activeAndEnabled) continue;
             try { c.OnGui(); }
-            catch (Exception ex) { Failed(c, ex, "GUI"); }
+            catch (Exception ex) { Lifecycle.StepFailed(c, ex, "GUI"); }
         }
     }
 
@@ -117,12 +117,9 @@ public static class FrameLoop
             if (call.RepeatEvery > 0) call.Due += call.RepeatEvery;
             else call.Due = double.NaN;
             try { call.Action(); }
-            catch (Exception ex) { Failed(c, ex, "delayed call"); }
+            catch (Exception ex) { Lifecycle.StepFailed(c, ex, "delayed call"); }
             if (!c.IsAlive) return;
         }
         calls.RemoveAll(static call => double.IsNaN(call.Due));
     }
-
-    static void Failed(Component c, Exception ex, string step) =>
-        StepFailures.Record(c.GetType().Name + " on " + c.Owner.Name + " failed in its " + step + " step", ex);
 }

@@ -1,5 +1,3 @@
-using OpenTrail.Engine;
-
 namespace OpenTrail.Scenarios;
 
 /// <summary>`expect active PATH` and `expect inactive PATH`.</summary>
@@ -10,8 +8,7 @@ public sealed record ExpectActiveAction(string Path, bool WantActive) : ScriptCh
 
     public override string? Problem(ScriptRunner run)
     {
-        var obj = SceneObject.FindAnyState(Path);
-        if (obj is null) return "no object at " + Path;
+        var obj = ScriptObjects.Find(Path);
         return obj.ActiveInHierarchy == WantActive ? null : Path + " is " + (obj.ActiveInHierarchy ? "active" : "inactive");
     }
 }

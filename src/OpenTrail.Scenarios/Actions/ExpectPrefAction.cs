@@ -11,9 +11,11 @@ public sealed record ExpectPrefAction(string Key, string Want) : ScriptCheck
     {
         var have = Prefs.GetAsText(Key);
         if (have is null) return "no stored preference " + Key;
-        if (have == Want) return null;
-        bool numbersMatch = double.TryParse(have, NumberStyles.Float, CultureInfo.InvariantCulture, out var h)
-            && double.TryParse(Want, NumberStyles.Float, CultureInfo.InvariantCulture, out var w) && Math.Abs(h - w) < 1e-6;
-        return numbersMatch ? null : "preference " + Key + " is " + have + ", not " + Want;
+        return SameValue(have, Want) ? null : "preference " + Key + " is " + have + ", not " + Want;
     }
+
+    /// <summary>The same text, or the same number written another way ("0.5" and "0.50", "1" and "1.0").</summary>
+    public static bool SameValue(string have, string want) =>
+        have == want || (double.TryParse(have, NumberStyles.Float, CultureInfo.InvariantCulture, out var h)
+            && double.TryParse(want, NumberStyles.Float, CultureInfo.InvariantCulture, out var w) && Math.Abs(h - w) < 1e-6);
 }

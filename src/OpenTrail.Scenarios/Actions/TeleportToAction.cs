@@ -1,4 +1,5 @@
 using OpenTrail.Engine;
+using OpenTrail.Platform.Bike;
 
 namespace OpenTrail.Scenarios;
 
@@ -9,9 +10,7 @@ public sealed record TeleportToAction(string Path, string Other) : InstantAction
     {
         var target = ScriptObjects.Find(Other).Transform;
         var transform = ScriptObjects.Find(Path).Transform;
-        var forward = target.Forward;
-        float yaw = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
         transform.Position = target.Position;
-        transform.Rotation = Transform.Euler(0, yaw, 0);
+        transform.Rotation = Transform.Euler(0, Basis.YawDegrees(target.Forward), 0);
     }
 }

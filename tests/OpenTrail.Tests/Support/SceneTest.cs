@@ -1,7 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Analytics;
+using OpenTrail.Scenarios;
 
 namespace OpenTrail.Tests.Support;
 
@@ -125,9 +125,7 @@ public abstract class SceneTest : IDisposable
     {
         var have = Prefs.GetAsText(key);
         Assert.True(have is not null, "no stored preference " + key);
-        bool same = have == value || (double.TryParse(have, NumberStyles.Float, CultureInfo.InvariantCulture, out var h)
-            && double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var w) && Math.Abs(h - w) < 1e-6);
-        Assert.True(same, "preference " + key + " is " + have + ", not " + value);
+        Assert.True(ExpectPrefAction.SameValue(have, value), "preference " + key + " is " + have + ", not " + value);
     }
 
     /// <summary>The texts of the log lines so far, oldest first.</summary>
@@ -179,9 +177,9 @@ public abstract class SceneTest : IDisposable
 
     void CheckFailures(StepFailure[] failures)
     {
-        var unexpected = failures.Where(f => !expectedFailures.Any(e => (f.Where + ": " + f.Exception.Message).Contains(e, StringComparison.Ordinal))).ToList();
+        var unexpected = failures.Where(f => !expectedFailures.Any(e => f.Text.Contains(e, StringComparison.Ordinal))).ToList();
         Assert.True(unexpected.Count == 0, "unexpected step failure: " + string.Join("\n", unexpected.Select(f => f.Where + ": " + f.Exception)));
         foreach (var expected in expectedFailures)
-            Assert.True(failures.Any(f => (f.Where + ": " + f.Exception.Message).Contains(expected, StringComparison.Ordinal)), "expected a step failure with \"" + expected + "\"");
+            Assert.True(failures.Any(f => f.Text.Contains(expected, StringComparison.Ordinal)), "expected a step failure with \"" + expected + "\"");
     }
 }
