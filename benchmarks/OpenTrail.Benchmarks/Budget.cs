@@ -12,6 +12,13 @@ public static class Budget
         Console.WriteLine($"  {(ok ? "ok  " : "MISS")}  {what,-52} {value,10:0.###} {unit,-8} budget <= {limit:0.###}");
     }
 
+    public static void AtLeast(string what, double value, double limit, string unit)
+    {
+        bool ok = value >= limit;
+        if (!ok) Missed++;
+        Console.WriteLine($"  {(ok ? "ok  " : "MISS")}  {what,-52} {value,10:0.###} {unit,-8} budget >= {limit:0.###}");
+    }
+
     public static void Below(string what, double value, double limit, string unit)
     {
         bool ok = value < limit;

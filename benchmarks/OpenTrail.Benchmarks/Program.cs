@@ -88,6 +88,11 @@ public static class Program
                 Console.WriteLine($"  {n,7} objects  {s.MsPerFrame,8:0.000} ms/frame  {tick[n],6:0.0} ns/object  {s.BytesPerFrame,8:0.0} B/frame");
             }
 
+            Console.WriteLine();
+            StartRace();
+            var gameplay = GameplayHeadless.Measure(1200);
+            Console.WriteLine($"Headless gameplay, the full race (five riders released, W held), 1200 frames: {gameplay.MsPerFrame:0.000} ms/frame = {GameplayHeadless.TimesRealTime(gameplay):0}x real time, {gameplay.BytesPerFrame:0.0} B/frame");
+
             List<int> startup = [];
             string? app = options.App ?? StartupProbe.DefaultApp();
             if (options.StartupRuns > 0 && window && app is not null)
@@ -107,6 +112,8 @@ public static class Program
                 Budget.AtMost("race: host / immediate-mode bare loop", race.Host.MsPerFrame / imm.MsPerFrame, 0.5, "x");
             }
             if (boxes[10_000].Host is var b && host is not null) Budget.AtMost("10,000 boxes: host frame", b.MsPerFrame, 16.7, "ms");
+            Budget.AtLeast("race headless: times real time", GameplayHeadless.TimesRealTime(gameplay), 50, "x");
+            Budget.AtMost("race headless: a frame with its physics step", gameplay.MsPerFrame, 1, "ms");
             Budget.AtMost("engine tick at 100k objects", tick[100_000], 25, "ns/obj");
             Budget.AtMost("engine tick at 100k vs 1k objects", tick[100_000] / tick[1_000], 1.5, "x");
             if (startup.Count > 0)
@@ -178,10 +185,10 @@ public static class Program
         Scenes.LoadNow(ScalingScenes.Ticking);
     }
 
-    /// <summary>The race as a player starts it: mode 1 stored, the gameplay scene, the throttle held from then on.</summary>
+    /// <summary>The full race as a player starts it: mode 1 and race level 4 (five computer riders) stored, the gameplay scene, the throttle held from then on.</summary>
     static void StartRace()
     {
-        StartGameAt(SceneNames.OpenTrail, ModesManager.RaceMode);
+        StartGameAt(SceneNames.OpenTrail, ModesManager.RaceMode, raceLevel: 4);
         Input.SetKey(Key.W, true);
     }
 
@@ -189,7 +196,7 @@ public static class Program
     /// The real start: logo scene, controller start-up with every web request answered at
     /// once, the loader; then the scene to measure with the mode stored, in steady state.
     /// </summary>
-    static void StartGameAt(string scene, int mode)
+    static void StartGameAt(string scene, int mode, int raceLevel = 0)
     {
         Fresh();
         OpenTrail.Platform.Web.WebRequests.Mode = OpenTrail.Platform.Web.WebMode.Ok;
@@ -199,6 +206,7 @@ public static class Program
         if (!stepper.RunUntil(() => Scenes.ActiveName == "MainMenu", 60))
             throw new InvalidOperationException($"the game did not reach the main menu; scene is \"{Scenes.ActiveName}\"");
         Prefs.SetInt(ModesManager.CurrentSelectedMode, mode);
+        Prefs.SetInt(OpenTrail.Game.Play.GameManagerRaceMode.LevelsOfRaceMode, raceLevel);
         if (scene != "MainMenu") Scenes.LoadNow(scene);
         // Let the start-up's timed steps (delayed loads and reports) finish first.
         stepper.RunFor(15);
