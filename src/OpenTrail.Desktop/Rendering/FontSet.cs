@@ -3,9 +3,11 @@ using Raylib_cs;
 namespace OpenTrail.Desktop.Rendering;
 
 /// <summary>
-/// The UI's fonts: the system's DejaVu Sans and DejaVu Sans Bold loaded once at each size we
-/// draw (one size scaled up or down looks uneven), or Raylib's built-in font when the regular
-/// file is missing or not a font.
+/// The UI's fonts: the system's DejaVu Sans and DejaVu Sans Bold at each size we draw (one
+/// size scaled up or down looks uneven), or Raylib's built-in font when the regular file is
+/// missing or not a font. Each face is tried at one size when the set loads; the other sizes
+/// load the first time they are drawn, so the first frame does not wait for sizes it does
+/// not show.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
@@ -13,57 +15,53 @@ public sealed class FontSet : IDisposable
     public const string DefaultBoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
     public static readonly int[] Sizes = [16, 20, 24, 32, 48];
 
-    readonly Font[] fonts;
-    readonly Font[]? boldFonts;
+    /// <summary>The size each face is tried at when the set loads: the smallest, the quickest to build.</summary>
+    const int ProbeIndex = 0;
 
-    FontSet(Font[] fonts, bool fromFile, Font[]? boldFonts)
+    readonly string? path;
+    string? boldPath;
+    readonly int[] codepoints;
+    readonly Font?[] fonts = new Font?[Sizes.Length];
+    readonly Font?[] boldFonts = new Font?[Sizes.Length];
+    readonly List<Font> loaded = new();
+
+    FontSet(string? path, string? boldPath, int[] codepoints)
     {
-        this.fonts = fonts;
-        this.boldFonts = boldFonts;
-        FromFile = fromFile;
+        this.path = path;
+        this.boldPath = boldPath;
+        this.codepoints = codepoints;
     }
 
     /// <summary>False when every size falls back to Raylib's built-in font.</summary>
-    public bool FromFile { get; }
+    public bool FromFile => path is not null;
 
     /// <summary>True when a real bold face loaded; otherwise bold text is faked from the regular one.</summary>
-    public bool HasBold => boldFonts is not null;
+    public bool HasBold => boldPath is not null;
 
     /// <summary>
-    /// Loads every size of the regular face, or the built-in font, and of the bold face, or
+    /// The regular face, or the built-in font when it does not load, and the bold face, or
     /// none; needs an open window.
     /// </summary>
     public static FontSet Load(string path = DefaultPath, string boldPath = DefaultBoldPath)
     {
         var codepoints = Codepoints();
-        var regular = LoadFace(path, codepoints);
-        // Bold beside the built-in font would mix two looks: fake it from the built-in one instead.
-        var bold = regular is null ? null : LoadFace(boldPath, codepoints);
-        if (regular is not null) return new FontSet(regular, true, bold);
-        var builtIn = new Font[Sizes.Length];
-        Array.Fill(builtIn, Raylib.GetFontDefault());
-        return new FontSet(builtIn, false, null);
+        var set = new FontSet(path, boldPath, codepoints);
+        if (!set.TryLoad(path, ProbeIndex, set.fonts)) return new FontSet(null, null, codepoints);
+        // Bold beside the built-in font would mix two looks, so bold is only tried beside a loaded regular face.
+        if (!set.TryLoad(boldPath, ProbeIndex, set.boldFonts)) set.boldPath = null;
+        return set;
     }
 
-    /// <summary>Every size of the face, or null (nothing left loaded) when the file is missing, not a font or fails at any size.</summary>
-    static Font[]? LoadFace(string path, int[] codepoints)
+    /// <summary>Loads the file at one size into its slot; false (nothing left loaded) when it is not a font or fails.</summary>
+    bool TryLoad(string file, int index, Font?[] slots)
     {
-        if (!LooksLikeFont(path)) return null;
-        var loaded = new Font[Sizes.Length];
-        bool all = true;
-        for (int i = 0; i < Sizes.Length; i++)
-        {
-            loaded[i] = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
-            all &= Raylib.IsFontValid(loaded[i]);
-        }
-        if (!all)
-        {
-            for (int i = 0; i < loaded.Length; i++)
-                if (Raylib.IsFontValid(loaded[i])) Raylib.UnloadFont(loaded[i]);
-            return null;
-        }
-        for (int i = 0; i < loaded.Length; i++) Raylib.SetTextureFilter(loaded[i].Texture, TextureFilter.Bilinear);
-        return loaded;
+        if (!LooksLikeFont(file)) return false;
+        var font = Raylib.LoadFontEx(file, Sizes[index], codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font)) return false;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        loaded.Add(font);
+        slots[index] = font;
+        return true;
     }
 
     /// <summary>
@@ -95,10 +93,23 @@ public sealed class FontSet : IDisposable
         return best;
     }
 
-    public Font Pick(float size) => fonts[NearestSizeIndex(size)];
+    public Font Pick(float size)
+    {
+        if (path is null) return Raylib.GetFontDefault();
+        int index = NearestSizeIndex(size);
+        // A size that fails to load where the probe size loaded shows the probe size scaled.
+        if (fonts[index] is null && !TryLoad(path, index, fonts)) fonts[index] = fonts[ProbeIndex];
+        return fonts[index]!.Value;
+    }
 
     /// <summary>The bold face at the nearest size, or the regular one when there is no bold face.</summary>
-    public Font PickBold(float size) => (boldFonts ?? fonts)[NearestSizeIndex(size)];
+    public Font PickBold(float size)
+    {
+        if (boldPath is null) return Pick(size);
+        int index = NearestSizeIndex(size);
+        if (boldFonts[index] is null && !TryLoad(boldPath, index, boldFonts)) boldFonts[index] = Pick(size);
+        return boldFonts[index]!.Value;
+    }
 
     /// <summary>Printable ASCII and Latin-1, plus the typographic marks and arrows our texts use.</summary>
     static int[] Codepoints()
@@ -112,9 +123,7 @@ public sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        if (!FromFile) return;
-        for (int i = 0; i < fonts.Length; i++) Raylib.UnloadFont(fonts[i]);
-        if (boldFonts is null) return;
-        for (int i = 0; i < boldFonts.Length; i++) Raylib.UnloadFont(boldFonts[i]);
+        foreach (var font in loaded) Raylib.UnloadFont(font);
+        loaded.Clear();
     }
 }

@@ -3,7 +3,7 @@ using OpenTrail.Engine;
 namespace OpenTrail.Content.Promo;
 
 /// <summary>
-/// Painting helpers for the promotion artwork: every picture is drawn at start from shapes,
+/// Painting helpers for the promotion artwork: every picture is drawn from shapes when first needed,
 /// so the game ships no image files.
 /// </summary>
 public static class PromoArt

@@ -17,25 +17,27 @@ public sealed record PromoGame(string Card, string Title, string Description, st
 
     public VideoClip Clip { get; } = new(Card + " clip", ClipSeconds);
 
-    public CrossPromoCreater CreateCard()
+    public CrossPromoCreater CreateCard() => new()
+    {
+        PaintArtwork = PaintCard,
+        game_Title = Title,
+        game_Discription = Description,
+        bundle_Id = BundleId,
+        ios_GameID = IosId,
+        ratings_Android = Rating,
+        ratings_IOS = Rating,
+    };
+
+    void PaintCard(CrossPromoCreater card)
     {
         var icon = Painted(IconSize, IconSize, 0.6);
         var background = Painted(PictureWidth, PictureHeight, 2.0);
         PromoArt.Darken(background, 0.4f);
         background.Apply();
-        return new CrossPromoCreater
-        {
-            sprite_Icon = icon,
-            sprite_Icon_IOS = icon,
-            sprite_BG = background,
-            sprite_Promo = Painted(PictureWidth, PictureHeight, 0),
-            game_Title = Title,
-            game_Discription = Description,
-            bundle_Id = BundleId,
-            ios_GameID = IosId,
-            ratings_Android = Rating,
-            ratings_IOS = Rating,
-        };
+        card.sprite_Icon = icon;
+        card.sprite_Icon_IOS = icon;
+        card.sprite_BG = background;
+        card.sprite_Promo = Painted(PictureWidth, PictureHeight, 0);
     }
 
     Texture2D Painted(int width, int height, double moment)
