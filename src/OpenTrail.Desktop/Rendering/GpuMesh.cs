@@ -3,7 +3,11 @@ using Raylib_cs;
 
 namespace OpenTrail.Desktop.Rendering;
 
-/// <summary>Uploads triangles into vertex buffers once; Raylib keeps its own copy, freed by <c>UnloadMesh</c>.</summary>
+/// <summary>
+/// Uploads triangles into vertex buffers once. Nothing reads a mesh's corners on the CPU
+/// after that, so Raylib's copy of them is freed at once; only the indices stay, because
+/// Raylib draws a mesh indexed exactly when it still has them.
+/// </summary>
 public static class GpuMesh
 {
     /// <summary>
@@ -12,51 +16,62 @@ public static class GpuMesh
     /// </summary>
     public static unsafe Mesh UploadIndexed(MeshData data)
     {
-        var unique = new MeshData();
-        var index = new Dictionary<(Vector3, Vector3), ushort>();
-        var order = new List<ushort>(data.VertexCount);
-        for (int i = 0; i < data.VertexCount; i++)
-        {
-            var key = (data.Positions[i], data.Normals[i]);
-            if (!index.TryGetValue(key, out ushort at))
-            {
-                at = checked((ushort)index.Count);
-                index.Add(key, at);
-                unique.Vertex(key.Item1, key.Item2);
-            }
-            order.Add(at);
-        }
-        var mesh = Upload(unique, upload: false);
-        mesh.TriangleCount = order.Count / 3;
-        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(order.Count * sizeof(ushort)));
-        for (int i = 0; i < order.Count; i++) mesh.Indices[i] = order[i];
-        Raylib.UploadMesh(ref mesh, false);
+        var shape = IndexedShape.From(data);
+        int n = shape.Positions.Length;
+        var mesh = Allocate(n, shape.Indices.Length, colors: false);
+        for (int i = 0; i < n; i++) Put(mesh, i, shape.Positions[i], shape.Normals[i]);
+        for (int i = 0; i < shape.Indices.Length; i++) mesh.Indices[i] = shape.Indices[i];
+        return Finish(mesh);
+    }
+
+    public static unsafe Mesh Upload(MeshData data)
+    {
+        int n = data.VertexCount;
+        var mesh = Allocate(n, 0, data.HasColors);
+        for (int i = 0; i < n; i++) Put(mesh, i, data.Positions[i], data.Normals[i]);
+        if (data.HasColors)
+            for (int i = 0; i < n; i++) PutColor(mesh, i, data.Colors[i]);
+        return Finish(mesh);
+    }
+
+    /// <summary>
+    /// Raylib-owned arrays for <paramref name="vertices"/> corners and, when
+    /// <paramref name="indices"/> is above zero, that many 16-bit indices.
+    /// </summary>
+    public static unsafe Mesh Allocate(int vertices, int indices, bool colors)
+    {
+        var mesh = new Mesh { VertexCount = vertices, TriangleCount = (indices > 0 ? indices : vertices) / 3 };
+        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float)));
+        mesh.Normals = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float)));
+        if (colors) mesh.Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4));
+        if (indices > 0) mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(indices * sizeof(ushort)));
         return mesh;
     }
 
-    public static unsafe Mesh Upload(MeshData data, bool upload = true)
+    public static unsafe void Put(in Mesh mesh, int at, Vector3 position, Vector3 normal)
     {
-        int n = data.VertexCount;
-        var mesh = new Mesh { VertexCount = n, TriangleCount = n / 3 };
-        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
-        mesh.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
-        for (int i = 0; i < n; i++)
-        {
-            var p = data.Positions[i];
-            var q = data.Normals[i];
-            mesh.Vertices[i * 3] = p.X; mesh.Vertices[i * 3 + 1] = p.Y; mesh.Vertices[i * 3 + 2] = p.Z;
-            mesh.Normals[i * 3] = q.X; mesh.Normals[i * 3 + 1] = q.Y; mesh.Normals[i * 3 + 2] = q.Z;
-        }
-        if (data.HasColors)
-        {
-            mesh.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
-            for (int i = 0; i < n; i++)
-            {
-                var c = data.Colors[i];
-                mesh.Colors[i * 4] = c.R; mesh.Colors[i * 4 + 1] = c.G; mesh.Colors[i * 4 + 2] = c.B; mesh.Colors[i * 4 + 3] = c.A;
-            }
-        }
-        if (upload) Raylib.UploadMesh(ref mesh, false);
+        var p = mesh.Vertices + at * 3;
+        p[0] = position.X; p[1] = position.Y; p[2] = position.Z;
+        var q = mesh.Normals + at * 3;
+        q[0] = normal.X; q[1] = normal.Y; q[2] = normal.Z;
+    }
+
+    public static unsafe void PutColor(in Mesh mesh, int at, OpenTrail.Engine.Color color)
+    {
+        var c = mesh.Colors + at * 4;
+        c[0] = color.R; c[1] = color.G; c[2] = color.B; c[3] = color.A;
+    }
+
+    /// <summary>Uploads the mesh and frees its corners on the CPU (see the class summary).</summary>
+    public static unsafe Mesh Finish(Mesh mesh)
+    {
+        Raylib.UploadMesh(ref mesh, false);
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        if (mesh.Colors is not null) Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Colors = null;
         return mesh;
     }
 }

@@ -33,13 +33,6 @@ public sealed class MeshData
         normals.Add(na); normals.Add(nb); normals.Add(nc);
     }
 
-    /// <summary>One corner on its own, for meshes that index shared corners.</summary>
-    public void Vertex(Vector3 position, Vector3 normal)
-    {
-        positions.Add(position);
-        normals.Add(normal);
-    }
-
     /// <summary>A flat quad a-b-c-d facing <paramref name="normal"/>.</summary>
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal)
     {
@@ -54,11 +47,17 @@ public sealed class MeshData
         for (int i = 0; i < unit.positions.Count; i++)
         {
             positions.Add(Vector3.Transform(unit.positions[i], model));
-            var n = Vector3.TransformNormal(unit.normals[i], normalMatrix);
-            float length = n.Length();
-            normals.Add(length > 1e-8f ? n / length : Vector3.UnitY);
+            normals.Add(PlacedNormal(unit.normals[i], normalMatrix));
             colors.Add(color);
         }
+    }
+
+    /// <summary>A unit shape's normal once placed: turned by <see cref="NormalMatrix"/>, then of length one (up where the scale flattened it away).</summary>
+    public static Vector3 PlacedNormal(Vector3 normal, in Matrix4x4 normalMatrix)
+    {
+        var n = Vector3.TransformNormal(normal, normalMatrix);
+        float length = n.Length();
+        return length > 1e-8f ? n / length : Vector3.UnitY;
     }
 
     /// <summary>

@@ -7,9 +7,11 @@ using Color = OpenTrail.Engine.Color;
 namespace OpenTrail.Desktop.Rendering;
 
 /// <summary>
-/// The renderers marked static, merged into one mesh per square chunk of the ground with
-/// their colours in the vertices: one draw call per chunk, and a chunk out of view is
-/// skipped whole. Rebuilt only when the set of static renderers changes.
+/// The renderers marked static, merged into indexed meshes per square chunk of the ground
+/// with their colours in the vertices: one draw call per piece, and a piece out of view is
+/// skipped whole. The corners go straight into Raylib's arrays and are freed once uploaded,
+/// so a rebuild holds no managed copy of the town. Rebuilt only when the set of static
+/// renderers changes.
 /// </summary>
 public sealed class StaticTown : IDisposable
 {
@@ -17,8 +19,11 @@ public sealed class StaticTown : IDisposable
     public const float ChunkSize = 48f;
     /// <summary>Merged round shapes keep the middle level of detail: they cannot change it per frame.</summary>
     const int MergedLevel = 1;
+    /// <summary>Corners one piece may hold: Raylib's indices are 16 bits.</summary>
+    const int MaxCorners = ushort.MaxValue + 1;
 
     readonly record struct Chunk(Mesh Mesh, Vector3 Centre, float Radius);
+    readonly record struct Placed(IndexedShape Unit, Matrix4x4 Model, Color Color, Vector3 Centre, float Radius);
 
     readonly List<Chunk> chunks = new();
 
@@ -29,8 +34,8 @@ public sealed class StaticTown : IDisposable
     {
         Unload();
         Version = version;
-        var units = new Dictionary<PrimitiveShape, MeshData>();
-        var cells = new Dictionary<(int, int), (MeshData Data, Vector3 Min, Vector3 Max)>();
+        var units = new Dictionary<PrimitiveShape, IndexedShape>();
+        var cells = new Dictionary<(int, int), List<Placed>>();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -38,14 +43,54 @@ public sealed class StaticTown : IDisposable
             var model = PrimitivePainter.Model(r.Size, r.Offset, pose(r.Owner.Transform));
             var (centre, radius) = ViewFrustum.BoundsOf(model);
             var key = ((int)MathF.Floor(centre.X / ChunkSize), (int)MathF.Floor(centre.Z / ChunkSize));
-            if (!units.TryGetValue(r.Shape, out var unit)) units[r.Shape] = unit = ShapeGeometry.Build(r.Shape, MergedLevel);
-            var extent = new Vector3(radius);
-            if (!cells.TryGetValue(key, out var cell)) cell = (new MeshData(), centre - extent, centre + extent);
-            cell.Data.Append(unit, model, r.Color);
-            cells[key] = (cell.Data, Vector3.Min(cell.Min, centre - extent), Vector3.Max(cell.Max, centre + extent));
+            if (!units.TryGetValue(r.Shape, out var unit)) units[r.Shape] = unit = IndexedShape.From(ShapeGeometry.Build(r.Shape, MergedLevel));
+            if (!cells.TryGetValue(key, out var cell)) cells[key] = cell = new List<Placed>();
+            cell.Add(new Placed(unit, model, r.Color, centre, radius));
         }
-        foreach (var (data, min, max) in cells.Values)
-            if (data.VertexCount > 0) chunks.Add(new Chunk(GpuMesh.Upload(data), (min + max) / 2f, Vector3.Distance(min, max) / 2f));
+        foreach (var cell in cells.Values) AddPieces(cell);
+    }
+
+    /// <summary>A chunk's shapes in as few pieces as the 16-bit indices allow, in their order.</summary>
+    void AddPieces(List<Placed> cell)
+    {
+        int start = 0, corners = 0, indices = 0;
+        for (int i = 0; i <= cell.Count; i++)
+        {
+            bool full = i < cell.Count && corners + cell[i].Unit.Positions.Length > MaxCorners;
+            if ((i == cell.Count || full) && i > start)
+            {
+                chunks.Add(Merge(cell, start, i, corners, indices));
+                start = i;
+                corners = indices = 0;
+            }
+            if (i == cell.Count) break;
+            corners += cell[i].Unit.Positions.Length;
+            indices += cell[i].Unit.Indices.Length;
+        }
+    }
+
+    static unsafe Chunk Merge(List<Placed> cell, int from, int to, int corners, int indices)
+    {
+        var mesh = GpuMesh.Allocate(corners, indices, colors: true);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        int corner = 0, index = 0;
+        for (int p = from; p < to; p++)
+        {
+            var placed = cell[p];
+            var unit = placed.Unit;
+            var normalMatrix = MeshData.NormalMatrix(placed.Model);
+            for (int i = 0; i < unit.Indices.Length; i++) mesh.Indices[index++] = (ushort)(corner + unit.Indices[i]);
+            for (int i = 0; i < unit.Positions.Length; i++)
+            {
+                GpuMesh.Put(mesh, corner, Vector3.Transform(unit.Positions[i], placed.Model), MeshData.PlacedNormal(unit.Normals[i], normalMatrix));
+                GpuMesh.PutColor(mesh, corner++, placed.Color);
+            }
+            var extent = new Vector3(placed.Radius);
+            min = Vector3.Min(min, placed.Centre - extent);
+            max = Vector3.Max(max, placed.Centre + extent);
+        }
+        return new Chunk(GpuMesh.Finish(mesh), (min + max) / 2f, Vector3.Distance(min, max) / 2f);
     }
 
     public unsafe void Draw(InstancedLitShader shader, ViewFrustum view)

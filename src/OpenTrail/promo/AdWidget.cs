@@ -29,6 +29,11 @@ public sealed class AdWidget : Component
     public List<CrossPromoCreater?> crossPromos = new();
     public string appId = "";
 
+    // Waits start over at each yield, so one of each serves every game: the cycle allocates nothing.
+    readonly WaitForRealSeconds chooseWait = new(ChooseSeconds);
+    readonly WaitForRealSeconds buttonWait = new(ButtonSeconds);
+    readonly WaitForRealSeconds showWait = new(ShowSeconds);
+
     protected override void OnStart()
     {
         if (CrossPromoManager.instance is { } manager) crossPromos = manager.crossPromos;
@@ -46,11 +51,11 @@ public sealed class AdWidget : Component
         {
             CreateNewAdWidget();
             if (!IsAlive) yield break;
-            yield return new WaitForRealSeconds(ChooseSeconds);
+            yield return chooseWait;
             clickableButton?.Owner.SetActive(true);
-            yield return new WaitForRealSeconds(ButtonSeconds);
+            yield return buttonWait;
             EnableDisbaleBanner(true);
-            yield return new WaitForRealSeconds(ShowSeconds);
+            yield return showWait;
             EnableDisbaleBanner(false);
         }
     }

@@ -23,6 +23,10 @@ public sealed class VideoAdWidget : Component
 
     public string appId = "";
 
+    // Waits start over at each yield, so one of each serves every clip: the cycle allocates nothing.
+    readonly WaitForRealSeconds buttonWait = new(ButtonSeconds);
+    WaitWhile? playingWait;
+
     protected override void OnStart()
     {
         if (clickableButton is not null)
@@ -30,6 +34,7 @@ public sealed class VideoAdWidget : Component
             clickableButton.OnClick.RemoveAllListeners();
             clickableButton.OnClick.AddListener(DownloadButtonClicked);
         }
+        playingWait ??= new WaitWhile(IsPlaying);
         StartRoutine(Cycle());
     }
 
@@ -41,9 +46,9 @@ public sealed class VideoAdWidget : Component
             if (!IsAlive) yield break;
             videoplayer?.Play();
             clickableButton?.Owner.SetActive(true);
-            yield return new WaitForRealSeconds(ButtonSeconds);
+            yield return buttonWait;
             EnableDisbaleBanner(true);
-            yield return new WaitWhile(IsPlaying);
+            yield return playingWait;
             EnableDisbaleBanner(false);
         }
     }
