@@ -33,7 +33,7 @@ public class ColliderShapeTests : SceneTest
     [InlineData("capsule", 1, 1, 0, 3.5f, 4.5f)]
     [InlineData("capsule", 1, 1, 90, 4.5f, 3.5f)]
     [InlineData("shifted", 2, 2, 0, 3.5f, 3.5f)]
-    public void Colliders_follow_their_objects_scale_and_rotation(string kind, float scaleX, float scaleY, float rollDegrees, float fromAbove, float fromSide)
+    public void CollidersFollowTheirObjectsScaleAndRotation(string kind, float scaleX, float scaleY, float rollDegrees, float fromAbove, float fromSide)
     {
         Shape(kind, new Vector3(scaleX, scaleY, 1), Transform.Euler(0, 0, rollDegrees));
         Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10, out var top));
@@ -43,7 +43,7 @@ public class ColliderShapeTests : SceneTest
     }
 
     [Fact]
-    public void A_mesh_collider_holds_up_a_box_and_answers_rays()
+    public void AMeshColliderHoldsUpABoxAndAnswersRays()
     {
         var ground = new SceneObject("Terrain");
         ground.Transform.Position = new Vector3(0, 1, 0);
@@ -62,7 +62,7 @@ public class ColliderShapeTests : SceneTest
     }
 
     [Fact]
-    public void Colliders_on_children_make_one_body_that_falls_as_one()
+    public void CollidersOnChildrenMakeOneBodyThatFallsAsOne()
     {
         Bodies.Ground();
         var cart = new SceneObject("Cart");
@@ -81,7 +81,7 @@ public class ColliderShapeTests : SceneTest
     }
 
     [Fact]
-    public void A_collider_put_under_a_body_joins_it_and_leaves_it_when_taken_off()
+    public void AColliderPutUnderABodyJoinsItAndLeavesItWhenTakenOff()
     {
         Physics.Gravity = Vector3.Zero;
         var cart = Bodies.Box("Cart", Vector3.Zero, Vector3.One, BodyKind.Kinematic);

@@ -20,7 +20,7 @@ public class QueryTests : SceneTest
     [InlineData(1 << 2, false, "Far", 9.5f)]
     [InlineData(Physics.AllLayers, true, "Zone", 1.5f)]
     [InlineData(1 << 3, false, null, 0f)]
-    public void A_ray_hits_the_nearest_collider_its_mask_allows(int mask, bool triggers, string? expected, float distance)
+    public void ARayHitsTheNearestColliderItsMaskAllows(int mask, bool triggers, string? expected, float distance)
     {
         Lane();
         bool found = Physics.Raycast(Vector3.Zero, new Vector3(0, 0, 3), 20, out var hit, mask, triggers);
@@ -32,7 +32,7 @@ public class QueryTests : SceneTest
     }
 
     [Fact]
-    public void A_ray_stops_at_its_length_and_follows_a_turned_box()
+    public void ARayStopsAtItsLengthAndFollowsATurnedBox()
     {
         var tilt = Transform.Euler(-45, 0, 0);
         Bodies.StaticBox("Ramp", new Vector3(0, 0, 5), new Vector3(4, 0.2f, 4), tilt);
@@ -44,7 +44,7 @@ public class QueryTests : SceneTest
     }
 
     [Fact]
-    public void A_ray_ignores_the_body_it_is_told_to()
+    public void ARayIgnoresTheBodyItIsToldTo()
     {
         Bodies.Ground();
         var bike = Bodies.Box("Bike", new Vector3(0, 1, 0), Vector3.One, BodyKind.Kinematic);
@@ -64,7 +64,7 @@ public class QueryTests : SceneTest
     }
 
     [Fact]
-    public void A_sphere_cast_meets_what_the_ball_would_touch_first()
+    public void ASphereCastMeetsWhatTheBallWouldTouchFirst()
     {
         Lane();
         // The ray down the middle would miss the post; a ball of radius 0.5 clips it.
@@ -83,7 +83,7 @@ public class QueryTests : SceneTest
     [InlineData("object deactivated")]
     [InlineData("collider disabled")]
     [InlineData("object destroyed")]
-    public void A_collider_switched_off_is_not_hit_from_that_moment(string how)
+    public void AColliderSwitchedOffIsNotHitFromThatMoment(string how)
     {
         Lane();
         var near = SceneObject.Find("Near")!;

@@ -7,7 +7,7 @@ namespace OpenTrail.Tests.Engine;
 public class RigidbodyTests : SceneTest
 {
     [Fact]
-    public void A_dropped_box_falls_and_comes_to_rest_on_the_ground_never_through_it()
+    public void ADroppedBoxFallsAndComesToRestOnTheGroundNeverThroughIt()
     {
         Bodies.Ground();
         var box = Bodies.Box("Crate", new Vector3(0, 3, 0), Vector3.One);
@@ -27,7 +27,7 @@ public class RigidbodyTests : SceneTest
     [InlineData(30)]
     [InlineData(60)]
     [InlineData(75)]
-    public void A_fast_ball_does_not_pass_a_thin_wall(float approachDegrees)
+    public void AFastBallDoesNotPassAThinWall(float approachDegrees)
     {
         Physics.Gravity = Vector3.Zero;
         Bodies.StaticBox("Wall", new Vector3(0, 0, 5), new Vector3(60, 4, 0.5f));
@@ -45,7 +45,7 @@ public class RigidbodyTests : SceneTest
     }
 
     [Fact]
-    public void Layers_told_to_ignore_each_other_pass_through()
+    public void LayersToldToIgnoreEachOtherPassThrough()
     {
         Physics.IgnoreLayerCollision(8, 9);
         Assert.True(Physics.GetIgnoreLayerCollision(9, 8));
@@ -58,7 +58,7 @@ public class RigidbodyTests : SceneTest
     }
 
     [Fact]
-    public void The_pause_time_scale_freezes_the_world()
+    public void ThePauseTimeScaleFreezesTheWorld()
     {
         Bodies.Ground();
         var box = Bodies.Box("Crate", new Vector3(0, 3, 0), Vector3.One);
@@ -73,7 +73,7 @@ public class RigidbodyTests : SceneTest
     }
 
     [Fact]
-    public void Fixed_updates_run_once_per_step_of_game_time_and_a_slow_frame_is_capped()
+    public void FixedUpdatesRunOncePerStepOfGameTimeAndASlowFrameIsCapped()
     {
         var counter = new SceneObject("Counter").AddComponent<FixedCounter>();
         Frames(1);
@@ -88,7 +88,7 @@ public class RigidbodyTests : SceneTest
     }
 
     [Fact]
-    public void The_same_scene_run_twice_ends_in_bit_identical_poses()
+    public void TheSameSceneRunTwiceEndsInBitIdenticalPoses()
     {
         var first = RunPile();
         World.Reset();
@@ -114,7 +114,7 @@ public class RigidbodyTests : SceneTest
     }
 
     [Fact]
-    public void A_dynamic_body_moved_by_code_stops_and_stays_where_it_was_put()
+    public void ADynamicBodyMovedByCodeStopsAndStaysWhereItWasPut()
     {
         Bodies.Ground();
         var box = Bodies.Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
@@ -128,7 +128,7 @@ public class RigidbodyTests : SceneTest
     }
 
     [Fact]
-    public void A_locked_body_turned_by_its_transform_keeps_its_speed()
+    public void ALockedBodyTurnedByItsTransformKeepsItsSpeed()
     {
         Physics.Gravity = Vector3.Zero;
         var walker = Bodies.Box("Walker", Vector3.Zero, Vector3.One);
@@ -142,7 +142,7 @@ public class RigidbodyTests : SceneTest
     }
 
     [Fact]
-    public void A_throwing_fixed_step_is_recorded_and_the_world_goes_on()
+    public void AThrowingFixedStepIsRecordedAndTheWorldGoesOn()
     {
         ExpectStepFailure("FixedCounter on Counter failed in its fixed step: bad");
         var counter = new SceneObject("Counter").AddComponent<FixedCounter>(c => c.EachStep = () => throw new InvalidOperationException("bad"));
@@ -153,7 +153,7 @@ public class RigidbodyTests : SceneTest
     }
 
     [Fact]
-    public void A_velocity_that_is_not_a_number_stops_the_body_instead_of_poisoning_it()
+    public void AVelocityThatIsNotANumberStopsTheBodyInsteadOfPoisoningIt()
     {
         var box = Bodies.Box("Crate", new Vector3(0, 3, 0), Vector3.One);
         Frames(1);
@@ -165,7 +165,7 @@ public class RigidbodyTests : SceneTest
     }
 
     [Fact]
-    public void A_static_collider_moved_by_code_is_followed()
+    public void AStaticColliderMovedByCodeIsFollowed()
     {
         var door = Bodies.StaticBox("Door", new Vector3(0, 1, 0), new Vector3(2, 2, 0.2f));
         Frames(1);
@@ -178,7 +178,7 @@ public class RigidbodyTests : SceneTest
     }
 
     [Fact]
-    public void Kinematic_move_position_carries_the_body_and_pushes_a_dynamic_one()
+    public void KinematicMovePositionCarriesTheBodyAndPushesADynamicOne()
     {
         Physics.Gravity = Vector3.Zero;
         var pusher = Bodies.Box("Pusher", Vector3.Zero, Vector3.One, BodyKind.Kinematic);
@@ -191,7 +191,7 @@ public class RigidbodyTests : SceneTest
     }
 
     [Fact]
-    public void Lock_rotation_keeps_contacts_from_turning_the_body()
+    public void LockRotationKeepsContactsFromTurningTheBody()
     {
         Bodies.Ground();
         var walker = Bodies.Box("Walker", new Vector3(0, 2, 0), new Vector3(0.5f, 2, 0.5f));
@@ -202,7 +202,7 @@ public class RigidbodyTests : SceneTest
     }
 
     [Fact]
-    public void Drawing_halfway_between_steps_shows_the_pose_halfway()
+    public void DrawingHalfwayBetweenStepsShowsThePoseHalfway()
     {
         Physics.Gravity = Vector3.Zero;
         var ball = Bodies.Ball("Ball", Vector3.Zero, 0.5f);
@@ -226,7 +226,7 @@ public class RigidbodyTests : SceneTest
     }
 
     [Fact]
-    public void Steady_state_frames_allocate_nothing()
+    public void SteadyStateFramesAllocateNothing()
     {
         Bodies.Ground();
         var box = Bodies.Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One);

@@ -10,7 +10,7 @@ public class StaticAtRestTests : SceneTest
     const int Rested = 120;
 
     [Fact]
-    public void A_static_box_moved_after_resting_is_hit_where_it_now_is_and_carries_what_falls_on_it()
+    public void AStaticBoxMovedAfterRestingIsHitWhereItNowIsAndCarriesWhatFallsOnIt()
     {
         Physics.Gravity = new Vector3(0, -20, 0);
         var shelf = Bodies.StaticBox("Shelf", new Vector3(0, 0, 0), new Vector3(4, 1, 4));
@@ -26,7 +26,7 @@ public class StaticAtRestTests : SceneTest
     }
 
     [Fact]
-    public void A_trigger_moved_after_resting_reports_a_body_at_its_new_place()
+    public void ATriggerMovedAfterRestingReportsABodyAtItsNewPlace()
     {
         var steps = new List<string>();
         Physics.Gravity = Vector3.Zero;
@@ -42,7 +42,7 @@ public class StaticAtRestTests : SceneTest
     }
 
     [Fact]
-    public void A_rigidbody_made_dynamic_after_resting_static_falls()
+    public void ARigidbodyMadeDynamicAfterRestingStaticFalls()
     {
         Physics.Gravity = new Vector3(0, -20, 0);
         var crate = Bodies.Box("Crate", new Vector3(0, 5, 0), Vector3.One, BodyKind.Static);

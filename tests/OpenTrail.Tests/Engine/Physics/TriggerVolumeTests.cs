@@ -19,7 +19,7 @@ public class TriggerVolumeTests : SceneTest
     }
 
     [Fact]
-    public void A_falling_body_enters_and_leaves_with_its_tag_and_layer()
+    public void AFallingBodyEntersAndLeavesWithItsTagAndLayer()
     {
         Physics.Gravity = new Vector3(0, -20, 0);
         Zone(new Vector3(0, 0, 0), new Vector3(4, 1, 4), Quaternion.Identity);
@@ -41,7 +41,7 @@ public class TriggerVolumeTests : SceneTest
     [InlineData(-0.5f, 2.5f, 2.5f, -0.5f, false)]
     [InlineData(-2.5f, 0.5f, 0.5f, -2.5f, false)]
     [InlineData(-2f, -2f, 2f, 2f, true)]
-    public void A_turned_trigger_reports_only_what_crosses_the_volume_itself(float fromX, float fromZ, float toX, float toZ, bool crosses)
+    public void ATurnedTriggerReportsOnlyWhatCrossesTheVolumeItself(float fromX, float fromZ, float toX, float toZ, bool crosses)
     {
         Zone(Vector3.Zero, new Vector3(6, 2, 0.2f), Transform.Euler(0, 45, 0));
         var rider = Bodies.Ball("Rider", new Vector3(fromX, 0, fromZ), 0.1f, BodyKind.Kinematic);
@@ -59,7 +59,7 @@ public class TriggerVolumeTests : SceneTest
     }
 
     [Fact]
-    public void A_collider_switched_off_inside_the_volume_leaves_silently_and_enters_again_when_back()
+    public void AColliderSwitchedOffInsideTheVolumeLeavesSilentlyAndEntersAgainWhenBack()
     {
         Zone(Vector3.Zero, new Vector3(4, 4, 4), Quaternion.Identity);
         var cart = Bodies.Box("Cart", Vector3.Zero, Vector3.One, BodyKind.Kinematic);
@@ -75,7 +75,7 @@ public class TriggerVolumeTests : SceneTest
     }
 
     [Fact]
-    public void Static_things_under_a_trigger_do_not_report_but_a_moving_body_of_a_compound_does()
+    public void StaticThingsUnderATriggerDoNotReportButAMovingBodyOfACompoundDoes()
     {
         Zone(Vector3.Zero, new Vector3(4, 4, 4), Quaternion.Identity);
         Bodies.StaticBox("Kerb", Vector3.Zero, Vector3.One);
@@ -91,7 +91,7 @@ public class TriggerVolumeTests : SceneTest
     }
 
     [Fact]
-    public void A_throwing_trigger_step_is_recorded_and_the_others_still_hear()
+    public void AThrowingTriggerStepIsRecordedAndTheOthersStillHear()
     {
         ExpectStepFailure("TriggerProbe on Zone failed in its trigger step: boom");
         var zone = Zone(Vector3.Zero, new Vector3(4, 4, 4), Quaternion.Identity);
@@ -103,7 +103,7 @@ public class TriggerVolumeTests : SceneTest
     }
 
     [Fact]
-    public void Layers_that_ignore_each_other_do_not_trigger()
+    public void LayersThatIgnoreEachOtherDoNotTrigger()
     {
         Physics.IgnoreLayerCollision(3, 8);
         var zone = Zone(Vector3.Zero, new Vector3(4, 4, 4), Quaternion.Identity);

@@ -38,7 +38,7 @@ public class MainMenuLayoutTests : FlowTest
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void The_side_bar_the_links_and_the_corner_adverts_stay_apart_and_on_screen(string screen)
+    public void TheSideBarTheLinksAndTheCornerAdvertsStayApartAndOnScreen(string screen)
     {
         RegisterFlowContent();
         // Laid out before the first frame: with no catalogue offline the adverts would remove
