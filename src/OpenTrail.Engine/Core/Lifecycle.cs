@@ -42,7 +42,7 @@ internal static class Lifecycle
         var steps = c.steps;
         if ((steps & StepMask.Framed) != 0) World.StartList.Add(c);
         if ((steps & StepMask.Update) != 0) World.UpdateList.Add(c);
-        if ((steps & StepMask.FixedUpdate) != 0) World.FrameList.Add(c);
+        if ((steps & StepMask.FixedUpdate) != 0) World.FixedList.Add(c);
         if ((steps & StepMask.Gui) != 0) World.GuiList.Add(c);
         if ((steps & StepMask.FocusChanged) != 0) World.FocusList.Add(c);
     }
@@ -98,7 +98,7 @@ internal static class Lifecycle
         if (!World.ComponentsDestroyed) return;
         World.ComponentsDestroyed = false;
         RemoveDead(World.UpdateList);
-        RemoveDead(World.FrameList);
+        RemoveDead(World.FixedList);
         RemoveDead(World.GuiList);
         RemoveDead(World.FocusList);
     }

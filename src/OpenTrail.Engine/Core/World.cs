@@ -11,8 +11,8 @@ public static class World
     /// <summary>Created components with a first-frame, every-frame, fixed or GUI step that have not started yet.</summary>
     internal static readonly List<Component> StartList = new();
     internal static readonly List<Component> UpdateList = new();
-    /// <summary>The components with a fixed step; the physics step walks it under this name.</summary>
-    internal static readonly List<Component> FrameList = new();
+    /// <summary>The components that override the fixed step, walked by the physics step.</summary>
+    internal static readonly List<Component> FixedList = new();
     internal static readonly List<Component> GuiList = new();
     internal static readonly List<Component> FocusList = new();
     /// <summary>Components that have routines or delayed calls, by <see cref="Component.order"/>.</summary>
@@ -69,7 +69,7 @@ public static class World
         Objects.Clear();
         StartList.Clear();
         UpdateList.Clear();
-        FrameList.Clear();
+        FixedList.Clear();
         GuiList.Clear();
         FocusList.Clear();
         TimedList.Clear();

@@ -259,14 +259,14 @@ internal static class PhysicsWorld
 
     static void FixedStep()
     {
-        var list = World.FrameList;
+        var list = World.FixedList;
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
             if (!c.started || !c.IsActiveAndEnabled) continue;
             try { c.OnFixedUpdate(); }
-            catch (Exception ex) { StepFailures.Record(c.GetType().Name + " on " + c.Owner.Name + " failed in its fixed step", ex); }
+            catch (Exception ex) { Lifecycle.StepFailed(c, ex, "fixed"); }
         }
         stepCount++;
         // A body the solver refuses (a non-finite velocity set by a script) must not stop the frame.

@@ -94,7 +94,7 @@ internal static class Triggers
             }
             catch (Exception ex)
             {
-                StepFailures.Record(c.GetType().Name + " on " + target.Name + " failed in its trigger step", ex);
+                Lifecycle.StepFailed(c, ex, "trigger");
             }
         }
     }
