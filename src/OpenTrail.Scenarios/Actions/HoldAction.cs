@@ -14,7 +14,7 @@ public sealed record HoldAction(Key Key, double Seconds) : ScriptAction
         try
         {
             do yield return null;
-            while (Time.RealTime < end);
+            while (!Time.Reached(end, realTime: true));
         }
         finally { Input.SetKey(Key, false); }
     }
