@@ -15,6 +15,7 @@ public sealed record CommandLine
     public string? RemoteConfig { get; init; }
     public string? Record { get; init; }
     public string? Timeline { get; init; }
+    public string? Report { get; init; }
     public bool Help { get; init; }
     public bool Quiet { get; init; }
 
@@ -34,6 +35,7 @@ public sealed record CommandLine
           --remote-config URL     fetch the remote configuration from an https://, http:// or file:// address
           --record FILE           write what a person does in the window as a scenario script
           --timeline FILE.svg     draw the run's ads, banners, scenes, pauses and events when it ends
+          --report DIR            write DIR/report.html: plots of the runs whose data directory DIR is, then exit
           --help                  this text, and the script actions
         """;
 
@@ -68,6 +70,7 @@ public sealed record CommandLine
                 "--remote-config" => result with { RemoteConfig = RemoteConfigAddress(Value()) },
                 "--record" => result with { Record = Value() },
                 "--timeline" => result with { Timeline = Value() },
+                "--report" => result with { Report = Value() },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new ArgumentException("unknown option " + arg),
             };

@@ -7,11 +7,13 @@ public static class RunTools
 {
     static CommandLine? options;
     static RunTimeline? timeline;
+    static RunSummary? summary;
 
     public static void Begin(CommandLine runOptions)
     {
         options = runOptions;
         timeline = runOptions.Timeline is null ? null : new RunTimeline();
+        summary = new RunSummary(runOptions.Script ?? "", runOptions.SettingsDir ?? "settings");
         InputBoundary.Recorder = runOptions.Record is null ? null : new SessionRecorder(SessionRecorder.HeaderFor(runOptions, Scenes.ActiveName));
     }
 
@@ -24,6 +26,9 @@ public static class RunTools
     /// <summary>Writes what the tools gathered; also on the way out of a crash.</summary>
     public static void End(TextWriter output)
     {
+        summary?.Save();
+        summary?.Dispose();
+        summary = null;
         if (options?.Timeline is { } svg && timeline is not null)
         {
             timeline.Save(svg);

@@ -28,6 +28,7 @@ public static class ScenarioProgram
             output.WriteLine(CommandLine.HelpText);
             return 0;
         }
+        if (options.Report is { } dataDir) return WriteReport(dataDir, output, errors);
         if (!options.Headless && window is null)
         {
             errors.WriteLine("open-trail: this build has no window; run with --headless --script FILE");
@@ -60,5 +61,19 @@ public static class ScenarioProgram
             return window!(options, script, output);
         }
         finally { RunTools.End(output); }
+    }
+
+    static int WriteReport(string dataDir, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            output.WriteLine("Report written to " + Path.GetFullPath(RunReport.Write(dataDir)));
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine("open-trail: cannot write the report: " + ex.Message);
+            return 2;
+        }
     }
 }

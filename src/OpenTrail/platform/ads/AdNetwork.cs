@@ -135,10 +135,11 @@ public static class AdNetwork
     /// Plans a load now and answers on the main thread once its latency has passed: null
     /// when it fills, else the error. An empty unit id or an unreachable device fails it.
     /// </summary>
-    internal static void ScheduleLoad(AdFormat format, string unitId, AdRequest request, Action<AdError?> answer)
+    internal static void ScheduleLoad(AdFormat format, string unitId, AdRequest request, Action<AdError?> answer, AdSizeKind? bannerSize = null)
     {
         ArgumentNullException.ThrowIfNull(request);
-        if (MainThreadGuard.Run(() => ScheduleLoad(format, unitId, request, answer))) return;
+        if (MainThreadGuard.Run(() => ScheduleLoad(format, unitId, request, answer, bannerSize))) return;
+        answer = AdNetworkActivity.Observe(format, unitId, bannerSize, answer);
         var plan = Plan(format);
         var formatSettings = Settings.For(format);
         double timeout = Settings.LoadTimeoutSeconds;

@@ -71,7 +71,7 @@ public sealed class BannerView
             var loaded = Loaded;
             AdEventRaiser.Raise(() => loaded?.Invoke());
             RecordImpressionIfSeen();
-        });
+        }, Size.Kind);
     }
 
     public void Show()
@@ -138,6 +138,7 @@ public sealed class BannerView
         var clicked = Clicked;
         var opened = Opened;
         var closed = Closed;
+        AdNetworkActivity.Report(new AdActivity(AdFormat.Banner, AdUnitId, AdActivityKind.Clicked, BannerSize: Size.Kind));
         AdEventRaiser.Raise(() => clicked?.Invoke());
         AdEventRaiser.Raise(() => opened?.Invoke());
         AdEventRaiser.Raise(() => closed?.Invoke());
@@ -150,6 +151,8 @@ public sealed class BannerView
         var impression = ImpressionRecorded;
         var paid = Paid;
         var value = AdNetwork.Settings.For(AdFormat.Banner).PaidValue;
+        AdNetworkActivity.Report(new AdActivity(AdFormat.Banner, AdUnitId, AdActivityKind.Shown, BannerSize: Size.Kind));
+        AdNetworkActivity.Report(new AdActivity(AdFormat.Banner, AdUnitId, AdActivityKind.Paid, Value: value, BannerSize: Size.Kind));
         AdEventRaiser.Raise(() => impression?.Invoke());
         AdEventRaiser.Raise(() => paid?.Invoke(value));
     }

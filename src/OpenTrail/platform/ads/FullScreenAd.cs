@@ -81,6 +81,8 @@ public abstract class FullScreenAd
             var impression = ImpressionRecorded;
             var paid = Paid;
             var value = settings.PaidValue;
+            AdNetworkActivity.Report(new AdActivity(Format, AdUnitId, AdActivityKind.Shown));
+            AdNetworkActivity.Report(new AdActivity(Format, AdUnitId, AdActivityKind.Paid, Value: value));
             AdEventRaiser.Raise(() => opened?.Invoke());
             AdEventRaiser.Raise(() => impression?.Invoke());
             AdEventRaiser.Raise(() => paid?.Invoke(value));
@@ -100,6 +102,7 @@ public abstract class FullScreenAd
     {
         if (IsDestroyed) return;
         var closed = Closed;
+        AdNetworkActivity.Report(new AdActivity(Format, AdUnitId, AdActivityKind.Closed));
         AdEventRaiser.Raise(() => closed?.Invoke());
     }
 
@@ -107,6 +110,7 @@ public abstract class FullScreenAd
     {
         if (IsDestroyed) return;
         var clicked = Clicked;
+        AdNetworkActivity.Report(new AdActivity(Format, AdUnitId, AdActivityKind.Clicked));
         AdEventRaiser.Raise(() => clicked?.Invoke());
     }
 

@@ -1,0 +1,141 @@
+using OpenTrail.Ads;
+using OpenTrail.Engine;
+using OpenTrail.Game.Flow;
+using OpenTrail.Game.Play;
+using OpenTrail.Platform.Ads;
+using OpenTrail.Platform.Analytics;
+
+namespace OpenTrail.Scenarios;
+
+/// <summary>
+/// Counts what the ad network did and which levels were played over one run, and writes it at
+/// the end as `run-summary.json` in the data directory (the latest run), one line a run in
+/// `run-summaries.jsonl` (every run, for the report) and one line in the log.
+/// </summary>
+public sealed class RunSummary : IDisposable
+{
+    public const string FileName = "run-summary.json";
+    public const string HistoryFileName = "run-summaries.jsonl";
+
+    readonly RunSummaryRecord record;
+    int? deliveryLevel, raceLevel;
+
+    public RunSummary(string script, string settings)
+    {
+        record = new RunSummaryRecord { Started = Time.LocalNow, Script = script, Settings = settings };
+        AdNetworkActivity.Happened += OnActivity;
+        AnalyticsClient.EventLogged += OnEvent;
+    }
+
+    public RunSummaryRecord Record => record;
+
+    void OnActivity(AdActivity activity)
+    {
+        var name = PlacementName(activity);
+        if (!record.Ads.TryGetValue(name, out var counts)) record.Ads[name] = counts = new AdCounts();
+        switch (activity.Kind)
+        {
+            case AdActivityKind.Requested: counts.Requested++; break;
+            case AdActivityKind.Loaded: counts.Loaded++; break;
+            case AdActivityKind.Failed:
+                counts.Failed++;
+                var error = activity.Error ?? "";
+                counts.FailedBy[error] = counts.FailedBy.GetValueOrDefault(error) + 1;
+                break;
+            case AdActivityKind.Shown: counts.Shown++; break;
+            case AdActivityKind.Closed: counts.Closed++; break;
+            case AdActivityKind.Clicked: counts.Clicked++; break;
+            case AdActivityKind.Paid:
+                counts.RevenueMicros += activity.Value?.ValueMicros ?? 0;
+                if (counts.Currency.Length == 0) counts.Currency = activity.Value?.CurrencyCode ?? "";
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The kit's names for the network's formats: static and interstitial units share a format
+    /// and are told apart by unit id, the banners by unit id and size.
+    /// </summary>
+    static string PlacementName(AdActivity activity)
+    {
+        var controller = AdController.instance;
+        return activity.Format switch
+        {
+            AdFormat.Interstitial => controller is not null && activity.AdUnitId == controller.ANDROID_Static ? "STATIC" : "INTERSTITIAL",
+            AdFormat.Rewarded => "REWARDED",
+            AdFormat.RewardedInterstitial => "REWARDED_INTERSTITIAL",
+            AdFormat.AppOpen => "OPEN_AD",
+            _ when controller is not null && activity.AdUnitId == controller.ANDROID_NativeBanner => "NATIVE_BANNER",
+            _ when activity.BannerSize == AdSizeKind.AnchoredAdaptive => "ADAPTIVE_BANNER",
+            _ => "BANNER",
+        };
+    }
+
+    /// <summary>The play events mark a level's start and finish; the level is the one stored when it started.</summary>
+    void OnEvent(AnalyticsEvent e)
+    {
+        switch (e.Name)
+        {
+            case PlayEvents.GamePlay_Started:
+                deliveryLevel = LoadingScript.FreeMode ? null : Prefs.GetInt(locksunlock.Temp_Level_Selected, 0);
+                if (deliveryLevel is { } d) Level(record.Deliveries, d).Started++;
+                break;
+            case PlayEvents.Level_Completed:
+                if (deliveryLevel is { } done) Level(record.Deliveries, done).Finished++;
+                break;
+            case PlayEvents.Race_GamePlay_Started:
+                raceLevel = Prefs.GetInt(GameManagerRaceMode.LevelsOfRaceMode, 0);
+                Level(record.Races, raceLevel.Value).Started++;
+                break;
+            case PlayEvents.Level_Complete_Player_Came1st:
+                if (raceLevel is { } won) Level(record.Races, won).Finished++;
+                break;
+        }
+    }
+
+    static LevelCounts Level(SortedDictionary<int, LevelCounts> levels, int level)
+    {
+        if (!levels.TryGetValue(level, out var counts)) levels[level] = counts = new LevelCounts();
+        return counts;
+    }
+
+    /// <summary>Writes the summary; a data directory that takes no files costs the summary only.</summary>
+    public void Save()
+    {
+        record.Ended = Time.LocalNow;
+        record.RealSeconds = Time.RealTime;
+        record.GameSeconds = Time.GameTime;
+        Log.Info(record.LogLine());
+        try
+        {
+            AtomicFile.Write(DataPaths.File(FileName), record.ToJson());
+            AppendLine(DataPaths.File(HistoryFileName), record.ToJson(indented: false));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Could not write the run summary: " + ex.Message);
+        }
+    }
+
+    /// <summary>A line torn by a killed run must not swallow this one: an append starts on a fresh line.</summary>
+    static void AppendLine(string path, string line)
+    {
+        bool fresh = true;
+        if (File.Exists(path))
+        {
+            using var read = new FileStream(path, FileMode.Open, FileAccess.Read);
+            if (read.Length > 0)
+            {
+                read.Seek(-1, SeekOrigin.End);
+                fresh = read.ReadByte() == '\n';
+            }
+        }
+        File.AppendAllText(path, (fresh ? "" : "\n") + line + "\n");
+    }
+
+    public void Dispose()
+    {
+        AdNetworkActivity.Happened -= OnActivity;
+        AnalyticsClient.EventLogged -= OnEvent;
+    }
+}
