@@ -12,10 +12,17 @@ public static class RunTools
     public static void Begin(CommandLine runOptions)
     {
         options = runOptions;
-        timeline = runOptions.Timeline is null ? null : new RunTimeline();
+        timeline = runOptions.Timeline is null ? null : new RunTimeline(TimelineTitle(runOptions));
         summary = new RunSummary(runOptions.Script ?? "", runOptions.SettingsDir ?? "settings");
         InputBoundary.Recorder = runOptions.Record is null ? null : new SessionRecorder(SessionRecorder.HeaderFor(runOptions, Scenes.ActiveName));
     }
+
+    /// <summary>What a bug report's reader needs to run it again: script, settings, the network's seed, the date.</summary>
+    static string TimelineTitle(CommandLine runOptions) =>
+        "Open Trail run · " + (runOptions.Script is { } script ? "script " + Path.GetFileName(script) : "played in the window")
+        + " · settings " + (runOptions.SettingsDir ?? "settings") + " · ad network seed "
+        + Platform.Ads.AdNetwork.Settings.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        + " · " + Time.LocalNow.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture);
 
     public static void AfterFrame()
     {

@@ -1,4 +1,3 @@
-using OpenTrail.Ads;
 using OpenTrail.Engine;
 using OpenTrail.Game.Flow;
 using OpenTrail.Game.Play;
@@ -31,7 +30,7 @@ public sealed class RunSummary : IDisposable
 
     void OnActivity(AdActivity activity)
     {
-        var name = PlacementName(activity);
+        var name = AdKinds.Of(activity);
         if (!record.Ads.TryGetValue(name, out var counts)) record.Ads[name] = counts = new AdCounts();
         switch (activity.Kind)
         {
@@ -50,25 +49,6 @@ public sealed class RunSummary : IDisposable
                 if (counts.Currency.Length == 0) counts.Currency = activity.Value?.CurrencyCode ?? "";
                 break;
         }
-    }
-
-    /// <summary>
-    /// The kit's names for the network's formats: static and interstitial units share a format
-    /// and are told apart by unit id, the banners by unit id and size.
-    /// </summary>
-    static string PlacementName(AdActivity activity)
-    {
-        var controller = AdController.instance;
-        return activity.Format switch
-        {
-            AdFormat.Interstitial => controller is not null && activity.AdUnitId == controller.ANDROID_Static ? "STATIC" : "INTERSTITIAL",
-            AdFormat.Rewarded => "REWARDED",
-            AdFormat.RewardedInterstitial => "REWARDED_INTERSTITIAL",
-            AdFormat.AppOpen => "OPEN_AD",
-            _ when controller is not null && activity.AdUnitId == controller.ANDROID_NativeBanner => "NATIVE_BANNER",
-            _ when activity.BannerSize == AdSizeKind.AnchoredAdaptive => "ADAPTIVE_BANNER",
-            _ => "BANNER",
-        };
     }
 
     /// <summary>The play events mark a level's start and finish; the level is the one stored when it started.</summary>

@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using OpenTrail.Scenarios;
 using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Tools;
@@ -42,4 +43,39 @@ public sealed class RunTimelineTests : SceneTest
         Assert.Contains(Marks(doc, "banner"), b => (string?)b.Attribute("data-lane") == "BANNER");
         Assert.Contains(Marks(doc, "event"), e => e.Element(Svg + "title")!.Value.StartsWith("Settings_Button_Clicked", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void APromotionStandingInForAnAdHasItsOwnLaneAndTheTitleSaysWhatRan()
+    {
+        var doc = TimelineOf("scripts/promotion.txt");
+        var title = doc.Descendants(Svg + "text").Single(t => (string?)t.Attribute("class") == "title").Value;
+        Assert.Contains("script promotion.txt", title);
+        Assert.Contains("ad network seed 20260101", title);
+        Assert.Contains(Marks(doc, "show"), m => (string?)m.Attribute("data-lane") == RunTimeline.PromotionLane);
+        Assert.Contains(Marks(doc, "banner"), b => (string?)b.Attribute("data-lane") == RunTimeline.PromotionLane);
+        Assert.Contains(Marks(doc, "fail"), m => (string?)m.Attribute("data-lane") == "INTERSTITIAL");
+        Assert.Single(doc.Descendants(Svg + "g"), g => (string?)g.Attribute("class") == "legend");
+    }
+
+    [Fact]
+    public void EveryLabelIsTextAndNoTwoOverlap()
+    {
+        var doc = TimelineOf("scripts/menu-flow.txt");
+        var labels = doc.Descendants(Svg + "text").Where(t => (string?)t.Attribute("class") == "label")
+            .Select(t => (X: Number(t, "x"), Y: Number(t, "y"), t.Value)).ToList();
+        Assert.Contains(labels, l => l.Value == "Settings_Button_Clicked");
+        Assert.Contains(labels, l => l.Value == "Splash");
+        foreach (var a in labels)
+            foreach (var b in labels)
+            {
+                if (a == b || a.Y != b.Y || a.X > b.X) continue;
+                // Same row, a first: a must end before b starts (the drawing's own width rule).
+                Assert.True(a.X + a.Value.Length * 6.6 <= b.X, $"\"{a.Value}\" runs into \"{b.Value}\"");
+            }
+        // A paid impression is marked in the lane of the ad that earned it.
+        Assert.Contains(Marks(doc, "paid"), m => (string?)m.Attribute("data-lane") == "OPEN_AD");
+    }
+
+    static double Number(XElement e, string attribute) =>
+        double.Parse((string)e.Attribute(attribute)!, System.Globalization.CultureInfo.InvariantCulture);
 }
