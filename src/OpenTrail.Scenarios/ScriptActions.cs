@@ -20,9 +20,10 @@ public static class ScriptActions
         new("lowmemory", ["lowmemory"], "the operating system reports low memory", 0, 0, LowMemoryAction.Parse),
         new("reachable", ["reachable true|false"], "the operating system's network reachability", 1, 1, ReachableAction.Parse),
         new("web", ["web real|ok|fail|timeout"], "outcome of every later web request (real: they go out)", 1, 1, WebAction.Parse),
-        new("adnet", ["adnet FORMAT fill|nofill|error [SECONDS]"], "the ad network's answer for a format, with its latency", 2, 3, AdNetAction.Parse),
+        new("adnet", ["adnet FORMAT fill|nofill|error [SECONDS]"], "the ad network's answer for a format (STATIC or INTERSTITIAL — one answer for both —, REWARDED, REWARDED_INTERSTITIAL, APP_OPEN, BANNER — all three banners), with its latency", 2, 3, AdNetAction.Parse),
         new("ad", ["ad watch|close|click"], "what the viewer does with the full-screen ad on screen", 1, 1, AdViewerAction.Parse),
         new("remote", ["remote KEY VALUE"], "set an active remote-configuration value", 2, 2, RemoteAction.Parse),
+        new("remote fetch", ["remote fetch"], "fetch the remote configuration again from its source, activate it, and wait for the answer (logs \"" + RemoteFetchAction.FetchedLine + "\" or the failure)", 0, 0, RemoteFetchAction.Parse),
         new("clock", ["clock +DURATION"], "move the local wall clock forward (+4h, +30m, +1h30m; at most 1000 days)", 1, 1, ClockAction.Parse),
         new("pref", ["pref KEY VALUE"], "set (and save) a stored preference", 2, 2, PrefAction.Parse),
         new("screenshot", ["screenshot FILE"], "save the window as PNG (window only)", 1, 1, ScreenshotAction.Parse),
@@ -35,7 +36,7 @@ public static class ScriptActions
         new("expect active", ["expect active PATH"], "the object at PATH is active in its hierarchy", 1, 1, ExpectActiveAction.ParseActive),
         new("expect inactive", ["expect inactive PATH"], "the object at PATH is inactive", 1, 1, ExpectActiveAction.ParseInactive),
         new("expect pref", ["expect pref KEY VALUE"], "the stored preference KEY is VALUE", 2, 2, ExpectPrefAction.Parse),
-        new("expect timescale", ["expect timescale V"], "the time scale is V now", 1, 1, ExpectTimescaleAction.Parse),
+        new("expect timescale", ["expect timescale V"], "the time scale is V now (1 in play, 1e-07 while paused)", 1, 1, ExpectTimescaleAction.Parse),
         new("expect near", ["expect near PATH X Y Z R"], "the object's world position is within R metres of (X, Y, Z)", 5, 5, ExpectNearAction.Parse),
         new("expect moved", ["expect moved PATH METRES"], "the object moved at least METRES since its mark PATH line", 2, 2, ExpectMovedAction.Parse),
         new("expect text", ["expect text PATH \"TEXT\""], "the UI text at PATH reads TEXT now", 2, 2, ExpectTextAction.Parse),
@@ -47,6 +48,15 @@ public static class ScriptActions
         All.Where(k => k.NameWords.Length <= words.Count && k.NameWords.Select((w, i) => w == words[i]).All(same => same))
             .MaxBy(k => k.NameWords.Length);
 
+    /// <summary>Paths a script writer needs and can find nowhere else; --help and the README list them.</summary>
+    public static readonly IReadOnlyList<string> PathNotes =
+    [
+        "consent form: ConsentCanvas/ConsentPanel, its AcceptButton and DeclineButton",
+        "promotion dialog: NorvaleCrossPromotions/Panel, its GetButton, LaterButton and CloseButton",
+        "rating dialog: NativeAndroidRateDialogMenu, its Stars/1 to Stars/5, RateButton, LaterButton and FinalPanel",
+        "the player's bike and rider: tag:Player; a failing path names the nearest existing ones",
+    ];
+
     /// <summary>The vocabulary for --help: each form, then what it does.</summary>
     public static string HelpText()
     {
@@ -54,6 +64,8 @@ public static class ScriptActions
         foreach (var kind in All)
             for (int i = 0; i < kind.Forms.Count; i++)
                 text.Append("  ").Append(kind.Forms[i].PadRight(44)).Append(i == 0 ? kind.Summary : "").Append('\n');
+        text.Append("Paths:\n");
+        foreach (var note in PathNotes) text.Append("  ").Append(note).Append('\n');
         return text.ToString().TrimEnd('\n');
     }
 

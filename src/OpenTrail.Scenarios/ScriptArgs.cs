@@ -51,5 +51,6 @@ public sealed class ScriptArgs(string file, int line, string action, IReadOnlyLi
         throw Fail(Action + " takes " + string.Join(", ", choices[..^1]) + " or " + choices[^1] + ", not " + words[index]);
     }
 
-    public Key Key(int index) => ScriptKeys.Parse(words[index]) ?? throw Fail("unknown key " + words[index]);
+    public Key Key(int index) =>
+        ScriptKeys.Parse(words[index]) ?? throw Fail("unknown key " + words[index] + Nearest.DidYouMean(words[index], ScriptKeys.Names));
 }

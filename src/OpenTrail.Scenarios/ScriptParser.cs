@@ -40,9 +40,11 @@ public static class ScriptParser
 
     static ScriptParseException Unknown(List<string> words, string file, int number)
     {
-        if (words[0] != "expect") return new ScriptParseException(file, number, "unknown action \"" + words[0] + "\"");
+        if (words[0] != "expect")
+            return new ScriptParseException(file, number, "unknown action \"" + words[0] + "\"" + Nearest.DidYouMean(words[0], ScriptActions.All.Select(k => k.NameWords[0])));
         var checks = ScriptActions.All.Where(k => k.NameWords[0] == "expect").Select(k => k.Name[7..]);
-        return new ScriptParseException(file, number, "unknown check \"" + string.Join(" ", words.Take(2)) + "\"; expect takes " + string.Join(", ", checks));
+        var near = words.Count > 1 ? Nearest.DidYouMean(words[1], checks) : "";
+        return new ScriptParseException(file, number, "unknown check \"" + string.Join(" ", words.Take(2)) + "\"" + (near.Length > 0 ? near : ";") + " expect takes " + string.Join(", ", checks));
     }
 
     static List<string> Split(string line, string file, int number)

@@ -9,7 +9,7 @@ public sealed record ClickAction(string Path) : ScriptAction
 
     public override IEnumerator Run(ScriptRunner run)
     {
-        var problem = Ui.CheckClickable(Path, out var point);
+        var problem = ScriptObjects.ClickProblem(Path, out var point);
         if (problem is not null) throw new ScriptFailure(problem);
         Input.ClickOnce(point);
         return ScriptSteps.Frames(2); // the press, then the release: the click lands in the second

@@ -56,6 +56,9 @@ public class ScriptParserTests : SceneTest
 
     [Theory]
     [InlineData("jump 3", "unknown action \"jump\"")]
+    [InlineData("wiat 3", "unknown action \"wiat\"; did you mean wait?")]
+    [InlineData("expect lgo x", "unknown check \"expect lgo\"; did you mean log? expect takes log, no log, event, scene, active, inactive, pref, timescale, near, moved, text, failure")]
+    [InlineData("key Escpe", "unknown key Escpe; did you mean Escape or Esc?")]
     [InlineData("expect bogus x", "unknown check \"expect bogus\"; expect takes log, no log, event, scene, active, inactive, pref, timescale, near, moved, text, failure")]
     [InlineData("until \"open quote 3", "a quoted text is not closed")]
     [InlineData("frames", "frames takes 1 word(s) after it, not 0: frames N")]

@@ -70,6 +70,9 @@ public class ScriptRunnerTests : SceneTest
     [InlineData("expect near Ball 0 1.2 3 5.9", "Ball is at (6, 1.2, 3), 6 m from (0, 1.2, 3), not within 5.9 m")]
     [InlineData("teleport Canvas/Nothing 0 0 0", "no object at Canvas/Nothing")]
     [InlineData("expect active tag:Nobody", "no object at tag:Nobody")]
+    [InlineData("click Canvas/SampleButon", "no element at Canvas/SampleButon; did you mean Canvas/SampleButton?")]
+    [InlineData("click Panel/SampleButton", "no element at Panel/SampleButton; did you mean Canvas/SampleButton?")]
+    [InlineData("mark Canvas/Titel", "no object at Canvas/Titel; did you mean Canvas/Title?")]
     public void TheFirstLineThatDoesNotHoldFailsTheScriptNamingIt(string line, string reason)
     {
         var verdict = Play("frames 1", line, "expect log \"unreachable\"");

@@ -60,4 +60,15 @@ public sealed class ScriptVocabularyTests : SceneTest
             "\"TEXT\"" => "\"a text\"",
             _ => w,
         }));
+
+    [Fact]
+    public void TheReadmeAndHelpListThePathsAScriptWriterNeeds()
+    {
+        var readme = ReadmeText();
+        Assert.All(ScriptActions.PathNotes, note =>
+        {
+            Assert.Contains("- " + note + "\n", readme);
+            Assert.Contains("  " + note, ScriptActions.HelpText());
+        });
+    }
 }
