@@ -3,6 +3,7 @@ using OpenTrail.Ads;
 using OpenTrail.Engine;
 using OpenTrail.Game.Flow;
 using OpenTrail.Platform;
+using OpenTrail.Promo;
 using OpenTrail.Sound;
 
 namespace OpenTrail;
@@ -10,7 +11,7 @@ namespace OpenTrail;
 /// <summary>
 /// Every process-wide value of this assembly that a run changes, reset in one list. Hooked
 /// into World.Reset as the assembly loads, so one reset (a test, the start of a run) clears
-/// them all; a new static holder adds its reset here.
+/// them all. Every static holder of the assembly adds its reset here, and nowhere else.
 /// </summary>
 internal static class ResetHooks
 {
@@ -23,6 +24,8 @@ internal static class ResetHooks
     {
         PlatformStandIns.ResetAll();
         AdKit.ResetAll();
+        PromoKit.ResetAll();
+        GameAds.Reset();
         BannerBgManager.ResetSimulation();
         GameSounds.Reset();
         LoadingScript.OnceOnly = true;

@@ -1,6 +1,7 @@
 using OpenTrail.Engine;
 using OpenTrail.Game.Flow;
 using OpenTrail.Platform.Ads;
+using OpenTrail.Promo;
 using OpenTrail.Sound;
 using OpenTrail.Tests.Support;
 
@@ -26,6 +27,9 @@ public sealed class ResetHooksTests : SceneTest
         Frames(1);
         Assert.NotNull(FullScreenAds.Current);
         int heardBefore = heard;
+        var standIn = GameAds.Use(new OpenTrail.Tests.Game.Flow.RecordingAds());
+        CrossPromoManager.seq_CrossPromo = 3;
+        InstalledGames.Set(["com.example.other"]);
 
         World.Reset();
 
@@ -38,5 +42,9 @@ public sealed class ResetHooksTests : SceneTest
         Assert.False(LoadingScript.FreeMode);
         Assert.Null(FullScreenAds.Current);
         Assert.Equal(ViewerPolicy.Watch, FullScreenAds.Viewer);
+        Assert.Null(GameAds.Current);
+        Assert.Equal(0, CrossPromoManager.seq_CrossPromo);
+        Assert.False(InstalledGames.Contains("com.example.other"));
+        standIn.Dispose();
     }
 }

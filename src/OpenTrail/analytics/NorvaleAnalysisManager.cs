@@ -221,5 +221,6 @@ public sealed class NorvaleAnalysisManager : Component
         }
     }
 
-    static void Report(Exception ex) => Log.Error(ex.GetType().Name + ": " + ex.Message);
+    /// <summary>Swallowed for the game, kept for tests and scripts: the line stays the kit's own.</summary>
+    static void Report(Exception ex) => StepFailures.Record("Analytics report failed", ex, ex.GetType().Name + ": " + ex.Message);
 }

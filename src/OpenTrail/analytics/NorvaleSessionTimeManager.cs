@@ -104,7 +104,7 @@ public sealed class NorvaleSessionTimeManager : Component
         }
         catch (Exception ex)
         {
-            Log.Error(ex.Message);
+            StepFailures.Record("Session time report failed", ex, ex.Message);
         }
     }
 }

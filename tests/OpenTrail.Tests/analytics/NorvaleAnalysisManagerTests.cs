@@ -43,6 +43,7 @@ public sealed class NorvaleAnalysisManagerTests : SceneTest
     {
         var dispatcher = Dispatcher(AnalyticsType.FIREBASE);
         AnalyticsClient.SimulateFailure("service unavailable");
+        ExpectStepFailure("Analytics report failed");
 
         dispatcher.AdAnalysis("STATIC");
         dispatcher.CustomEvent("Pause_Button_Clicked");
@@ -66,6 +67,7 @@ public sealed class NorvaleAnalysisManagerTests : SceneTest
     [InlineData("An_event_name_that_is_far_too_long_for_the_service")]
     public void AnEventNameTheServiceRefusesIsLoggedNotThrown(string name)
     {
+        ExpectStepFailure("Analytics report failed");
         Dispatcher(AnalyticsType.FIREBASE).CustomEvent(name);
 
         Assert.Empty(AnalyticsClient.Events);

@@ -170,6 +170,7 @@ public sealed class PaidAdAnalyticsTests : AdsTest
         var dispatcher = Dispatcher();
         Pay(dispatcher, "BANNER", 8000);
         AnalyticsClient.SimulateFailure("service unavailable");
+        ExpectStepFailure("Analytics report failed");
 
         Pay(dispatcher, "BANNER", 4000);
 

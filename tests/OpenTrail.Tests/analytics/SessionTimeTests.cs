@@ -137,6 +137,7 @@ public sealed class SessionTimeTests : SceneTest
     {
         var tracker = Tracker(method);
         AnalyticsClient.SimulateFailure("service unavailable");
+        ExpectStepFailure("Session time report failed");
 
         Host.RunFor(121);
 

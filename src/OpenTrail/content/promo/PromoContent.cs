@@ -19,7 +19,6 @@ public sealed class PromoContent : IContentModule
 
     public void Register()
     {
-        World.AddResetHook(ResetAll);
         InstalledGames.Set(PromoSettings.LoadInstalledGames());
         InappReviewManager.storePage = FlowSettings.RateUs;
         foreach (var game in PromoCatalogue.Games)
@@ -31,17 +30,5 @@ public sealed class PromoContent : IContentModule
         Prefabs.Register(RatePrompt.LandscapePrefab, () => RateDialogPrefab.Build(RatePrompt.LandscapePrefab, portrait: false));
         Prefabs.Register(RatePrompt.PortraitPrefab, () => RateDialogPrefab.Build(RatePrompt.PortraitPrefab, portrait: true));
         Prefabs.Register(WaitPanelPrefab, RateDialogPrefab.BuildWaitPanel);
-    }
-
-    /// <summary>The promotions' process-wide state, fresh for a new run.</summary>
-    static void ResetAll()
-    {
-        CrossPromoManager.ResetStatics();
-        AdWidget.ResetStatics();
-        VideoAdWidget.ResetStatics();
-        RatePrompt.ResetStatics();
-        InstalledGames.Clear();
-        CrossPromoCards.Clear();
-        ClipFrames.Clear();
     }
 }

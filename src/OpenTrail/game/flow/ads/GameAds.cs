@@ -16,6 +16,9 @@ public static class GameAds
         return new Scope(() => standIn = previous);
     }
 
+    /// <summary>No stand-in: a scope a test left open must not carry into the next run.</summary>
+    internal static void Reset() => standIn = null;
+
     /// <summary>Panels over the menu and loads into play show the native banner.</summary>
     public static void SwapToNativeBanner(IGameAds ads)
     {
