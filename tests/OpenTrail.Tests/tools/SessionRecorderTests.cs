@@ -88,6 +88,10 @@ public sealed class SessionRecorderTests : SceneTest
         Assert.Equal(Comparable(recorded.Log), Comparable(replayed.Log));
     }
 
-    /// <summary>Lines that name the run's own folders differ between any two runs.</summary>
-    static List<string> Comparable(List<string> log) => log.Where(l => !l.Contains(Path.GetTempPath(), StringComparison.Ordinal)).ToList();
+    /// <summary>
+    /// Lines that name the run's own folders differ between any two runs, and only a program
+    /// run (the replay) ends with its summary line.
+    /// </summary>
+    static List<string> Comparable(List<string> log) => log
+        .Where(l => !l.Contains(Path.GetTempPath(), StringComparison.Ordinal) && !l.StartsWith("Run summary: ", StringComparison.Ordinal)).ToList();
 }
