@@ -60,6 +60,7 @@ public static class BikeBuilder
         bike.AddComponent<BikeController>(c =>
         {
             c.LeanBody = chassis.Transform;
+            c.Roads = TownLayout.Roads;
             c.Rider = pivot.Transform;
         });
         bike.AddComponent<AudioSource>(s =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OpenTrail.Platform.Bike;
 
 namespace OpenTrail.Content.Town;
 
@@ -77,4 +78,7 @@ public static class TownLayout
     /// <summary>The ground's half size; a wall runs round the town just inside it.</summary>
     public const float GroundHalfSize = 320f;
     public const float BoundaryHalfSize = 250f;
+
+    /// <summary>The town's streets, inside the wall that runs round it: where a reset puts a bike back.</summary>
+    public static readonly RoadGrid Roads = new(BlockPitch, HalfExtent, BoundaryHalfSize);
 }

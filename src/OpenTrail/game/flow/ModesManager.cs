@@ -1,4 +1,5 @@
 using OpenTrail.Engine;
+using OpenTrail.Platform.Bike;
 
 namespace OpenTrail.Game.Flow;
 

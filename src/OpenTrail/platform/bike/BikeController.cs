@@ -28,7 +28,7 @@ public sealed partial class BikeController : Component
     public IBikeDriver? Driver { get; set; }
 
     /// <summary>The roads a reset puts the bike back on.</summary>
-    public RoadGrid Roads { get; set; } = RoadGrid.Town;
+    public RoadGrid Roads { get; set; } = RoadGrid.Unbounded;
 
     /// <summary>The visible bike, rolled into turns about the wheels' line.</summary>
     public Transform? LeanBody { get; set; }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using OpenTrail.Engine;
-using OpenTrail.Game.Flow;
 
 namespace OpenTrail.Platform.Bike;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using OpenTrail.Content.Town;
 
 namespace OpenTrail.Platform.Bike;
 
@@ -10,8 +9,8 @@ namespace OpenTrail.Platform.Bike;
 /// </summary>
 public sealed class RoadGrid
 {
-    /// <summary>The town's streets, inside the wall that runs round it.</summary>
-    public static readonly RoadGrid Town = new(TownLayout.BlockPitch, TownLayout.HalfExtent, TownLayout.BoundaryHalfSize);
+    /// <summary>No streets and no edge: a reset stands the bike up where it is. A game hands the bike its own grid.</summary>
+    public static readonly RoadGrid Unbounded = new(0f, 0f, float.PositiveInfinity);
 
     public RoadGrid(float spacing, float halfExtent, float playHalfSize)
     {
@@ -35,6 +34,7 @@ public sealed class RoadGrid
     /// </summary>
     public (Vector3 Point, float YawDegrees) Nearest(Vector3 p, float headingDegrees)
     {
+        if (Spacing <= 0) return (new Vector3(p.X, 0, p.Z), headingDegrees);
         float x = Math.Clamp(p.X, -HalfExtent, HalfExtent), z = Math.Clamp(p.Z, -HalfExtent, HalfExtent);
         // On a road along Z (a line of constant X) or on one along X (constant Z).
         var alongZ = new Vector3(Snap(x), 0, z);

@@ -1,3 +1,4 @@
+using OpenTrail.Content.Town;
 using System.Numerics;
 using OpenTrail.Engine;
 using K = OpenTrail.Engine.Key;
@@ -37,10 +38,10 @@ public class BikeResetTests : SceneTest
         bike.Transform.Rotation = Transform.Euler(0, 0, roll);
         Frames(3);
         var p = bike.Transform.Position;
-        Assert.True(MathF.Abs(p.X % RoadGrid.Town.Spacing) < 0.01f || MathF.Abs(p.Z % RoadGrid.Town.Spacing) < 0.01f, "off the roads at " + p);
+        Assert.True(MathF.Abs(p.X % TownLayout.Roads.Spacing) < 0.01f || MathF.Abs(p.Z % TownLayout.Roads.Spacing) < 0.01f, "off the roads at " + p);
         Assert.InRange(p.Y, -0.05f, 0.1f);
         Assert.True(bike.Transform.Up.Y > 0.99f, "up " + bike.Transform.Up);
-        Assert.False(RoadGrid.Town.IsOutside(p, 0f));
+        Assert.False(TownLayout.Roads.IsOutside(p, 0f));
     }
 
     [Theory]
@@ -50,7 +51,7 @@ public class BikeResetTests : SceneTest
     [InlineData(-160f, 3f, 170f, -120f, 3f, 180f)]
     public void TheNearestRoadPointLiesOnTheGridFacingAlongTheRoad(float x, float z, float heading, float rx, float rz, float yaw)
     {
-        var (point, along) = RoadGrid.Town.Nearest(new Vector3(x, 5, z), heading);
+        var (point, along) = TownLayout.Roads.Nearest(new Vector3(x, 5, z), heading);
         Assert.Equal(new Vector3(rx, 0, rz), point);
         Assert.Equal(yaw, along);
     }

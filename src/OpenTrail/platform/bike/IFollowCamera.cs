@@ -1,8 +1,8 @@
 using OpenTrail.Engine;
 
-namespace OpenTrail.Game.Flow;
+namespace OpenTrail.Platform.Bike;
 
-/// <summary>The two settings of the bike kit's follow camera that the mode set-up writes.</summary>
+/// <summary>The two settings of the follow camera that a game's mode set-up writes.</summary>
 public interface IFollowCamera
 {
     /// <summary>The transform the camera follows.</summary>
