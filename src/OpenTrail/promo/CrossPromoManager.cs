@@ -30,7 +30,11 @@ public sealed class CrossPromoManager : Component, ICrossPromotion
 
     public SceneObject? CPObbject1 { get => CPObbject; set => cpObject = value; }
 
-    protected override void OnCreated() => registered = this;
+    /// <summary>A second controller's copy removes itself with its object: it must not take the run's place.</summary>
+    protected override void OnCreated()
+    {
+        if (instance is null) registered = this;
+    }
 
     public void ShowCrossPromotion(bool isRewarded) => ShowCrossPromo(isRewarded);
 

@@ -1,4 +1,5 @@
 using OpenTrail.Ads;
+using OpenTrail.Content.Ads;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Ads;
 using OpenTrail.Promo;
@@ -133,5 +134,25 @@ public sealed class CrossPromotionDialogTests : PromoTest
         native.Show();
         controller.NativeBannerShow();
         Assert.True(native.IsVisible);
+    }
+
+    [Fact]
+    public void ASecondControllerThatRemovesItselfLeavesTheRunsPromotionsWorking()
+    {
+        var controller = ReadyController();
+        int rewards = 0;
+        AdController.gaveRewardMethod += () => rewards++;
+        var manager = Manager(controller);
+
+        // As the ad test scene brings its own copy of the controller.
+        Prefabs.Instantiate(AdsContent.ControllerPrefab);
+        Frames(2);
+
+        Assert.Same(manager, CrossPromoManager.instance);
+        controller.ShowCrossPromo(true);
+        Host.RunFor(CrossPromotionDialog.CountdownFrom + 2);
+        Click(Close);
+        Assert.Equal(1, rewards);
+        Assert.Null(Dialog());
     }
 }
