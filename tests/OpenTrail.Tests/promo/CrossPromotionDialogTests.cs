@@ -155,4 +155,18 @@ public sealed class CrossPromotionDialogTests : PromoTest
         Assert.Equal(1, rewards);
         Assert.Null(Dialog());
     }
+
+    [Fact]
+    public void AKitPanelOpenedOverAPromotionIsOnTopAndTakesTheClick()
+    {
+        var controller = ReadyController();
+        controller.ShowCrossPromo(false);
+        Frames(1);
+
+        controller.ShowRewardedAdWithOrWithoutConfirmatation(true);
+        Frames(1);
+
+        Assert.Null(Ui.CheckClickable(controller.RewardConfirmationPanel!.Path + "/Card/YesButton", out _));
+        Assert.NotNull(Ui.CheckClickable(Close, out _));
+    }
 }
