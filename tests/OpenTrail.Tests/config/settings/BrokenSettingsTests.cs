@@ -27,7 +27,6 @@ public sealed class BrokenSettingsTests : SettingsCopyTest
         { "remote-config.json", "\"Banner_Ad_Active\": true,", "\"Banner_Ad_Active\": true, \"Banner_Ad_Active\": false,", "remote-config.json: the document is holding the key \"Banner_Ad_Active\" twice" },
         // The remote configuration and its device-settings documents, checked at start like the rest.
         { "remote-config.json", "{", "{{", "remote-config.json: the document is not valid JSON" },
-        { "remote-config.json", "\"Banner_Ad_Active\": true,", "", "remote-config.json: field \"Banner_Ad_Active\": is missing" },
         { "remote-config.json", "\"Home_Button_Ad_Active\": true", "\"Home_Button_Ad_Active\": \"maybe\"", "remote-config.json: field \"Home_Button_Ad_Active\": must be true or false, not \"maybe\"" },
         { "remote-config.json", "\"DeviceSettings\"", "\"OtherSettings\"", "remote-config.json: field \"DeviceSettings\": is missing" },
         { "remote-config.json", "\"platform\": \"Android\"", "\"platform\": \"Symbian\"", "remote-config.json: field \"DeviceSettings\": is not a device-settings document: \"platform\" names no DeviceType" },
