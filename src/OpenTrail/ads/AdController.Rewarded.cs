@@ -213,7 +213,8 @@ public sealed partial class AdController
     void OnRewardedAdLoadResult(RewardedAd? ad, AdError? error)
     {
         if (error is not null) Log.Error("Rewarded ad failed to load an ad with error : " + error);
-        if (ad is null) Log.Error("Unexpected error: Rewarded load event fired with null ad and null error.");
+        // The line for a missing ad is for an answer that gave no reason: a no-fill has its own.
+        else if (ad is null) Log.Error("Unexpected error: Rewarded load event fired with null ad and null error.");
         if (error is null && ad is not null)
         {
             Log.Info("(------ REWARDED AD LOADED ------");
@@ -241,7 +242,7 @@ public sealed partial class AdController
     void OnRewardedInterstitialAdLoadResult(RewardedInterstitialAd? ad, AdError? error)
     {
         if (error is not null) Log.Error("Rewarded interstitial ad failed to load an ad with error : " + error);
-        if (ad is null) Log.Error("Unexpected error: Rewarded interstitial load event fired with null ad and null error.");
+        else if (ad is null) Log.Error("Unexpected error: Rewarded interstitial load event fired with null ad and null error.");
         if (error is null && ad is not null)
         {
             Log.Info("(------ REWARDED INTERSTITIAL AD LOADED ------");
