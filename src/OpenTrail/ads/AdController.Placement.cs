@@ -67,12 +67,9 @@ public sealed partial class AdController
         else ShowCrossPromo(false);
     }
 
-    /// <summary>A cross-promotion in place of a missing ad; never without a usable internet connection.</summary>
-    public void ShowCrossPromo(bool isRewarded)
-    {
-        if ((AdConstants.GetInternetStatus() || isRewarded) && CanShowCrossPromotions())
-            crossPromoManager!.ShowCrossPromotion(isRewarded);
-    }
+    /// <summary>A cross-promotion in place of a missing ad; never without a usable internet connection. True when one came on screen.</summary>
+    public bool ShowCrossPromo(bool isRewarded) =>
+        (AdConstants.GetInternetStatus() || isRewarded) && CanShowCrossPromotions() && crossPromoManager!.ShowCrossPromotion(isRewarded);
 
     public bool CanShowCrossPromotions() =>
         showCrossPromotions && crossPromoManager is Component promo && promo.IsAlive && AdConstants.GetInternetStatus();

@@ -435,14 +435,13 @@ public sealed partial class AdController
         NoRewardedAdAvailable();
     }
 
-    /// <summary>A rewarded cross-promotion stands in when it can (and grants the reward itself); else the game hears there is none.</summary>
+    /// <summary>
+    /// A rewarded cross-promotion stands in when one comes on screen (and grants the reward
+    /// itself); else the game hears there is none, so a rewarded request never ends in silence.
+    /// </summary>
     public void NoRewardedAdAvailable()
     {
-        if (CanShowCrossPromotions())
-        {
-            ShowCrossPromo(true);
-            return;
-        }
+        if (ShowCrossPromo(true)) return;
         ReportAd("NO_REWARD");
         Verbose("------ NO REWARDED AD AVAILABLE -------");
         NoReward();

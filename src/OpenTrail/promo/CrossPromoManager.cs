@@ -36,11 +36,12 @@ public sealed class CrossPromoManager : Component, ICrossPromotion
         if (instance is null) registered = this;
     }
 
-    public void ShowCrossPromotion(bool isRewarded) => ShowCrossPromo(isRewarded);
+    public bool ShowCrossPromotion(bool isRewarded) => ShowCrossPromo(isRewarded);
 
-    public void ShowCrossPromo(bool isRewarded)
+    /// <summary>True when a dialog came on screen.</summary>
+    public bool ShowCrossPromo(bool isRewarded)
     {
-        if (CPObbject is not null || crossPromos.Count == 0) return;
+        if (CPObbject is not null || crossPromos.Count == 0) return false;
         NorvaleAnalysisManager.Instance?.AdAnalysis(isRewarded ? "CP_REWARD" : "CP_INTERSTITIAL");
         if (seq_CrossPromo >= crossPromos.Count) seq_CrossPromo = 0;
         if (crossPromos[seq_CrossPromo] is { } entry)
@@ -51,6 +52,7 @@ public sealed class CrossPromoManager : Component, ICrossPromotion
             dialog.GetComponent<CrossPromotionDialog>()?.SetCrossPromotion(entry);
         }
         seq_CrossPromo = seq_CrossPromo + 1 >= crossPromos.Count ? 0 : seq_CrossPromo + 1;
+        return CPObbject is not null;
     }
 
     public void DestroyCrossPromotion()

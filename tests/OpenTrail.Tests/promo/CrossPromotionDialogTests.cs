@@ -169,4 +169,23 @@ public sealed class CrossPromotionDialogTests : PromoTest
         Assert.Null(Ui.CheckClickable(controller.RewardConfirmationPanel!.Path + "/Card/YesButton", out _));
         Assert.NotNull(Ui.CheckClickable(Close, out _));
     }
+
+    [Fact]
+    public void ARewardedRequestWithNoAdWhileAPromotionIsUpReportsThatThereIsNone()
+    {
+        var controller = ReadyController();
+        int noReward = 0, rewards = 0;
+        AdController.noRewardedVideoMethod += () => noReward++;
+        AdController.gaveRewardMethod += () => rewards++;
+        controller.ShowCrossPromo(false);
+        Frames(1);
+        AdNetwork.Override(AdFormat.Rewarded, AdNetworkAnswer.NoFill, 0.5);
+
+        controller.ShowAd(AdController.AdType.REWARDED);
+        Wait(10);
+
+        Assert.Equal((1, 0), (noReward, rewards));
+        Assert.Contains("------ NO REWARDED AD AVAILABLE -------", LogTexts());
+        Assert.Contains("Ad Not Available", LogTexts());
+    }
 }
