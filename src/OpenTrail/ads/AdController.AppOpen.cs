@@ -85,6 +85,7 @@ public sealed partial class AdController
 
     void LoadOpenAd()
     {
+        if (HeldBeforeStart(AdType.OPEN_AD)) return;
         Verbose(RequestingOpenAdLine);
         if (openAd is not null)
         {

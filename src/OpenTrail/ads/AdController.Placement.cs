@@ -71,8 +71,9 @@ public sealed partial class AdController
     public bool ShowCrossPromo(bool isRewarded) =>
         (AdConstants.GetInternetStatus() || isRewarded) && CanShowCrossPromotions() && crossPromoManager!.ShowCrossPromotion(isRewarded);
 
+    /// <summary>Not before the ads have started: a placement asked for while consent is open passes without a stand-in.</summary>
     public bool CanShowCrossPromotions() =>
-        showCrossPromotions && crossPromoManager is Component promo && promo.IsAlive && AdConstants.GetInternetStatus();
+        showCrossPromotions && AdsStarted && crossPromoManager is Component promo && promo.IsAlive && AdConstants.GetInternetStatus();
 
     public void EnableCounterBeforeAd()
     {

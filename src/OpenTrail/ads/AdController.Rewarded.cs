@@ -158,6 +158,7 @@ public sealed partial class AdController
 
     public void RequestAndLoadRewardedAd()
     {
+        if (HeldBeforeStart(AdType.REWARDED)) return;
         bool eligible = !string.IsNullOrEmpty(ANDROID_Rewarded) && AdConstants.GetInternetStatus() &&
                         !isRewardedAdBeingRequested && AdConstants.showRewardedAd;
         if (!eligible)
@@ -183,6 +184,7 @@ public sealed partial class AdController
 
     public void RequestAndLoadRewardedInterstitialAd()
     {
+        if (HeldBeforeStart(AdType.REWARDED_INTERSTITIAL)) return;
         bool eligible = !string.IsNullOrEmpty(ANDROID_Rewarded_Interstitial) && AdConstants.GetInternetStatus() &&
                         !isRewardedInterstitialAdBeingRequested && AdConstants.showRewardedInterstitialAd;
         if (!eligible)
