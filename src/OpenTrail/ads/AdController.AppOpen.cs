@@ -179,6 +179,7 @@ public sealed partial class AdController
     {
         BringBannerBack();
         Verbose(OpenAdClosedLine);
+        FullScreenAdClosed();
         isOpenAdBeingRequested = false;
         AdConstants.IsAdWasShowing = false;
         RequestAndLoadOpenAd();

@@ -210,6 +210,7 @@ public sealed partial class AdController
     {
         OtherFullScreenAdGone();
         Log.Info("(------ CLOSED STATIC AD ------");
+        FullScreenAdClosed();
         isStaticAdBeingRequested = false;
         AdConstants.IsAdWasShowing = true;
         RequestAndLoadStaticlAd();
@@ -221,6 +222,7 @@ public sealed partial class AdController
     {
         OtherFullScreenAdGone();
         Log.Info("(------ CLOSED INTERSTITIAL AD ------");
+        FullScreenAdClosed();
         isInterstitialAdBeingRequested = false;
         AdConstants.IsAdWasShowing = true;
         VideoAdClosed();

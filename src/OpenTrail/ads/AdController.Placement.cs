@@ -34,6 +34,7 @@ public sealed partial class AdController
     /// <summary>The show gate of each format, with its fallback when the format may not run.</summary>
     public void ShowAd(AdType type)
     {
+        if (Paced(type)) return;
         bool allowed = AdConstants.shouldDisplayAds();
         bool internet = AdConstants.GetInternetStatus();
         switch (type)

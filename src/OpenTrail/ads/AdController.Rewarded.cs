@@ -353,6 +353,7 @@ public sealed partial class AdController
     {
         OtherFullScreenAdGone();
         Log.Info("(------ CLOSED REWARDED AD ------");
+        FullScreenAdClosed();
         isRewardedAdBeingRequested = false;
         QueueRewardDecision();
     }
@@ -361,6 +362,7 @@ public sealed partial class AdController
     {
         OtherFullScreenAdGone();
         Log.Info("(------ CLOSED REWARDED INTERSTITIAL AD ------");
+        FullScreenAdClosed();
         isRewardedInterstitialAdBeingRequested = false;
         AdConstants.IsAdWasShowing = true;
         QueueRewardDecision();

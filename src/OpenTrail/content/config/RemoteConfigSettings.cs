@@ -1,3 +1,4 @@
+using OpenTrail.Ads;
 using OpenTrail.Config;
 using OpenTrail.Engine;
 using OpenTrail.Platform.RemoteConfig;
@@ -14,6 +15,7 @@ namespace OpenTrail.Content.Config;
 public static class RemoteConfigSettings
 {
     public const string FileName = "remote-config.json";
+    public const int MaxPacingSeconds = 3600;
 
     /// <summary>
     /// The source address: the command line's when given, else the setting, where a plain
@@ -64,6 +66,9 @@ public static class RemoteConfigSettings
             if (!byKey.TryGetValue(key, out var text)) absent.Add(key);
             else if (!BooleanText.TryParse(text, out _)) throw new SettingsException(path, key, "must be true or false, not \"" + text + "\"");
         }
+        if (byKey.TryGetValue(AdController.InterstitialPacingKey, out var pacing) &&
+            !(double.TryParse(pacing, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds) && seconds is >= 0 and <= MaxPacingSeconds))
+            throw new SettingsException(path, AdController.InterstitialPacingKey, "must be a number of seconds from 0 to " + MaxPacingSeconds + ", not \"" + pacing + "\"");
         if (!byKey.TryGetValue(documentKey, out var document)) throw new SettingsException(path, documentKey, "is missing (the device-settings document)");
         DeviceDocumentSettings.Check(document, path, documentKey);
         if (absent.Count > 0) Log.Info(path + " has no " + string.Join(", ", absent) + ": " + (absent.Count == 1 ? "it reads" : "they read") + " false.");
