@@ -186,6 +186,15 @@ public sealed partial class AdController
     }
 
     /// <summary>
+    /// A consent answer given again (the settings' privacy choices) reaches the mediation
+    /// networks as the first one did; before the start, the start tells them.
+    /// </summary>
+    public void ConsentChanged()
+    {
+        if (isInitialized) TellMediationNetworks(ConsentInformation.ConsentGiven);
+    }
+
+    /// <summary>
     /// Every mediation network hears the user's real answer: consented when consent is not
     /// required or was accepted, not consented when it was declined or is still unknown.
     /// </summary>
