@@ -85,6 +85,7 @@ public sealed partial class AdController
 
     void LoadOpenAd()
     {
+        if (HeldBeforeStart(AdType.OPEN_AD)) return;
         Verbose(RequestingOpenAdLine);
         if (openAd is not null)
         {
@@ -178,6 +179,7 @@ public sealed partial class AdController
     {
         BringBannerBack();
         Verbose(OpenAdClosedLine);
+        FullScreenAdClosed();
         isOpenAdBeingRequested = false;
         AdConstants.IsAdWasShowing = false;
         RequestAndLoadOpenAd();

@@ -37,7 +37,7 @@ public sealed partial class AdController
     /// </summary>
     public void ShowBannerAd(BannerAdTypes type)
     {
-        if (!AdConstants.shouldDisplayAds()) return;
+        if (!AdConstants.shouldDisplayAds() || HeldBeforeStart(type)) return;
         if (AdConstants.GetInternetStatus())
         {
             RequestKind(type);
@@ -48,12 +48,14 @@ public sealed partial class AdController
 
     public void HideBannerAd(BannerAdTypes type)
     {
+        heldBanners.Remove(type);
         ViewOf(type)?.Hide();
         DropBackdrop(type);
     }
 
     public void DestroyBannerAd(BannerAdTypes type)
     {
+        heldBanners.Remove(type);
         Forget(type);
         DropBackdrop(type);
     }

@@ -115,6 +115,15 @@ public sealed partial class AdController
         reviewDialogMethod?.Invoke();
     }
 
+    /// <summary>The platform's own rating sheet needs a frame to come up; this one has none to wait for.</summary>
+    public System.Collections.IEnumerator showingIOSRate(object? ratePopUp = null)
+    {
+        yield return null;
+    }
+
+    /// <summary>A rating asked for outside the star dialog: this platform has no in-app sheet to open.</summary>
+    public void RateUSINAPP() { }
+
     /// <summary>Listeners always get the controller's stored values, whatever the caller passes.</summary>
     public void FirebaseRemoteConfigSuccess(IReadOnlyDictionary<string, ConfigValue> values)
     {

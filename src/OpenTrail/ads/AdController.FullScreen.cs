@@ -13,6 +13,7 @@ public sealed partial class AdController
 
     public void RequestAndLoadStaticlAd()
     {
+        if (HeldBeforeStart(AdType.STATIC)) return;
         bool eligible = !string.IsNullOrEmpty(ANDROID_Static) && AdConstants.shouldDisplayAds() &&
                         AdConstants.GetInternetStatus() && AdConstants.showStaticAd;
         if (!eligible)
@@ -41,6 +42,7 @@ public sealed partial class AdController
 
     public void RequestAndLoadInterstitialAd()
     {
+        if (HeldBeforeStart(AdType.INTERSTITIAL)) return;
         bool eligible = !string.IsNullOrEmpty(ANDROID_Interstitial) && AdConstants.shouldDisplayAds() &&
                         AdConstants.GetInternetStatus() && !isInterstitialAdBeingRequested && AdConstants.showInterstitialAd;
         if (!eligible) return;
@@ -208,6 +210,7 @@ public sealed partial class AdController
     {
         OtherFullScreenAdGone();
         Log.Info("(------ CLOSED STATIC AD ------");
+        FullScreenAdClosed();
         isStaticAdBeingRequested = false;
         AdConstants.IsAdWasShowing = true;
         RequestAndLoadStaticlAd();
@@ -219,6 +222,7 @@ public sealed partial class AdController
     {
         OtherFullScreenAdGone();
         Log.Info("(------ CLOSED INTERSTITIAL AD ------");
+        FullScreenAdClosed();
         isInterstitialAdBeingRequested = false;
         AdConstants.IsAdWasShowing = true;
         VideoAdClosed();

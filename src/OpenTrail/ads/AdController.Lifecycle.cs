@@ -147,6 +147,7 @@ public sealed partial class AdController
             isFirstAdsFlowdone = true;
             canShowAds = true;
             StartLoadRoutines();
+            IssueHeldRequests();
             return;
         }
         var testDevices = new List<string> { "SIMULATOR", android_TestingDeviceId };
@@ -185,6 +186,15 @@ public sealed partial class AdController
     }
 
     /// <summary>
+    /// A consent answer given again (the settings' privacy choices) reaches the mediation
+    /// networks as the first one did; before the start, the start tells them.
+    /// </summary>
+    public void ConsentChanged()
+    {
+        if (isInitialized) TellMediationNetworks(ConsentInformation.ConsentGiven);
+    }
+
+    /// <summary>
     /// Every mediation network hears the user's real answer: consented when consent is not
     /// required or was accepted, not consented when it was declined or is still unknown.
     /// </summary>
@@ -204,6 +214,48 @@ public sealed partial class AdController
         MediationAdapters.Juniper.SetGdprConsent(consented ? 1 : 0);
     }
 
+    /// <summary>
+    /// Nothing goes to the ad network before the consent gate has passed and the network's
+    /// start has completed: until then requests wait (<see cref="HeldBeforeStart(AdType)"/>).
+    /// A start that found no internet never starts the network; the requests' own internet
+    /// tests rule from then on.
+    /// </summary>
+    public bool AdsStarted => isInitialized && (AdNetwork.StartReport is not null || !AdNetwork.IsStarted);
+
+    /// <summary>Banner kinds shown before the start, shown once it has completed unless hidden since.</summary>
+    readonly List<BannerAdTypes> heldBanners = new();
+
+    /// <summary>True when the load must wait for the start; it waits in the deferred list.</summary>
+    bool HeldBeforeStart(AdType type)
+    {
+        if (AdsStarted) return false;
+        Defer(type);
+        return true;
+    }
+
+    bool HeldBeforeStart(BannerAdTypes type)
+    {
+        if (AdsStarted) return false;
+        if (!heldBanners.Contains(type)) heldBanners.Add(type);
+        return true;
+    }
+
+    /// <summary>
+    /// What the game asked for before the start goes out now: the app-open load and the
+    /// banners. The first load flow loads the static and interstitial units itself, and a
+    /// rewarded load is dropped as any deferred one is: the next offer asks again.
+    /// </summary>
+    void IssueHeldRequests()
+    {
+        Undefer(AdType.STATIC);
+        Undefer(AdType.INTERSTITIAL);
+        DropDeferredRewarded();
+        if (Undefer(AdType.OPEN_AD)) RequestAndLoadOpenAd();
+        var banners = heldBanners.ToArray();
+        heldBanners.Clear();
+        foreach (var kind in banners) ShowBannerAd(kind);
+    }
+
     void OnAdsInitialized(InitializationStatus status)
     {
         foreach (var (adapter, adapterStatus) in status.Statuses)
@@ -214,6 +266,7 @@ public sealed partial class AdController
         }
         Log.Info(InitCompletedLine);
         StartLoadRoutines();
+        IssueHeldRequests();
     }
 
     void StartLoadRoutines()

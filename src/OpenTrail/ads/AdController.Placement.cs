@@ -34,6 +34,7 @@ public sealed partial class AdController
     /// <summary>The show gate of each format, with its fallback when the format may not run.</summary>
     public void ShowAd(AdType type)
     {
+        if (Paced(type)) return;
         bool allowed = AdConstants.shouldDisplayAds();
         bool internet = AdConstants.GetInternetStatus();
         switch (type)
@@ -67,15 +68,13 @@ public sealed partial class AdController
         else ShowCrossPromo(false);
     }
 
-    /// <summary>A cross-promotion in place of a missing ad; never without a usable internet connection.</summary>
-    public void ShowCrossPromo(bool isRewarded)
-    {
-        if ((AdConstants.GetInternetStatus() || isRewarded) && CanShowCrossPromotions())
-            crossPromoManager!.ShowCrossPromotion(isRewarded);
-    }
+    /// <summary>A cross-promotion in place of a missing ad; never without a usable internet connection. True when one came on screen.</summary>
+    public bool ShowCrossPromo(bool isRewarded) =>
+        (AdConstants.GetInternetStatus() || isRewarded) && CanShowCrossPromotions() && crossPromoManager!.ShowCrossPromotion(isRewarded);
 
+    /// <summary>Not before the ads have started: a placement asked for while consent is open passes without a stand-in.</summary>
     public bool CanShowCrossPromotions() =>
-        showCrossPromotions && crossPromoManager is Component promo && promo.IsAlive && AdConstants.GetInternetStatus();
+        showCrossPromotions && AdsStarted && crossPromoManager is Component promo && promo.IsAlive && AdConstants.GetInternetStatus();
 
     public void EnableCounterBeforeAd()
     {

@@ -158,6 +158,7 @@ public sealed partial class AdController
 
     public void RequestAndLoadRewardedAd()
     {
+        if (HeldBeforeStart(AdType.REWARDED)) return;
         bool eligible = !string.IsNullOrEmpty(ANDROID_Rewarded) && AdConstants.GetInternetStatus() &&
                         !isRewardedAdBeingRequested && AdConstants.showRewardedAd;
         if (!eligible)
@@ -183,6 +184,7 @@ public sealed partial class AdController
 
     public void RequestAndLoadRewardedInterstitialAd()
     {
+        if (HeldBeforeStart(AdType.REWARDED_INTERSTITIAL)) return;
         bool eligible = !string.IsNullOrEmpty(ANDROID_Rewarded_Interstitial) && AdConstants.GetInternetStatus() &&
                         !isRewardedInterstitialAdBeingRequested && AdConstants.showRewardedInterstitialAd;
         if (!eligible)
@@ -213,7 +215,8 @@ public sealed partial class AdController
     void OnRewardedAdLoadResult(RewardedAd? ad, AdError? error)
     {
         if (error is not null) Log.Error("Rewarded ad failed to load an ad with error : " + error);
-        if (ad is null) Log.Error("Unexpected error: Rewarded load event fired with null ad and null error.");
+        // The line for a missing ad is for an answer that gave no reason: a no-fill has its own.
+        else if (ad is null) Log.Error("Unexpected error: Rewarded load event fired with null ad and null error.");
         if (error is null && ad is not null)
         {
             Log.Info("(------ REWARDED AD LOADED ------");
@@ -241,7 +244,7 @@ public sealed partial class AdController
     void OnRewardedInterstitialAdLoadResult(RewardedInterstitialAd? ad, AdError? error)
     {
         if (error is not null) Log.Error("Rewarded interstitial ad failed to load an ad with error : " + error);
-        if (ad is null) Log.Error("Unexpected error: Rewarded interstitial load event fired with null ad and null error.");
+        else if (ad is null) Log.Error("Unexpected error: Rewarded interstitial load event fired with null ad and null error.");
         if (error is null && ad is not null)
         {
             Log.Info("(------ REWARDED INTERSTITIAL AD LOADED ------");
@@ -350,6 +353,7 @@ public sealed partial class AdController
     {
         OtherFullScreenAdGone();
         Log.Info("(------ CLOSED REWARDED AD ------");
+        FullScreenAdClosed();
         isRewardedAdBeingRequested = false;
         QueueRewardDecision();
     }
@@ -358,6 +362,7 @@ public sealed partial class AdController
     {
         OtherFullScreenAdGone();
         Log.Info("(------ CLOSED REWARDED INTERSTITIAL AD ------");
+        FullScreenAdClosed();
         isRewardedInterstitialAdBeingRequested = false;
         AdConstants.IsAdWasShowing = true;
         QueueRewardDecision();
@@ -434,14 +439,13 @@ public sealed partial class AdController
         NoRewardedAdAvailable();
     }
 
-    /// <summary>A rewarded cross-promotion stands in when it can (and grants the reward itself); else the game hears there is none.</summary>
+    /// <summary>
+    /// A rewarded cross-promotion stands in when one comes on screen (and grants the reward
+    /// itself); else the game hears there is none, so a rewarded request never ends in silence.
+    /// </summary>
     public void NoRewardedAdAvailable()
     {
-        if (CanShowCrossPromotions())
-        {
-            ShowCrossPromo(true);
-            return;
-        }
+        if (ShowCrossPromo(true)) return;
         ReportAd("NO_REWARD");
         Verbose("------ NO REWARDED AD AVAILABLE -------");
         NoReward();

@@ -6,5 +6,6 @@ namespace OpenTrail.Ads;
 /// </summary>
 public interface ICrossPromotion
 {
-    void ShowCrossPromotion(bool isRewarded);
+    /// <summary>True when an offer came on screen; false when none could (one is up already, or the catalogue has none).</summary>
+    bool ShowCrossPromotion(bool isRewarded);
 }

@@ -30,13 +30,18 @@ public sealed class CrossPromoManager : Component, ICrossPromotion
 
     public SceneObject? CPObbject1 { get => CPObbject; set => cpObject = value; }
 
-    protected override void OnCreated() => registered = this;
-
-    public void ShowCrossPromotion(bool isRewarded) => ShowCrossPromo(isRewarded);
-
-    public void ShowCrossPromo(bool isRewarded)
+    /// <summary>A second controller's copy removes itself with its object: it must not take the run's place.</summary>
+    protected override void OnCreated()
     {
-        if (CPObbject is not null || crossPromos.Count == 0) return;
+        if (instance is null) registered = this;
+    }
+
+    public bool ShowCrossPromotion(bool isRewarded) => ShowCrossPromo(isRewarded);
+
+    /// <summary>True when a dialog came on screen.</summary>
+    public bool ShowCrossPromo(bool isRewarded)
+    {
+        if (CPObbject is not null || crossPromos.Count == 0) return false;
         NorvaleAnalysisManager.Instance?.AdAnalysis(isRewarded ? "CP_REWARD" : "CP_INTERSTITIAL");
         if (seq_CrossPromo >= crossPromos.Count) seq_CrossPromo = 0;
         if (crossPromos[seq_CrossPromo] is { } entry)
@@ -47,6 +52,7 @@ public sealed class CrossPromoManager : Component, ICrossPromotion
             dialog.GetComponent<CrossPromotionDialog>()?.SetCrossPromotion(entry);
         }
         seq_CrossPromo = seq_CrossPromo + 1 >= crossPromos.Count ? 0 : seq_CrossPromo + 1;
+        return CPObbject is not null;
     }
 
     public void DestroyCrossPromotion()

@@ -22,6 +22,7 @@ public class ScriptParserTests : SceneTest
         { "focus gained", new FocusAction(true) },
         { "reachable false", new ReachableAction(false) },
         { "web real", new WebAction(WebMode.Real) },
+        { "region eea", new RegionAction(OpenTrail.Platform.Consent.ConsentRegion.Eea) },
         { "adnet rewarded nofill 1.5", new AdNetAction(AdFormat.Rewarded, AdNetworkAnswer.NoFill, 1.5) },
         { "adnet banner fill", new AdNetAction(AdFormat.Banner, AdNetworkAnswer.Fill, null) },
         { "ad close", new AdViewerAction(ViewerPolicy.Close) },
@@ -80,6 +81,7 @@ public class ScriptParserTests : SceneTest
     [InlineData("adnet bogus fill", "unknown ad format bogus")]
     [InlineData("adnet rewarded maybe", "adnet takes fill, nofill or error, not maybe")]
     [InlineData("web later", "web takes real, ok, fail or timeout, not later")]
+    [InlineData("region mars", "region takes eea or other, not mars")]
     [InlineData("key Banana", "unknown key Banana")]
     [InlineData("expect event", "expect event takes 1 to 64 word(s) after it, not 0: expect event NAME [P=V ...]")]
     [InlineData("expect event Level_Started level", "expect event takes NAME [P=V ...], not level")]

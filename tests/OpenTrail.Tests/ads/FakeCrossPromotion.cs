@@ -8,5 +8,9 @@ public sealed class FakeCrossPromotion : Component, ICrossPromotion
 {
     public List<bool> Shown { get; } = new();
 
-    public void ShowCrossPromotion(bool isRewarded) => Shown.Add(isRewarded);
+    public bool ShowCrossPromotion(bool isRewarded)
+    {
+        Shown.Add(isRewarded);
+        return true;
+    }
 }

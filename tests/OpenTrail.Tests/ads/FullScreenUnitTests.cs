@@ -16,6 +16,8 @@ public sealed class FullScreenUnitTests : AdsTest
     [Fact]
     public void FourPausesShowStaticAndInterstitialAdsInTurn()
     {
+        // Pauses in quick succession, each with its ad: no pacing.
+        OpenTrail.Platform.RemoteConfig.RemoteConfigClient.Default.SetActiveValue(InterstitialPacingKey, "0");
         CreateController();
         Until(StaticLoaded);
         Host.RunFor(3);

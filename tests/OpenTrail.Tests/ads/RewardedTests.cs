@@ -275,7 +275,21 @@ public sealed class RewardedTests : AdsTest
         Assert.Null(controller.rewardedAd);
         Assert.True(controller.isRewardedAdLoaded);
         Assert.False(controller.isRewardedAdBeingRequested);
-        ExpectInOrder(LogTexts(), "Rewarded ad failed to load an ad with error : No fill.", "Unexpected error: Rewarded load event fired with null ad and null error.");
+        Assert.Contains("Rewarded ad failed to load an ad with error : No fill.", LogTexts());
+    }
+
+    [Theory]
+    [InlineData(AdFormat.Rewarded, "(------ LOAD FAILED REWARDED AD ------", "Rewarded ad failed to load an ad with error : Internal error: the ad network failed the request.")]
+    [InlineData(AdFormat.RewardedInterstitial, "(------ LOAD FAILED REWARDED INTERSTITIAL AD ------", "Rewarded interstitial ad failed to load an ad with error : No fill.")]
+    public void AFailedLoadLogsTheNetworksErrorAndNoUnexpectedOne(AdFormat format, string failedLine, string errorLine)
+    {
+        var controller = ReadyController();
+        AdNetwork.Override(format, format == AdFormat.Rewarded ? AdNetworkAnswer.Error : AdNetworkAnswer.NoFill, 0.5);
+        if (format == AdFormat.Rewarded) controller.RequestAndLoadRewardedAd();
+        else controller.RequestAndLoadRewardedInterstitialAd();
+        Until(failedLine);
+        Assert.Single(Log.Snapshot(), l => l.Level == LogLevel.Error);
+        Assert.Contains(Log.Snapshot(), l => l.Level == LogLevel.Error && l.Text == errorLine);
     }
 
     [Theory]

@@ -78,6 +78,50 @@ public sealed class GDPRScriptTests : ConsentTest
     }
 
     [Fact]
+    public void WhileTheQuestionIsOpenNothingReachesTheNetworkAndWhatTheGameAskedForGoesOutAfterTheAnswer()
+    {
+        RequireConsent(Requirement.Region);
+        var controller = CreateController(c =>
+        {
+            c.showCrossPromotions = true;
+            c.Owner.AddComponent<Tests.Ads.FakeCrossPromotion>();
+        });
+        StartFlow();
+        var menu = new SceneObject("Menu");
+        menu.AddComponent<Canvas>();
+        new SceneObject("PlayButton", menu).AddComponent<Button>(b => b.Place(0.5f, 0.5f, 0, 0, 200, 80));
+        Host.RunFor(6);
+
+        // What the logo scene, the menu and a placement ask for while the form is up.
+        controller.RequestAppOpenAtStartOfGame();
+        controller.ShowBannerAd(AdController.BannerAdTypes.BANNER);
+        controller.showNativeBannerAd();
+        controller.HideBannerAd(AdController.BannerAdTypes.NATIVE);
+        controller.RequestAndLoadRewardedAd();
+        controller.RequestAndLoadStaticlAd();
+        controller.ShowAd(AdController.AdType.STATIC);
+        Host.RunFor(60);
+
+        Assert.True(PanelShown);
+        Assert.Contains("is covered by " + ConsentCanvas.PanelPath, Ui.CheckClickable("Menu/PlayButton", out _));
+        Assert.DoesNotContain(LogTexts(), l => l.Contains("REQUESTING", StringComparison.Ordinal) || l.Contains("LOADED", StringComparison.Ordinal) || l.Contains("paid", StringComparison.Ordinal));
+        Assert.Null(controller.bannerView);
+        Assert.Null(controller.openAd);
+        Assert.Empty(controller.Owner.GetComponent<Tests.Ads.FakeCrossPromotion>()!.Shown);
+
+        Click(ConsentCanvas.AcceptPath);
+        Host.RunFor(8);
+
+        var lines = LogTexts();
+        Assert.Contains("------ OPEN AD LOADED -------", lines);
+        Assert.Contains("------ BANNER AD LOADED -------", lines);
+        // The native banner was hidden again before the start, and a rewarded load waits for its next offer.
+        Assert.DoesNotContain("------ REQUESTING NATIVE BANNER AD -------", lines);
+        Assert.DoesNotContain("------ REQUESTING REWARDED AD -------", lines);
+        Assert.Empty(controller.methodstobeloaded);
+    }
+
+    [Fact]
     public void WhenTheControllerAsksBeforeTheAnswerIsKnownTheNetworksHearNotConsented()
     {
         // The question takes longer than the controller's start-up: the status is still unknown

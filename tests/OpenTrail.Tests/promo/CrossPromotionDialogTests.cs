@@ -1,4 +1,5 @@
 using OpenTrail.Ads;
+using OpenTrail.Content.Ads;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Ads;
 using OpenTrail.Promo;
@@ -133,5 +134,58 @@ public sealed class CrossPromotionDialogTests : PromoTest
         native.Show();
         controller.NativeBannerShow();
         Assert.True(native.IsVisible);
+    }
+
+    [Fact]
+    public void ASecondControllerThatRemovesItselfLeavesTheRunsPromotionsWorking()
+    {
+        var controller = ReadyController();
+        int rewards = 0;
+        AdController.gaveRewardMethod += () => rewards++;
+        var manager = Manager(controller);
+
+        // As the ad test scene brings its own copy of the controller.
+        Prefabs.Instantiate(AdsContent.ControllerPrefab);
+        Frames(2);
+
+        Assert.Same(manager, CrossPromoManager.instance);
+        controller.ShowCrossPromo(true);
+        Host.RunFor(CrossPromotionDialog.CountdownFrom + 2);
+        Click(Close);
+        Assert.Equal(1, rewards);
+        Assert.Null(Dialog());
+    }
+
+    [Fact]
+    public void AKitPanelOpenedOverAPromotionIsOnTopAndTakesTheClick()
+    {
+        var controller = ReadyController();
+        controller.ShowCrossPromo(false);
+        Frames(1);
+
+        controller.ShowRewardedAdWithOrWithoutConfirmatation(true);
+        Frames(1);
+
+        Assert.Null(Ui.CheckClickable(controller.RewardConfirmationPanel!.Path + "/Card/YesButton", out _));
+        Assert.NotNull(Ui.CheckClickable(Close, out _));
+    }
+
+    [Fact]
+    public void ARewardedRequestWithNoAdWhileAPromotionIsUpReportsThatThereIsNone()
+    {
+        var controller = ReadyController();
+        int noReward = 0, rewards = 0;
+        AdController.noRewardedVideoMethod += () => noReward++;
+        AdController.gaveRewardMethod += () => rewards++;
+        controller.ShowCrossPromo(false);
+        Frames(1);
+        AdNetwork.Override(AdFormat.Rewarded, AdNetworkAnswer.NoFill, 0.5);
+
+        controller.ShowAd(AdController.AdType.REWARDED);
+        Wait(10);
+
+        Assert.Equal((1, 0), (noReward, rewards));
+        Assert.Contains("------ NO REWARDED AD AVAILABLE -------", LogTexts());
+        Assert.Contains("Ad Not Available", LogTexts());
     }
 }

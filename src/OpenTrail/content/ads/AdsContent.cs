@@ -20,8 +20,8 @@ public sealed class AdsContent : IContentModule
     public const string InternetNotAvailablePrefab = "internetNotAvailable";
     public const string RewardedAdNotAvailablePrefab = "rewardedAdNotAvailable";
 
-    // One order for every panel of the kit: the one opened last is on top and takes the input.
-    const int DialogSortOrder = 100;
+    // One order for every panel of the kit, promotions included: the one opened last is on top and takes the input.
+    public const int DialogSortOrder = 100;
 
     public int Order => 100;
 

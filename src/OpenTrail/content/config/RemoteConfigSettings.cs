@@ -1,17 +1,21 @@
+using OpenTrail.Ads;
 using OpenTrail.Config;
+using OpenTrail.Engine;
 using OpenTrail.Platform.RemoteConfig;
 
 namespace OpenTrail.Content.Config;
 
 /// <summary>
 /// Where the remote configuration comes from, and the start-up check of a local one. A file
-/// source is read like every settings file, so a missing switch or a broken device-settings
-/// document stops the start instead of leaving every switch false; a server's document can
-/// only be judged when it comes, and is logged then.
+/// source is read like every settings file, so a switch that is not true or false or a broken
+/// device-settings document stops the start; a switch it leaves out reads false, as the
+/// client reads any absent key, and the log names it. A server's document can only be judged
+/// when it comes, and is logged then.
 /// </summary>
 public static class RemoteConfigSettings
 {
     public const string FileName = "remote-config.json";
+    public const int MaxPacingSeconds = 3600;
 
     /// <summary>
     /// The source address: the command line's when given, else the setting, where a plain
@@ -33,9 +37,9 @@ public static class RemoteConfigSettings
         text.Contains("://", StringComparison.Ordinal) && Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeFile || uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     /// <summary>
-    /// Checks a file source: it is there, a JSON object with no key twice, every switch reads
-    /// as true or false, and the device-settings document under documentKey can be applied.
-    /// A server source is left to its fetch. Throws <see cref="SettingsException"/>.
+    /// Checks a file source: it is there, a JSON object with no key twice, every switch it holds
+    /// reads as true or false, and the device-settings document under documentKey can be
+    /// applied. A server source is left to its fetch. Throws <see cref="SettingsException"/>.
     /// </summary>
     public static void CheckSource(string source, string documentKey)
     {
@@ -56,12 +60,17 @@ public static class RemoteConfigSettings
             throw new SettingsException(path, null, "the document is " + ex.Message);
         }
         var byKey = values.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
+        var absent = new List<string>();
         foreach (var key in RemoteSwitches.All)
         {
-            if (!byKey.TryGetValue(key, out var text)) throw new SettingsException(path, key, "is missing");
-            if (!BooleanText.TryParse(text, out _)) throw new SettingsException(path, key, "must be true or false, not \"" + text + "\"");
+            if (!byKey.TryGetValue(key, out var text)) absent.Add(key);
+            else if (!BooleanText.TryParse(text, out _)) throw new SettingsException(path, key, "must be true or false, not \"" + text + "\"");
         }
+        if (byKey.TryGetValue(AdController.InterstitialPacingKey, out var pacing) &&
+            !(double.TryParse(pacing, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds) && seconds is >= 0 and <= MaxPacingSeconds))
+            throw new SettingsException(path, AdController.InterstitialPacingKey, "must be a number of seconds from 0 to " + MaxPacingSeconds + ", not \"" + pacing + "\"");
         if (!byKey.TryGetValue(documentKey, out var document)) throw new SettingsException(path, documentKey, "is missing (the device-settings document)");
         DeviceDocumentSettings.Check(document, path, documentKey);
+        if (absent.Count > 0) Log.Info(path + " has no " + string.Join(", ", absent) + ": " + (absent.Count == 1 ? "it reads" : "they read") + " false.");
     }
 }

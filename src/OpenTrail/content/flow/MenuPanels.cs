@@ -34,7 +34,17 @@ public static class MenuPanels
         var sound = UiKit.Slider(panel, "SoundSlider", 0.5f, 0.5f, 80, 50, 380, 28);
         UiKit.Button(panel, "CloseButton", "Done", Palette.Confirm, 0.5f, 0.5f, 0, 145, 240, 62, manager.closesettings);
         AdTestsEntry(panel);
+        PrivacyEntry(panel);
         return (panel, music, sound);
+    }
+
+    /// <summary>A quiet text button in the other corner: the consent question again, or a note that none is needed here.</summary>
+    static void PrivacyEntry(SceneObject settingsPanel)
+    {
+        var note = UiKit.Label(settingsPanel, "PrivacyNote", "", 16, 0.5f, 0.5f, 30, 185, 380, 30, Palette.MutedText);
+        var entry = UiKit.Button(settingsPanel, "PrivacyButton", "Privacy choices", new Color(0, 0, 0, 0), 0.5f, 0.5f, -260, 185, 180, 30,
+            () => note.Content = OpenTrail.Consent.PrivacyChoices.Open() ? "" : OpenTrail.Consent.PrivacyChoices.NotNeededText, fontSize: 18);
+        entry.LabelColor = Palette.MutedText;
     }
 
     /// <summary>A quiet text button in the card's corner that opens the ad test scene, for developers.</summary>

@@ -11,7 +11,7 @@ namespace OpenTrail.Content.Promo;
 /// </summary>
 public static class CrossPromoDialogPrefab
 {
-    public const int SortOrder = 115;
+    public const int SortOrder = Ads.AdsContent.DialogSortOrder;
     const float CardWidth = 760, CardHeight = 560;
 
     static Texture2D? crossTexture, giftTexture;

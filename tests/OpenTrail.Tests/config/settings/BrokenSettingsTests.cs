@@ -27,8 +27,9 @@ public sealed class BrokenSettingsTests : SettingsCopyTest
         { "remote-config.json", "\"Banner_Ad_Active\": true,", "\"Banner_Ad_Active\": true, \"Banner_Ad_Active\": false,", "remote-config.json: the document is holding the key \"Banner_Ad_Active\" twice" },
         // The remote configuration and its device-settings documents, checked at start like the rest.
         { "remote-config.json", "{", "{{", "remote-config.json: the document is not valid JSON" },
-        { "remote-config.json", "\"Banner_Ad_Active\": true,", "", "remote-config.json: field \"Banner_Ad_Active\": is missing" },
-        { "remote-config.json", "\"Home_Button_Ad_Active\": true", "\"Home_Button_Ad_Active\": \"maybe\"", "remote-config.json: field \"Home_Button_Ad_Active\": must be true or false, not \"maybe\"" },
+        { "remote-config.json", "\"Home_Button_Ad_Active\": false", "\"Home_Button_Ad_Active\": \"maybe\"", "remote-config.json: field \"Home_Button_Ad_Active\": must be true or false, not \"maybe\"" },
+        { "remote-config.json", "\"Interstitial_Pacing_Seconds\": 45", "\"Interstitial_Pacing_Seconds\": \"soon\"", "remote-config.json: field \"Interstitial_Pacing_Seconds\": must be a number of seconds from 0 to 3600, not \"soon\"" },
+        { "remote-config.json", "\"Interstitial_Pacing_Seconds\": 45", "\"Interstitial_Pacing_Seconds\": -1", "remote-config.json: field \"Interstitial_Pacing_Seconds\": must be a number of seconds from 0 to 3600, not \"-1\"" },
         { "remote-config.json", "\"DeviceSettings\"", "\"OtherSettings\"", "remote-config.json: field \"DeviceSettings\": is missing" },
         { "remote-config.json", "\"platform\": \"Android\"", "\"platform\": \"Symbian\"", "remote-config.json: field \"DeviceSettings\": is not a device-settings document: \"platform\" names no DeviceType" },
         { "ad-controller.json", "\"os\": \"Android_8_1\"", "\"os\": \"Android_99\"", "ad-controller.json: field \"jsonDefaultValue\": is not a device-settings document: \"androidSettings[0].os\" names no AndroidOS" },

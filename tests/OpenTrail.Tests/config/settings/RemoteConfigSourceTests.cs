@@ -1,3 +1,4 @@
+using OpenTrail.Config;
 using OpenTrail.Engine;
 using OpenTrail.Platform.RemoteConfig;
 using OpenTrail.Scenarios;
@@ -46,7 +47,21 @@ public sealed class RemoteConfigSourceTests : SettingsCopyTest
         File.WriteAllText(other, "{ \"Banner_Ad_Active\": true }");
         var (code, output) = Run(["frames 1"], "--remote-config", new Uri(other).AbsoluteUri);
         Assert.Equal(2, code);
-        Assert.Contains(other + ": field \"BigBanner_Ad_Active\": is missing", output);
+        Assert.Contains(other + ": field \"DeviceSettings\": is missing", output);
+    }
+
+    [Fact]
+    public void SwitchesTheFileLeavesOutReadFalseWithOneLineNamingThemAndTheGameStarts()
+    {
+        Edit("remote-config.json", "\"Banner_Ad_Active\": true", "\"Unused_Banner\": true");
+        Edit("remote-config.json", "\"Level_Complete_Ad_Active\": ", "\"Unused_Complete\": ");
+        var (code, output) = Run(["until \"------ ADS INITIALIZING COMPLETED SUCCESSFULLY -------\" 10"], "--web", "ok");
+        Assert.True(code == 0, output);
+
+        var line = Path.Combine(Settings, "remote-config.json") + " has no Banner_Ad_Active, Level_Complete_Ad_Active: they read false.";
+        Assert.Single(LogTexts(), line);
+        Assert.False(RemoteSwitches.Read(RemoteSwitches.Banner_Ad_Active));
+        Assert.True(RemoteConfigClient.Default.GetBoolean("Unused_Banner"));
     }
 
     [Fact]

@@ -161,4 +161,24 @@ public sealed class RateDialogTests : PromoTest
         Assert.Null(RatePrompt.Dialog);
         Assert.Equal(["https://store.example.com/rate"], OpenedLinks);
     }
+
+    [Fact]
+    public void ThePlatformRatingStepsAskForNothing()
+    {
+        var controller = ReadyController();
+        int lines = LogTexts().Count;
+        float scale = Time.TimeScale;
+
+        var routine = controller.showingIOSRate(null);
+        Assert.True(routine.MoveNext());
+        Assert.Null(routine.Current);
+        Assert.False(routine.MoveNext());
+        controller.RateUSINAPP();
+        Frames(2);
+
+        Assert.Equal(lines, LogTexts().Count);
+        Assert.Equal(scale, Time.TimeScale);
+        Assert.Null(SceneObject.Find(DialogPath));
+        Assert.True(AdConstants.shouldDisplayRateMenu());
+    }
 }
