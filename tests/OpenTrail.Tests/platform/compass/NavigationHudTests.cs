@@ -87,8 +87,8 @@ public sealed class NavigationHudTests : SceneTest
     [Fact]
     public void TheDistanceTextIsMadeOncePerValue()
     {
-        Assert.Same(DistanceLabels.For(42.4f), DistanceLabels.For(41.6f));
-        Assert.Equal("0 m", DistanceLabels.For(-3f));
-        Assert.Equal("12000 m", DistanceLabels.For(12000f));
+        Assert.Same(DistanceLabels.Metres.For(42.4f), DistanceLabels.Metres.For(41.6f));
+        Assert.Equal("0 m", DistanceLabels.Metres.For(-3f));
+        Assert.Equal("12000 m", DistanceLabels.Metres.For(12000f));
     }
 }
