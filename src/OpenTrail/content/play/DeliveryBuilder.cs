@@ -21,8 +21,8 @@ public static class DeliveryBuilder
     /// <summary>From the hand-over spot towards the customer's door, where that marker stands.</summary>
     const float SpotToMarker = 3f;
     /// <summary>The marker's pointer floats this high; its beam rises from above it to <see cref="BeamTop"/>.</summary>
-    const float PointerHeight = 6.5f;
-    const float BeamTop = 24f;
+    const float PointerHeight = 8f;
+    const float BeamTop = 28f;
     /// <summary>The shop's doors face east, to the street.</summary>
     const float ShopDoorsYaw = 90f;
     static readonly Color ParcelColor = new(196, 140, 80);
@@ -147,15 +147,15 @@ public static class DeliveryBuilder
     {
         var marker = new SceneObject("Marker", place);
         marker.Transform.LocalPosition = local;
-        float beam = BeamTop - PointerHeight - 1f;
-        BikeBuilder.Part(marker, "Beam", PrimitiveShape.Cylinder, new Vector3(0, PointerHeight + 1f + beam / 2, 0), new Vector3(0.45f, beam, 0.45f), Palette.Gold);
+        float beam = BeamTop - PointerHeight - 2.5f;
+        BikeBuilder.Part(marker, "Beam", PrimitiveShape.Cylinder, new Vector3(0, PointerHeight + 2.5f + beam / 2, 0), new Vector3(1.1f, beam, 1.1f), Palette.Gold);
         var pointer = new SceneObject("Pointer", marker);
         pointer.Transform.LocalPosition = new Vector3(0, PointerHeight, 0);
         pointer.AddComponent<MarkerBob>();
         // A cube on its corner reads as a diamond pointing down at the place from any side.
-        var head = BikeBuilder.Part(pointer, "Head", PrimitiveShape.Box, Vector3.Zero, new Vector3(1.3f), Palette.Gold);
+        var head = BikeBuilder.Part(pointer, "Head", PrimitiveShape.Box, Vector3.Zero, new Vector3(2.2f), Palette.Gold);
         head.Transform.LocalRotation = Transform.Euler(45f, 0, 35.264f);
-        BikeBuilder.Part(pointer, "Ring", PrimitiveShape.Cylinder, new Vector3(0, 1.25f, 0), new Vector3(1.6f, 0.12f, 1.6f), Palette.Gold.Scaled(0.85f));
+        BikeBuilder.Part(pointer, "Ring", PrimitiveShape.Cylinder, new Vector3(0, 2.1f, 0), new Vector3(2.8f, 0.2f, 2.8f), Palette.Gold.Scaled(0.85f));
     }
 
     static SceneObject Volume(SceneObject parent, string name, Vector3 at, Vector3 size)
