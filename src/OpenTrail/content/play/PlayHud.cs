@@ -1,5 +1,6 @@
 using OpenTrail.Content.Flow;
 using OpenTrail.Engine;
+using OpenTrail.Game.Play;
 using OpenTrail.Platform.Compass;
 
 namespace OpenTrail.Content.Play;
@@ -58,7 +59,8 @@ public static class PlayHud
     {
         var panel = UiKit.Box(canvas, "RaceStatus", Palette.Panel, 0, 0, 104, 28, 300, 56, 28).Owner;
         var position = UiKit.Label(panel, "RacePosition", "", 30, 0, 0.5f, 20, 0, 130, 50, Palette.Gold, bold: true, align: TextAlign.Left);
-        var time = UiKit.Label(panel, "RaceTime", "", 28, 1, 0.5f, -20, 0, 130, 50, align: TextAlign.Right);
+        // Reading the clock's first text here makes its table while the scene loads, not in the race.
+        var time = UiKit.Label(panel, "RaceTime", RaceTexts.Clock(0), 28, 1, 0.5f, -20, 0, 130, 50, align: TextAlign.Right);
         panel.SetActive(false);
         return (panel, position, time);
     }
