@@ -152,9 +152,12 @@ public static class DeliveryBuilder
         var pointer = new SceneObject("Pointer", marker);
         pointer.Transform.LocalPosition = new Vector3(0, PointerHeight, 0);
         pointer.AddComponent<MarkerBob>();
-        // A cube on its corner reads as a diamond pointing down at the place from any side.
-        var head = BikeBuilder.Part(pointer, "Head", PrimitiveShape.Box, Vector3.Zero, new Vector3(2.2f), Palette.Gold);
-        head.Transform.LocalRotation = Transform.Euler(45f, 0, 35.264f);
+        // A cube stood on its corner (on an edge, then tipped onto the corner) reads as a diamond
+        // pointing down at the place from any side.
+        var tilt = new SceneObject("Tilt", pointer);
+        tilt.Transform.LocalRotation = Transform.Euler(0, 0, 35.264f);
+        var head = BikeBuilder.Part(tilt, "Head", PrimitiveShape.Box, Vector3.Zero, new Vector3(2.2f), Palette.Gold);
+        head.Transform.LocalRotation = Transform.Euler(45f, 0, 0);
         BikeBuilder.Part(pointer, "Ring", PrimitiveShape.Cylinder, new Vector3(0, 2.1f, 0), new Vector3(2.8f, 0.2f, 2.8f), Palette.Gold.Scaled(0.85f));
     }
 

@@ -74,12 +74,15 @@ public static class PlayHud
         return panel;
     }
 
-    /// <summary>The delivery's one-line objective at the top left, beside the pause button.</summary>
+    /// <summary>
+    /// The delivery's one-line objective at the top left, beside the pause button; narrow enough
+    /// to stay clear of the compass in a 4:3 window.
+    /// </summary>
     public static (SceneObject Panel, Text Line) Objective(SceneObject canvas)
     {
-        var panel = UiKit.Box(canvas, "Objective", Palette.Panel, 0, 0, 104, 28, 430, 56, 28).Owner;
+        var panel = UiKit.Box(canvas, "Objective", Palette.Panel, 0, 0, 104, 28, 360, 56, 28).Owner;
         UiKit.Box(panel, "Accent", Palette.Gold, 0, 0.5f, 14, 0, 8, 30, 4);
-        var line = UiKit.Label(panel, "ObjectiveText", "", 26, 0, 0.5f, 34, 0, 384, 50, bold: true, align: TextAlign.Left);
+        var line = UiKit.Label(panel, "ObjectiveText", "", 22, 0, 0.5f, 32, 0, 318, 50, bold: true, align: TextAlign.Left);
         return (panel, line);
     }
 
