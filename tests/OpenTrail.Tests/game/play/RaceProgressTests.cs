@@ -125,6 +125,22 @@ public sealed class RaceProgressTests : SceneTest
         Assert.False(progress.WrongWay!.ActiveSelf);
     }
 
+    [Fact]
+    public void RacingFramesAllocateNothing()
+    {
+        // Past the warning's first showing and the riders' first stall, which allocate once.
+        Put(player, 10, yaw: -90);
+        Wait(2);
+        Frames(180);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(180);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(progress.WrongWay!.ActiveSelf);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(0.0, "0:00.0")]
     [InlineData(-1.0, "0:00.0")]
