@@ -91,8 +91,17 @@ public sealed class OpenTrailScene : IContentModule
         var manager = new SceneObject("GameplayManager", group).AddComponent<GameplayManager>();
         var hand = PlayScreens.Delivery(hud, manager, freeRide, next);
         var parcel = DeliveryBuilder.Cast(manager, group, rig, cashier);
-        var shop = DeliveryBuilder.ShopTarget(group);
+        var shop = DeliveryBuilder.ShopTarget(group, rig.Bike);
+        manager.Tutorial_End_Event.Add(shop.GetComponent<FaceOut>()!, nameof(FaceOut.TurnBody));
         SceneWiring.CompassFollows(group, manager, rig, shop);
+        var (objective, line) = PlayHud.Objective(hud);
+        hud.AddComponent<DeliveryObjective>(o =>
+        {
+            o.Manager = manager;
+            o.Parcel = parcel;
+            o.Panel = objective;
+            o.Line = line;
+        });
         SceneWiring.Switcher(group, rig, compass);
         var gate = rig.Bike.AddComponent<BikeInputGate>(g => g.Bike = rig.Controller);
         manager.DialougePanel!.AddComponent<ActivationEventsInvoke>(a =>

@@ -10,12 +10,21 @@ namespace OpenTrail.Content.Play;
 /// A delivery in the town: the shop's pick-up volume, the customer's hand-over point and the
 /// level root that ties them to the manager. The pick-up starts the cashier's dialogue once;
 /// when it ends, the compass turns to the customer, the parcel rides on the bike and the
-/// customer's point opens, where the hand button hands the parcel over.
+/// customer's point opens, where the hand button hands the parcel over. A tall marker stands
+/// over each place while it is the one to ride to.
 /// </summary>
 public static class DeliveryBuilder
 {
     static readonly Vector3 PickupSize = new(3.5f, 3f, 6.4f);
-    static readonly Vector3 HandOverSize = new(5f, 3f, 5f);
+    /// <summary>The customer's area, turned to the door: 8 m along the street, 6 m from the road's edge into the front garden.</summary>
+    public static readonly Vector3 HandOverSize = new(8f, 3f, 6f);
+    /// <summary>From the hand-over spot towards the customer's door, where that marker stands.</summary>
+    const float SpotToMarker = 3f;
+    /// <summary>The marker's pointer floats this high; its beam rises from above it to <see cref="BeamTop"/>.</summary>
+    const float PointerHeight = 8f;
+    const float BeamTop = 28f;
+    /// <summary>The shop's doors face east, to the street.</summary>
+    const float ShopDoorsYaw = 90f;
     static readonly Color ParcelColor = new(196, 140, 80);
 
     /// <summary>
@@ -90,6 +99,10 @@ public static class DeliveryBuilder
         });
 
         var spot = Volume(root, "CustomerTrigger", TownLayout.CustomerSpots[customerIndex], HandOverSize);
+        // Turned to the door, so the area runs along the street and into the garden alike for every house.
+        spot.Transform.Rotation = Transform.Euler(0, TownLayout.CustomerDoorYaw[customerIndex], 0);
+        Marker(pickup, Vector3.Zero);
+        Marker(spot, new Vector3(0, 0, -SpotToMarker));
         var hideSpot = spot.AddComponent<HideObject>();
         spot.AddComponent<handbtnactivator>();
         spot.AddComponent<PointTriggerChecker>(p =>
@@ -113,12 +126,39 @@ public static class DeliveryBuilder
         return level;
     }
 
-    /// <summary>The shop's entrance as a compass target, for the ride to the pick-up.</summary>
-    public static SceneObject ShopTarget(SceneObject group)
+    /// <summary>
+    /// The shop's entrance as a compass target, for the ride to the pick-up, facing the street:
+    /// its <see cref="FaceOut"/> turns <paramref name="bike"/> to ride out when the dialogue ends.
+    /// </summary>
+    public static SceneObject ShopTarget(SceneObject group, SceneObject bike)
     {
         var target = new SceneObject("ShopTarget", group);
         target.Transform.Position = TownLayout.ShopEntrance;
+        target.Transform.Rotation = Transform.Euler(0, ShopDoorsYaw, 0);
+        target.AddComponent<FaceOut>(f => f.Body = bike);
         return target;
+    }
+
+    /// <summary>
+    /// A place's marker, seen over the roofs: a gold pointer turning above the place and a beam
+    /// rising from it. It lives under the place's volume, so it shows exactly while the place waits.
+    /// </summary>
+    static void Marker(SceneObject place, Vector3 local)
+    {
+        var marker = new SceneObject("Marker", place);
+        marker.Transform.LocalPosition = local;
+        float beam = BeamTop - PointerHeight - 2.5f;
+        BikeBuilder.Part(marker, "Beam", PrimitiveShape.Cylinder, new Vector3(0, PointerHeight + 2.5f + beam / 2, 0), new Vector3(1.1f, beam, 1.1f), Palette.Gold);
+        var pointer = new SceneObject("Pointer", marker);
+        pointer.Transform.LocalPosition = new Vector3(0, PointerHeight, 0);
+        pointer.AddComponent<MarkerBob>();
+        // A cube stood on its corner (on an edge, then tipped onto the corner) reads as a diamond
+        // pointing down at the place from any side.
+        var tilt = new SceneObject("Tilt", pointer);
+        tilt.Transform.LocalRotation = Transform.Euler(0, 0, 35.264f);
+        var head = BikeBuilder.Part(tilt, "Head", PrimitiveShape.Box, Vector3.Zero, new Vector3(2.2f), Palette.Gold);
+        head.Transform.LocalRotation = Transform.Euler(45f, 0, 0);
+        BikeBuilder.Part(pointer, "Ring", PrimitiveShape.Cylinder, new Vector3(0, 2.1f, 0), new Vector3(2.8f, 0.2f, 2.8f), Palette.Gold.Scaled(0.85f));
     }
 
     static SceneObject Volume(SceneObject parent, string name, Vector3 at, Vector3 size)

@@ -1,5 +1,6 @@
 using OpenTrail.Content.Flow;
 using OpenTrail.Engine;
+using OpenTrail.Game.Play;
 using OpenTrail.Platform.Compass;
 
 namespace OpenTrail.Content.Play;
@@ -15,13 +16,19 @@ public static class PlayHud
         return button;
     }
 
-    /// <summary>The dialogue box along the bottom: its object is the panel, the text is the line shown.</summary>
-    public static (SceneObject Panel, Text Line) DialogueBox(SceneObject canvas)
+    /// <summary>
+    /// The dialogue box along the bottom: its object is the panel, the text is the line shown.
+    /// A click anywhere on the box asks for the next line (<paramref name="next"/>).
+    /// </summary>
+    public static (SceneObject Panel, Text Line) DialogueBox(SceneObject canvas, Action next)
     {
         // Above the speedometer and the bottom banner.
         var panel = UiKit.Box(canvas, "DialougePanel", Palette.Panel, 0.5f, 1, 0, -104, 1000, 150, 22).Owner;
         UiKit.Box(panel, "Accent", Palette.Accent, 0, 0.5f, 0, 0, 8, 110, 4);
-        var line = UiKit.Label(panel, "DialougesText", "", 30, 0.5f, 0.5f, 0, 0, 920, 120);
+        var line = UiKit.Label(panel, "DialougesText", "", 30, 0.5f, 0.5f, 0, -8, 920, 110);
+        UiKit.Label(panel, "NextHint", "Click, Space or Enter \u2192", 18, 1, 1, -24, -8, 300, 26, Palette.MutedText, align: TextAlign.Right);
+        var catcher = UiKit.Button(panel, "NextLine", "", Color.White.WithAlpha(0f), 0.5f, 0.5f, 0, 0, 1000, 150, next);
+        catcher.Stretch();
         panel.SetActive(false);
         return (panel, line);
     }
@@ -42,6 +49,41 @@ public static class PlayHud
         button.LabelColor = Palette.Night;
         button.Owner.SetActive(false);
         return button;
+    }
+
+    /// <summary>
+    /// The race's place and clock on one pill at the top left, beside the pause button: the
+    /// place bold, the time after it. Hidden until the race starts.
+    /// </summary>
+    public static (SceneObject Panel, Text Position, Text Time) RaceStatus(SceneObject canvas)
+    {
+        var panel = UiKit.Box(canvas, "RaceStatus", Palette.Panel, 0, 0, 104, 28, 300, 56, 28).Owner;
+        var position = UiKit.Label(panel, "RacePosition", "", 30, 0, 0.5f, 20, 0, 130, 50, Palette.Gold, bold: true, align: TextAlign.Left);
+        // Reading the clock's first text here makes its table while the scene loads, not in the race.
+        var time = UiKit.Label(panel, "RaceTime", RaceTexts.Clock(0), 28, 1, 0.5f, -20, 0, 130, 50, align: TextAlign.Right);
+        panel.SetActive(false);
+        return (panel, position, time);
+    }
+
+    /// <summary>"Wrong way" under the compass, red and large; hidden until the race says so.</summary>
+    public static SceneObject WrongWay(SceneObject canvas)
+    {
+        var panel = UiKit.Box(canvas, "WrongWay", Palette.Cancel, 0.5f, 0, 0, 176, 320, 64, 32).Owner;
+        UiKit.Label(panel, "WrongWayText", "Wrong way", 36, 0.5f, 0.5f, 0, 0, 300, 60, Color.White, bold: true);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>
+    /// The delivery's one-line objective at the top left, beside the pause button; narrow enough
+    /// to stay clear of the compass in a 4:3 window.
+    /// </summary>
+    public static (SceneObject Panel, Text Line) Objective(SceneObject canvas)
+    {
+        var panel = UiKit.Box(canvas, "Objective", Palette.Panel, 0, 0, 104, 28, 360, 56, 28).Owner;
+        UiKit.Box(panel, "Accent", Palette.Gold, 0, 0.5f, 14, 0, 8, 30, 4);
+        var line = UiKit.Label(panel, "ObjectiveText", "", 22, 0, 0.5f, 32, 0, 318, 50, bold: true, align: TextAlign.Left);
+        return (panel, line);
     }
 
     /// <summary>The compass at the top centre: an arrow towards the target and the distance under it.</summary>

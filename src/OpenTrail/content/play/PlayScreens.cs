@@ -17,7 +17,7 @@ public static class PlayScreens
     {
         var hand = PlayHud.HandButton(canvas, "Hand over");
         manager.handbtn = hand.Owner;
-        var (box, line) = PlayHud.DialogueBox(canvas);
+        var (box, line) = PlayHud.DialogueBox(canvas, manager.NextDialogueLine);
         manager.DialougePanel = box;
         manager.DialougesText = line;
         PlayHud.PauseButton(canvas, manager.openpausepanel);

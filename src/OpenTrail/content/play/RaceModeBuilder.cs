@@ -29,13 +29,39 @@ public static class RaceModeBuilder
         var manager = race.Group.AddComponent<GameManagerRaceMode>(m =>
         {
             m.AiBikes = race.AiBikes;
-            m.BikesRefrences = [.. race.Drivers, gate];
             m.BikeCanvas = race.Player.BikeCanvas;
         });
+        var progress = Progress(race, manager);
+        manager.BikesRefrences = [.. race.Drivers, gate, progress];
         PlayScreens.Race(race.Hud, manager);
         FinishLine(race.Group);
         Checkpoint(race.Group, manager);
         return manager;
+    }
+
+    /// <summary>
+    /// The player's guide round the route, waiting for the countdown's end with the drivers: the
+    /// compass's target on the next point, the place and clock pill, the wrong-way warning.
+    /// </summary>
+    static RaceProgress Progress(RaceObjects race, GameManagerRaceMode manager)
+    {
+        var target = new SceneObject("RaceTarget", race.Group);
+        target.Transform.Position = race.Route.Points[0];
+        var (status, position, time) = PlayHud.RaceStatus(race.Hud);
+        var wrongWay = PlayHud.WrongWay(race.Hud);
+        return race.Group.AddComponent<RaceProgress>(p =>
+        {
+            p.Race = manager;
+            p.Route = race.Route;
+            p.Player = race.Player.Controller;
+            p.Rivals = race.Drivers;
+            p.Target = target;
+            p.Status = status;
+            p.PositionText = position;
+            p.TimeText = time;
+            p.WrongWay = wrongWay;
+            p.Enabled = false;
+        });
     }
 
     /// <summary>Across the north street, the loop's far side: the player's finish counts once past it.</summary>

@@ -3,13 +3,15 @@ using OpenTrail.Config;
 using OpenTrail.Engine;
 using OpenTrail.Game.Flow;
 using OpenTrail.Platform.Compass;
+using OpenTrail.Platform.Touch;
 
 namespace OpenTrail.Game.Play;
 
 /// <summary>
 /// The delivery scene's manager: the pick-up and hand-over dialogues, the pause and
 /// level-complete panels and their buttons, and in free ride the timed interstitial.
-/// Dialogue waits and the ad timer count game time, so the pause holds them.
+/// Dialogue waits and the ad timer count game time, so the pause holds them. A click on the
+/// dialogue box, Space or Enter shows the next line at once; the line after it gets its full time.
 /// </summary>
 public sealed class GameplayManager : Component, PauseEscape.IPausable
 {
@@ -42,6 +44,8 @@ public sealed class GameplayManager : Component, PauseEscape.IPausable
     public float timeToShowAd = DefaultAdPeriod;
     public float tempTtime = DefaultAdPeriod;
 
+    bool nextLineAsked;
+
     protected override void OnStart()
     {
         live = this;
@@ -58,6 +62,9 @@ public sealed class GameplayManager : Component, PauseEscape.IPausable
     protected override void OnUpdate()
     {
         PauseEscape.Handle(PausePanel, ControlsHelp, LevelComplete is { ActiveSelf: true }, this);
+        if (DialougePanel is { ActiveInHierarchy: true } && PausePanel is not { ActiveSelf: true }
+            && (TouchControls.GetKeyDown(Key.Space) || TouchControls.GetKeyDown(Key.Enter)))
+            NextDialogueLine();
         if (!LoadingScript.FreeMode || !AdtimerIsRunning) return;
         if (timeToShowAd > 0f)
         {
@@ -67,6 +74,9 @@ public sealed class GameplayManager : Component, PauseEscape.IPausable
         PlayAds.ShowTimedInterstitial();
         timeToShowAd = tempTtime;
     }
+
+    /// <summary>The dialogue box's click (and Space or Enter): the line on show ends now.</summary>
+    public void NextDialogueLine() => nextLineAsked = true;
 
     public void startpickingparcel() => StartRoutine(PickUp());
 
@@ -85,7 +95,7 @@ public sealed class GameplayManager : Component, PauseEscape.IPausable
         {
             if (line.Phone is bool phone) Phone?.SetActive(phone);
             Say(line);
-            yield return new WaitForGameSeconds(Dialogues.LineSeconds);
+            yield return LineShown();
         }
         Canvas?.SetActive(true);
         Camera?.SetActive(false);
@@ -101,13 +111,22 @@ public sealed class GameplayManager : Component, PauseEscape.IPausable
         foreach (var line in Dialogues.HandOver)
         {
             Say(line);
-            yield return new WaitForGameSeconds(Dialogues.LineSeconds);
+            yield return LineShown();
         }
         Canvas?.SetActive(false);
         DialougePanel?.SetActive(false);
         LevelComplete?.SetActive(true);
         PlayAds.PanelOpened(RemoteSwitches.Level_Complete_Ad_Active, PlayEvents.Level_Completed);
         if (LevelComplete is not null) StartRoutine(RateAfterAds.Ask(LevelComplete));
+    }
+
+    /// <summary>A line's time in game seconds, cut short when the next line is asked for.</summary>
+    IEnumerator LineShown()
+    {
+        nextLineAsked = false;
+        double until = Time.GameTime + Dialogues.LineSeconds;
+        while (!nextLineAsked && !Time.Reached(until, realTime: false)) yield return null;
+        nextLineAsked = false;
     }
 
     void Say(DialogueLine line)

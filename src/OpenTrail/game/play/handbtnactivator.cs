@@ -3,8 +3,9 @@ using OpenTrail.Engine;
 namespace OpenTrail.Game.Play;
 
 /// <summary>
-/// An interaction point: the hand button shows when the player comes in, and hides when anything
-/// leaves, so a passing bike can take it away while the player still stands there.
+/// An interaction point: the hand button shows when the player comes in and stays while any of
+/// the player's colliders is inside, so a bike standing or coasting in the area keeps it; it hides
+/// when the last of them leaves. Others passing through change nothing.
 /// </summary>
 #pragma warning disable CS8981 // the game's own lower-case name, kept as it stands
 public sealed class handbtnactivator : Component
@@ -12,10 +13,21 @@ public sealed class handbtnactivator : Component
 {
     public string othertag = "Player";
 
+    int inside;
+
+    protected override void OnEnabled() => inside = 0;
+
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.Tag == othertag) GameplayManager.instance?.handbtn?.SetActive(true);
+        if (other.Tag != othertag) return;
+        inside++;
+        GameplayManager.instance?.handbtn?.SetActive(true);
     }
 
-    protected override void OnTriggerLeft(Collider other) => GameplayManager.instance?.handbtn?.SetActive(false);
+    protected override void OnTriggerLeft(Collider other)
+    {
+        if (other.Tag != othertag || inside == 0) return;
+        inside--;
+        if (inside == 0) GameplayManager.instance?.handbtn?.SetActive(false);
+    }
 }

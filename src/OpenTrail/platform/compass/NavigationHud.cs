@@ -48,7 +48,7 @@ public sealed class NavigationHud : Component
         DistanceMetres = Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z));
         ArrowAngleDegrees = AngleTo(view!, to);
         if (Arrow is not null) Arrow.Rotation = ArrowAngleDegrees;
-        if (DistanceText is not null) DistanceText.Content = DistanceLabels.For(DistanceMetres);
+        if (DistanceText is not null) DistanceText.Content = DistanceLabels.Metres.For(DistanceMetres);
     }
 
     /// <summary>The signed ground-plane angle from the viewer's forward to the point, positive to the right.</summary>

@@ -96,17 +96,7 @@ public sealed class AiDriver : Component, IBikeDriver
     {
         while (!Finished)
         {
-            var at = points[NextPoint];
-            var flat = new Vector3(at.X - position.X, 0, at.Z - position.Z);
-            bool reached = flat.Length() < AiTuning.ReachRadius;
-            if (!reached && NextPoint + 1 < points.Length)
-            {
-                var ahead = points[NextPoint + 1] - at;
-                ahead.Y = 0;
-                // Behind the line through the point, square to the way on: missed it wide, go on.
-                reached = Vector3.Dot(-flat, ahead) > 0.5f * ahead.Length() * flat.Length();
-            }
-            if (!reached) return;
+            if (!Route!.Passed(NextPoint, position, AiTuning.ReachRadius)) return;
             NextPoint++;
             if (NextPoint < points.Length) continue;
             if (Route!.Loop) NextPoint = 0;

@@ -24,13 +24,29 @@ public sealed class DeliveryDialogueTests : SceneTest
         "OK Sure Now i am leaving.",
     ];
 
-    [Fact]
-    public void ThePickUpShowsEightLinesFourSecondsApartWithThePhoneForLinesSixAndSevenOnly()
+    /// <summary>The delivery fixture with a note of each Tutorial_End_Event.</summary>
+    static (GameplayManager Manager, Calls Ended) DeliveryWatchingTheEnd()
     {
         GameplayManager manager = null!;
         PlayFixtures.Load(() => manager = PlayFixtures.Delivery());
         var ended = new SceneObject("Ended").AddComponent<Calls>();
         manager.Tutorial_End_Event.Add(ended, "Ping");
+        return (manager, ended);
+    }
+
+    /// <summary>The pick-up's closing step: controls back, camera and box away, the rider grounded.</summary>
+    static void ExpectClosed(GameplayManager manager)
+    {
+        Assert.True(manager.Canvas!.ActiveSelf);
+        Assert.False(manager.Camera!.ActiveSelf);
+        Assert.False(manager.DialougePanel!.ActiveSelf);
+        Assert.Equal("Grounded", manager.PlayerAnim!.CurrentState);
+    }
+
+    [Fact]
+    public void ThePickUpShowsEightLinesFourSecondsApartWithThePhoneForLinesSixAndSevenOnly()
+    {
+        var (manager, ended) = DeliveryWatchingTheEnd();
         var seen = new List<(string Line, bool Phone, string Cashier, string Player, double At)>();
         new SceneObject("Watch").AddComponent<FrameWatch>(w => w.Each = () =>
         {
@@ -57,10 +73,83 @@ public sealed class DeliveryDialogueTests : SceneTest
         Assert.Equal(["Idle", "Talking", "Idle", "Talking", "Idle", "usingphone", "Idle", "Talking"], seen.Select(s => s.Player));
         Assert.Equal(["Ping"], ended.Made);
         Assert.InRange(ended.At[0] - start, 32 - Frame, 32 + 2 * Frame);
-        Assert.True(manager.Canvas.ActiveSelf);
-        Assert.False(manager.Camera.ActiveSelf);
-        Assert.False(manager.DialougePanel.ActiveSelf);
-        Assert.Equal("Grounded", manager.PlayerAnim!.CurrentState);
+        ExpectClosed(manager);
+    }
+
+    [Fact]
+    public void ThePickUpWaitsInGameTimeThroughAPauseLongerThanALine()
+    {
+        var (manager, ended) = DeliveryWatchingTheEnd();
+        Frames(2);
+        double start = Time.GameTime;
+
+        manager.startpickingparcel();
+        Wait(1);
+        manager.openpausepanel();
+        Wait(3 * Dialogues.LineSeconds);
+        Assert.Equal(PickUpLines[0], manager.DialougesText!.Content);
+        manager.gameresume();
+        Wait(2.9);
+        Assert.Equal(PickUpLines[0], manager.DialougesText.Content);
+        Wait(0.2);
+        Assert.Equal(PickUpLines[1], manager.DialougesText.Content);
+        Wait(28);
+
+        Assert.Equal(["Ping"], ended.Made);
+        Assert.InRange(ended.At[0] - start, 32 - Frame, 32 + 2 * Frame);
+    }
+
+    [Theory]
+    [InlineData(OpenTrail.Engine.Key.Space)]
+    [InlineData(OpenTrail.Engine.Key.Enter)]
+    public void SkippingShowsEachLineAtOnceWithThePhoneAndTheEndStepsInOrder(OpenTrail.Engine.Key key)
+    {
+        var (manager, ended) = DeliveryWatchingTheEnd();
+        Frames(2);
+        double start = Time.GameTime;
+        manager.startpickingparcel();
+        Frames(1);
+
+        // Paused, the key leaves the line where it is.
+        manager.openpausepanel();
+        Key(key);
+        Frames(1);
+        Assert.Equal(PickUpLines[0], manager.DialougesText!.Content);
+        manager.gameresume();
+
+        var seen = new List<(string Line, bool Phone)>();
+        for (int i = 0; i < PickUpLines.Length; i++)
+        {
+            seen.Add((manager.DialougesText.Content, manager.Phone!.ActiveSelf));
+            Assert.Empty(ended.Made);
+            Key(key);
+            Frames(1);
+        }
+
+        Assert.Equal(PickUpLines, seen.Select(s => s.Line));
+        Assert.Equal([false, false, false, false, false, true, true, false], seen.Select(s => s.Phone));
+        Assert.Equal(["Ping"], ended.Made);
+        Assert.InRange(ended.At[0] - start, 0, 1);
+        ExpectClosed(manager);
+    }
+
+    [Fact]
+    public void ALineReachedByASkipKeepsItsFullTime()
+    {
+        GameplayManager manager = null!;
+        PlayFixtures.Load(() => manager = PlayFixtures.Delivery());
+        Frames(2);
+        manager.OrederReceiverDialouge();
+        Wait(3);
+
+        manager.NextDialogueLine();
+        Frames(1);
+        Assert.Equal("Thanks Dear. I was Waiting for this.", manager.DialougesText!.Content);
+        Wait(Dialogues.LineSeconds - 0.2);
+        Assert.False(manager.LevelComplete!.ActiveSelf);
+        Wait(0.3);
+
+        Assert.True(manager.LevelComplete.ActiveSelf);
     }
 
     [Theory]

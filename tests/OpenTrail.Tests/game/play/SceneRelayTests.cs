@@ -41,7 +41,7 @@ public sealed class SceneRelayTests : SceneTest
     }
 
     [Fact]
-    public void AnyColliderLeavingTheHandButtonVolumeHidesTheButtonWhileThePlayerStays()
+    public void TheHandButtonStaysWhileThePlayerIsInTheVolumeWhateverElseLeaves()
     {
         GameplayManager manager = null!;
         PlayFixtures.Load(() => manager = PlayFixtures.Delivery());
@@ -57,6 +57,12 @@ public sealed class SceneRelayTests : SceneTest
         Frames(1);
         Assert.True(manager.handbtn.ActiveSelf);
         MoveTo(cat, 50);
+        Frames(1);
+        Assert.True(manager.handbtn.ActiveSelf);
+        MoveTo(player, 1.5f);
+        Wait(2);
+        Assert.True(manager.handbtn.ActiveSelf);
+        MoveTo(player, 50);
         Frames(1);
 
         Assert.False(manager.handbtn.ActiveSelf);

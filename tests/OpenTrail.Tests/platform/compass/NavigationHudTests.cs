@@ -85,10 +85,31 @@ public sealed class NavigationHudTests : SceneTest
     }
 
     [Fact]
+    public void TheArrowIsOneSolidPointerWithItsHeadUp()
+    {
+        var arrow = ArrowTexture.Get();
+        int size = arrow.Width;
+        bool Opaque(int x, int y) => arrow.GetPixel(x, y).A > 128;
+        int Width(int y) => Enumerable.Range(0, size).Count(x => Opaque(x, y));
+        var rows = Enumerable.Range(0, size).Where(y => Width(y) > 0).ToList();
+
+        // No notch: the middle is filled all the way from the tip to the tail.
+        Assert.All(Enumerable.Range(rows[0], rows[^1] - rows[0] + 1), y => Assert.True(Opaque(size / 2, y), "gap at row " + y));
+        // The top comes to a point and widens steadily to the head's base; the tail is narrow.
+        int widest = rows.MaxBy(Width);
+        Assert.True(Width(rows[0]) < size / 8, "the top is not a point");
+        for (int y = rows[0]; y < widest; y++) Assert.True(Width(y) <= Width(y + 1), "narrows at row " + y);
+        Assert.True(Width(rows[^1] - 2) < Width(widest) / 2, "the tail is as wide as the head");
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size / 2; x++)
+                Assert.Equal(arrow.GetPixel(x, y).A, arrow.GetPixel(size - 1 - x, y).A);
+    }
+
+    [Fact]
     public void TheDistanceTextIsMadeOncePerValue()
     {
-        Assert.Same(DistanceLabels.For(42.4f), DistanceLabels.For(41.6f));
-        Assert.Equal("0 m", DistanceLabels.For(-3f));
-        Assert.Equal("12000 m", DistanceLabels.For(12000f));
+        Assert.Same(DistanceLabels.Metres.For(42.4f), DistanceLabels.Metres.For(41.6f));
+        Assert.Equal("0 m", DistanceLabels.Metres.For(-3f));
+        Assert.Equal("12000 m", DistanceLabels.Metres.For(12000f));
     }
 }
