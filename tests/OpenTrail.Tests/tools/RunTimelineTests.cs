@@ -73,7 +73,7 @@ public sealed class RunTimelineTests : SceneTest
                 Assert.True(a.X + a.Value.Length * 6.6 <= b.X, $"\"{a.Value}\" runs into \"{b.Value}\"");
             }
         // A paid impression is marked in the lane of the ad that earned it.
-        Assert.Contains(Marks(doc, "paid"), m => (string?)m.Attribute("data-lane") == "OPEN_AD");
+        Assert.Contains(Marks(doc, "paid"), m => (string?)m.Attribute("data-lane") == "BANNER");
     }
 
     static double Number(XElement e, string attribute) =>
