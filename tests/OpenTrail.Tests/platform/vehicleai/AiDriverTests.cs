@@ -63,6 +63,22 @@ public class AiDriverTests : SceneTest
         Assert.True(atCorner < AiTuning.CornerSpeedKmh + AiTuning.BrakeMarginKmh + 5f, "took the corner at " + atCorner);
     }
 
+    // A right-angle corner at (30, 0, 0), the way on leading north.
+    [Theory]
+    [InlineData(38f, 8f, 1)]    // swung wide past the corner, 11 m from it: on to the next point
+    [InlineData(32f, 30f, 1)]   // well past it along the way on
+    [InlineData(15f, 3f, 0)]    // 15 m short and a little to the side: still ahead
+    [InlineData(10f, 0f, 0)]    // straight towards it
+    public void APointPassedWideCountsAsReachedAndOneStillAheadDoesNot(float x, float z, int expectedNext)
+    {
+        Ground();
+        var driver = BikeBuilder.Computer(null, "Ai", Color.White, new Vector3(0, 0.05f, 0), 90, Route(new(30, 0, 0), new(30, 0, 60)), 70);
+        var bike = driver.GetComponent<BikeController>()!;
+        bike.Transform.Position = new Vector3(x, 0.05f, z);
+        driver.Decide(bike);
+        Assert.Equal(expectedNext, driver.NextPoint);
+    }
+
     [Fact]
     public void RidersCollideInsteadOfPassingThroughEachOther()
     {
