@@ -60,6 +60,43 @@ public sealed partial class BikeController
         return new Vector3(along.X, velocity.Y, along.Z) + away * (into * BikeTuning.BounceShare);
     }
 
+    // The collider: its centre's height and how far its nose stands ahead of the root.
+    const float BodyCentreHeight = 0.95f, NoseAhead = 1.15f;
+    /// <summary>Radius of the ball swept ahead to find a bike touching: about half a bike's width.</summary>
+    const float TouchRadius = 0.3f;
+    /// <summary>A bike this close ahead of the nose, m, is touching.</summary>
+    const float TouchGap = 0.1f;
+
+    /// <summary>
+    /// The bike ahead in the way this one rolls, within <paramref name="metres"/> of its nose and
+    /// <paramref name="halfWidth"/> of its line, and the gap to it.
+    /// </summary>
+    public BikeController? BikeAhead(float metres, float halfWidth, out float gap)
+    {
+        gap = float.PositiveInfinity;
+        var way = FlatForward() * (forwardSpeed < 0f ? -1f : 1f);
+        var from = Transform.Position + Vector3.UnitY * BodyCentreHeight;
+        float start = MathF.Max(0f, NoseAhead - halfWidth);
+        if (!Engine.Physics.SphereCast(from, halfWidth, way, start + metres, out var hit, ignore: Body)) return null;
+        var other = hit.Collider.AttachedRigidbody?.Owner.GetComponent<BikeController>();
+        if (other is null) return null;
+        gap = MathF.Max(0f, hit.Distance - start);
+        return other;
+    }
+
+    /// <summary>
+    /// Touching a bike ahead and closing on it: this bike gives up its closing speed and takes a
+    /// share back, so it bumps off instead of pushing the other along inside it.
+    /// </summary>
+    Vector3 BumpOffBike(Vector3 velocity)
+    {
+        if (BikeAhead(TouchGap, TouchRadius, out _) is not { } other) return velocity;
+        var way = FlatForward() * (forwardSpeed < 0f ? -1f : 1f);
+        float closing = Vector3.Dot(velocity - other.Body.Velocity, way);
+        if (closing <= 0f) return velocity;
+        return velocity - way * (closing * (1f + BikeTuning.BounceShare));
+    }
+
     /// <summary>After the step's velocity is set: what the next step compares against.</summary>
     void Expect(Vector3 velocity, float dt)
     {

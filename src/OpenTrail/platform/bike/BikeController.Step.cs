@@ -13,7 +13,7 @@ public sealed partial class BikeController
             ResetOnRoad();
             return;
         }
-        var velocity = Impact(Body.Velocity, dt);
+        var velocity = BumpOffBike(Impact(Body.Velocity, dt));
         var command = RiderFallen ? Coast : Command();
         LastCommand = command;
         var heading = FlatForward();

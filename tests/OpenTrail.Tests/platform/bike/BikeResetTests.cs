@@ -1,6 +1,7 @@
 using System.Numerics;
 using OpenTrail.Engine;
 using K = OpenTrail.Engine.Key;
+using OpenTrail.Content.Town;
 using OpenTrail.Platform.Bike;
 using OpenTrail.Tests.Support;
 using static OpenTrail.Tests.Platform.Bike.BikeFixture;
@@ -41,6 +42,23 @@ public class BikeResetTests : SceneTest
         Assert.InRange(p.Y, -0.05f, 0.1f);
         Assert.True(bike.Transform.Up.Y > 0.99f, "up " + bike.Transform.Up);
         Assert.False(RoadGrid.Town.IsOutside(p, 0f));
+    }
+
+    [Theory]
+    [InlineData(-170f, 10f, -170f)]
+    [InlineData(-203f, 60f, -197f)]
+    public void ABikeTippedOnTheFreeRideFieldComesBackOnItsStartLineNotOnAStreet(float x, float z, float backX)
+    {
+        Ground();
+        var bike = NewBike(new Vector3(x, 0.05f, z), 0);
+        bike.Field = OpenGround.FreeRide;
+        bike.Transform.Rotation = Transform.Euler(0, 0, 75);
+        Frames(3);
+        var p = bike.Transform.Position;
+        Assert.Equal(new Vector3(backX, 0, TownLayout.FreeRideSpawn.Z), new Vector3(p.X, 0, p.Z));
+        Assert.True(bike.Transform.Up.Y > 0.99f);
+        Assert.Equal(0f, bike.YawDegrees, 0.5f);
+        ExpectLog("Bike was put back upright on the open ground");
     }
 
     [Theory]

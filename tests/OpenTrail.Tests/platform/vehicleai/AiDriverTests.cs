@@ -79,6 +79,25 @@ public class AiDriverTests : SceneTest
         Assert.Equal(expectedNext, driver.NextPoint);
     }
 
+    [Theory]
+    [InlineData(0.3f, 90f, 0f)]    // standing in the lane, a little to one side
+    [InlineData(-0.2f, 90f, 0f)]   // a little to the other
+    [InlineData(0f, 0f, 3f)]       // square across the lane, just ahead of a rider at rest against it
+    public void ARiderGoesRoundABikeInItsWayWithoutPushingOrOverlappingIt(float z, float yaw, float x)
+    {
+        Ground();
+        var standing = NewBike(new Vector3(x == 0f ? 25f : x, 0.05f, z), yaw, "Standing");
+        var driver = BikeBuilder.Computer(null, "Ai", Color.White, new Vector3(0, 0.05f, 0), 90, Route(new Vector3(80, 0, 0)), 60);
+        var start = standing.Transform.Position;
+        for (int i = 0; i < 60 * 25 && !driver.Finished; i++)
+        {
+            Frames(1);
+            Assert.False(FootprintsOverlap(driver.Transform, standing.Transform), "overlapping at " + driver.Transform.Position + " and " + standing.Transform.Position);
+        }
+        Assert.True(driver.Finished, "stuck at " + driver.Transform.Position);
+        Assert.True(Vector3.Distance(start, standing.Transform.Position) < 1f, "pushed to " + standing.Transform.Position);
+    }
+
     [Fact]
     public void RidersCollideInsteadOfPassingThroughEachOther()
     {
