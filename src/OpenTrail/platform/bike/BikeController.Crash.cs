@@ -61,7 +61,7 @@ public sealed partial class BikeController
     }
 
     // The collider: its centre's height and how far its nose stands ahead of the root.
-    const float BodyCentreHeight = 0.95f, NoseAhead = 1.15f;
+    const float BodyCentreHeight = 0.95f, NoseAhead = 1.15f, HalfLength = 1.05f;
     /// <summary>Radius of the ball swept ahead to find a bike touching: about half a bike's width.</summary>
     const float TouchRadius = 0.3f;
     /// <summary>A bike this close ahead of the nose, m, is touching.</summary>
@@ -79,7 +79,8 @@ public sealed partial class BikeController
         float start = MathF.Max(0f, NoseAhead - halfWidth);
         if (!Engine.Physics.SphereCast(from, halfWidth, way, start + metres, out var hit, ignore: Body)) return null;
         var other = hit.Collider.AttachedRigidbody?.Owner.GetComponent<BikeController>();
-        if (other is null) return null;
+        // A bike alongside touches the swept ball too, but it is not in the way.
+        if (other is null || Vector3.Dot(Flat(other.Transform.Position - Transform.Position), way) < HalfLength) return null;
         gap = MathF.Max(0f, hit.Distance - start);
         return other;
     }
