@@ -19,6 +19,13 @@ public sealed class ScriptArgs(string file, int line, string action, IReadOnlyLi
 
     public ScriptParseException Fail(string reason) => new(file, line, reason);
 
+    /// <summary>A path a `mark` line has named earlier: what `expect moved` and `expect rose` measure from.</summary>
+    public string MarkedPath(int index)
+    {
+        if (!MarkedPaths.Contains(words[index])) throw Fail(Action + " " + words[index] + " needs a line mark " + words[index] + " before it");
+        return words[index];
+    }
+
     /// <summary>Seconds from 0 to <see cref="ScriptLimits.Seconds"/>.</summary>
     public double Seconds(int index)
     {

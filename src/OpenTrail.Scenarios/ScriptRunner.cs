@@ -34,6 +34,9 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptAction> actions, Func<strin
     /// <summary>Positions remembered by `mark` lines, by the path they named.</summary>
     public Dictionary<string, Vector3> Marks { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The highest each marked object has been above the ground since its mark, seen frame by frame.</summary>
+    public Dictionary<string, float> Peaks { get; } = new(StringComparer.Ordinal);
+
     /// <summary>An `until` found its line here: the next one looks after it.</summary>
     public void Matched(int logIndex) => afterLastMatch = logIndex + 1;
 
@@ -42,6 +45,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptAction> actions, Func<strin
     /// <summary>Runs lines until one needs a frame, or the script ends. Returns false once there is a verdict.</summary>
     public bool BeforeFrame()
     {
+        WatchPeaks();
         while (Verdict is null)
         {
             if (UnexpectedFailure() is { } stepFailure)
@@ -75,6 +79,14 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptAction> actions, Func<strin
             index++;
         }
         return false;
+    }
+
+    void WatchPeaks()
+    {
+        if (Peaks.Count == 0) return;
+        foreach (var path in Peaks.Keys.ToArray())
+            if (SceneObject.FindAnyState(path) is { } obj)
+                Peaks[path] = MathF.Max(Peaks[path], ScriptObjects.HeightAboveGround(obj));
     }
 
     /// <summary>The first step failure since the last look that no `expect failure` so far covers.</summary>

@@ -4,11 +4,7 @@ namespace OpenTrail.Scenarios;
 
 public sealed record ExpectMovedAction(string Path, float Metres) : ScriptCheck
 {
-    public static ExpectMovedAction Parse(ScriptArgs a)
-    {
-        if (!a.MarkedPaths.Contains(a[0])) throw a.Fail("expect moved " + a[0] + " needs a line mark " + a[0] + " before it");
-        return new(a[0], a.NotNegative(1));
-    }
+    public static ExpectMovedAction Parse(ScriptArgs a) => new(a.MarkedPath(0), a.NotNegative(1));
 
     public override string? Problem(ScriptRunner run)
     {

@@ -1,6 +1,6 @@
 namespace OpenTrail.Scenarios;
 
-/// <summary>Remembers where an object is, for a later `expect moved`.</summary>
+/// <summary>Remembers where an object is, for a later `expect moved`, and starts watching how high it rises, for `expect rose`.</summary>
 public sealed record MarkAction(string Path) : ScriptCheck
 {
     public static MarkAction Parse(ScriptArgs a)
@@ -11,7 +11,9 @@ public sealed record MarkAction(string Path) : ScriptCheck
 
     public override string? Problem(ScriptRunner run)
     {
-        run.Marks[Path] = ScriptObjects.Find(Path).Transform.Position;
+        var obj = ScriptObjects.Find(Path);
+        run.Marks[Path] = obj.Transform.Position;
+        run.Peaks[Path] = ScriptObjects.HeightAboveGround(obj);
         return null;
     }
 }

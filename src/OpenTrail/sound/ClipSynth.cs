@@ -31,6 +31,32 @@ public static class ClipSynth
     }
 
     /// <summary>
+    /// A crash: a thud that drops in pitch, a burst of noise for the scrape, and a few clashing
+    /// partials for the bent metal, all dying away within half a second.
+    /// </summary>
+    public static AudioClip Crash()
+    {
+        const float seconds = 0.6f;
+        var samples = new float[(int)(seconds * SampleRate)];
+        var noise = new Random(11);
+        float[] partials = [310f, 447f, 683f, 1021f];
+        double thudPhase = 0;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            thudPhase += 2 * Math.PI * (90f - 50f * MathF.Min(1f, t / 0.15f)) / SampleRate;
+            float onset = MathF.Min(1f, i / 30f);
+            float thud = MathF.Sin((float)thudPhase) * MathF.Exp(-t * 9f);
+            float scrape = (float)(noise.NextDouble() * 2 - 1) * MathF.Exp(-t * 14f);
+            float metal = 0f;
+            foreach (float hz in partials) metal += MathF.Sin(2 * MathF.PI * hz * t) * MathF.Exp(-t * (6f + hz / 200f));
+            samples[i] = onset * (0.6f * thud + 0.45f * scrape + 0.12f * metal);
+        }
+        Normalize(samples, 0.8f);
+        return new AudioClip("Crash", samples, SampleRate);
+    }
+
+    /// <summary>
     /// A calm riding loop: eight bars of pad chords, a bass on each beat and a plucked
     /// arpeggio on the eighths. Every note ends inside the loop, so it repeats without a click.
     /// </summary>

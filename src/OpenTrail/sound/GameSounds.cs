@@ -7,6 +7,10 @@ public static class GameSounds
 {
     static readonly Lazy<AudioClip> Music = new(ClipSynth.BackgroundMusic);
     static readonly Lazy<AudioClip> Click = new(ClipSynth.ButtonClick);
+    static readonly Lazy<AudioClip> CrashClip = new(ClipSynth.Crash);
+
+    /// <summary>The one crash clip of the run, shared by every bike.</summary>
+    public static AudioClip Crash => CrashClip.Value;
 
     /// <summary>The music mixer, with its parameter "Music" in decibels.</summary>
     public static AudioMixer MusicMixer { get; } = new(Mixer.MusicKey);

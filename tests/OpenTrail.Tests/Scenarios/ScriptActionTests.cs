@@ -1,11 +1,12 @@
 using System.Numerics;
 using OpenTrail.Engine;
 using OpenTrail.Scenarios;
+using OpenTrail.Tests.Engine;
 using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Scenarios;
 
-/// <summary>Teleports, positions, marks, texts, tag paths and step failures, against a small scene built here.</summary>
+/// <summary>Teleports, positions, marks, heights, speeds, tilts, texts, tag paths and step failures, against a small scene built here.</summary>
 public class ScriptActionTests : SceneTest
 {
     readonly SceneObject rider;
@@ -57,6 +58,26 @@ public class ScriptActionTests : SceneTest
         Assert.False(verdict.Passed);
         Assert.Equal(3, verdict.FailedLine!.Line);
         Assert.Matches(@"\): tag:Player moved 1(\.\d+)? m since its mark, not 1\.5 m or more$", verdict.Message);
+    }
+
+    // A ball on the ground, its root at its centre 0.5 m up; `speed` sends it along its heading,
+    // here straight up, and it falls back.
+    [Theory]
+    [InlineData(new[] { "mark Ball", "speed Ball 36", "wait 3", "expect rose Ball 4.5", "expect height Ball 0.4 0.6" }, true, "")]
+    [InlineData(new[] { "mark Ball", "speed Ball 36", "wait 3", "expect rose Ball 5.5" }, false, @"Ball rose at most 5\.\d+ m above the ground since its mark, not 5\.5 m or more$")]
+    [InlineData(new[] { "speed Ball 36", "frames 1", "expect speed Ball 34 36" }, true, "")]
+    [InlineData(new[] { "speed Ball 18", "frames 1", "expect speed Ball -1 1" }, false, @"Ball reads 1\d(\.\d)? km/h along its heading, not -1 km/h to 1 km/h$")]
+    [InlineData(new[] { "expect tilt Depot/Gate 19 21", "expect tilt Ball 89 91" }, true, "")]
+    [InlineData(new[] { "expect tilt Rider 5 180" }, false, @"Rider reads 0° from upright, not 5° to 180°$")]
+    public void RiseHeightSpeedAndTiltAreReadFromTheBodyAndTheGroundBeneathIt(string[] lines, bool passes, string message)
+    {
+        Bodies.Ground();
+        var ball = Bodies.Ball("Ball", new Vector3(8, 0.5f, -8), 0.5f);
+        ball.Transform.Rotation = Transform.Euler(-90, 0, 0);
+        Frames(1);
+        var verdict = Play(lines);
+        Assert.True(verdict.Passed == passes, verdict.Message);
+        if (!passes) Assert.Matches(message, verdict.Message);
     }
 
     [Fact]

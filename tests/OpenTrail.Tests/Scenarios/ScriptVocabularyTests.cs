@@ -53,7 +53,7 @@ public sealed class ScriptVocabularyTests : SceneTest
         .Where(w => !w.StartsWith('[') && !w.EndsWith(']'))
         .Select(w => w.Contains('|') ? w.Split('|')[0] : w switch
         {
-            "S" or "N" or "X" or "Y" or "Z" or "R" or "V" or "METRES" or "SECONDS" => "1",
+            "S" or "N" or "X" or "Y" or "Z" or "R" or "V" or "METRES" or "SECONDS" or "KMH" or "MIN" or "MAX" => "1",
             "KEY" => "Space",
             "FORMAT" => "rewarded",
             "+DURATION" => "+4h",

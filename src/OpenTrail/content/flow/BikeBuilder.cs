@@ -71,6 +71,13 @@ public static class BikeBuilder
             s.Output = GameSounds.SoundGroup;
         });
         bike.AddComponent<EngineSound>();
+        var crash = bike.AddComponent<AudioSource>(s =>
+        {
+            s.Clip = GameSounds.Crash;
+            s.Volume = engineVolume + 0.3f;
+            s.Output = GameSounds.SoundGroup;
+        });
+        bike.AddComponent<CrashSound>(c => c.Source = crash);
         return (bike, pivot);
     }
 

@@ -164,6 +164,7 @@ public sealed class OpenTrailScene : IContentModule
         var group = new SceneObject("OpenModeObjects");
         var hud = new SceneObject("OpenHud", hudCanvas);
         var rig = Rider(group, hud, camera, "FreeRideBike", Palette.Confirm, TownLayout.FreeRideSpawn, TownLayout.SpawnYaw);
+        rig.Controller.Field = TownLayout.FreeRideGround;
         var order = new SceneObject("FreeRideOrder", group);
         GameplayManager? manager = null;
         SceneObject? shop = null;

@@ -7,7 +7,7 @@ namespace OpenTrail.Content.Town;
 
 /// <summary>
 /// The free-ride ground west of the town: an open paved field with ramps of three heights, a
-/// kicker-and-landing jump and a wide bank, laid out in lanes running north from the spawn.
+/// kicker, gap and landing hump, and a wide bank, laid out in lanes running north from the spawn.
 /// </summary>
 public static class FreeRideBuilder
 {
@@ -25,16 +25,20 @@ public static class FreeRideBuilder
         Flat(area, "EdgeSouth", new Vector3(centre.X, 0.085f, min.Z + 0.5f), new Vector3(size.X, 0.01f, 0.3f), Palette.Gold);
         Flat(area, "EdgeWest", new Vector3(min.X + 0.5f, 0.085f, centre.Z), new Vector3(0.3f, 0.01f, size.Z), Palette.Gold);
 
-        // Lane one, straight ahead of the spawn: three ramps, each steeper than the last.
-        Ramp(area, "Ramp5", new Vector3(-160, 0, -30), 5f, 8f, 6f);
-        Ramp(area, "Ramp10", new Vector3(-160, 0, 0), 10f, 8f, 6f);
+        // Lane one, straight ahead of the spawn: three ramps, each steeper than the last, each
+        // high enough to leave the ground by more than a metre at 40 km/h, with room to land
+        // between them at 80.
+        Ramp(area, "Ramp5", new Vector3(-160, 0, -45), 5f, 14f, 6f);
+        Ramp(area, "Ramp10", new Vector3(-160, 0, -5), 10f, 8f, 6f);
         Ramp(area, "Ramp15", new Vector3(-160, 0, 30), 15f, 7f, 6f);
 
-        // Lane two: a kicker, a gap, a table and a landing slope down.
-        Ramp(area, "JumpKicker", new Vector3(-182, 0, -25), 15f, 7f, 6f);
+        // Lane two: a kicker, a gap, and a hump to land on: too slow to clear the gap, the bike
+        // drops into it and rides up the hump's face instead of meeting a wall.
+        Ramp(area, "JumpKicker", new Vector3(-182, 0, -40), 15f, 7f, 6f);
         float kickerTop = 7f * MathF.Sin(15f * MathF.PI / 180f);
-        Solid(area, "JumpTable", new Vector3(-182, kickerTop / 2, -6), new Vector3(6f, kickerTop, 8f), TownPalette.RampSide);
-        Ramp(area, "JumpLanding", new Vector3(-182, 0, -2), -12f, kickerTop / MathF.Sin(12f * MathF.PI / 180f), 6f);
+        Ramp(area, "JumpRise", new Vector3(-182, 0, -27), 15f, 7f, 6f);
+        float riseTop = -27f + 7f * MathF.Cos(15f * MathF.PI / 180f);
+        Ramp(area, "JumpLanding", new Vector3(-182, 0, riseTop), -12f, kickerTop / MathF.Sin(12f * MathF.PI / 180f), 6f);
 
         // Lane three: a long, wide bank to ride up and turn on.
         Ramp(area, "Bank", new Vector3(-197, 0, 10), 12f, 12f, 10f);

@@ -81,4 +81,7 @@ public static class TownLayout
 
     /// <summary>The town's streets, inside the wall that runs round it: where a reset puts a bike back.</summary>
     public static readonly RoadGrid Roads = new(BlockPitch, HalfExtent, BoundaryHalfSize);
+
+    /// <summary>The free-ride field west of the town: a reset on it keeps the bike on its start line.</summary>
+    public static readonly OpenGround FreeRideGround = new(FreeRideMin, FreeRideMax, FreeRideSpawn.Z);
 }

@@ -19,7 +19,7 @@ public sealed partial class BikeController
         foreach (float axle in Axles)
         {
             var origin = position + heading * axle + Vector3.UnitY * BikeTuning.RayLift;
-            if (!Engine.Physics.Raycast(origin, -Vector3.UnitY, reach, out var hit, ignore: Body)) continue;
+            if (!Engine.Physics.Raycast(origin, -Vector3.UnitY, reach, out var hit, ignore: Body) || hit.Normal.Y < SteepestGround) continue;
             hits++;
             height += hit.Point.Y;
             normal += hit.Normal;
@@ -27,6 +27,8 @@ public sealed partial class BikeController
         if (hits == 0 || normal.LengthSquared() < 1e-8f) return default;
         return new GroundProbe(true, height / hits, Vector3.Normalize(normal));
     }
+
+    static readonly float SteepestGround = MathF.Cos(BikeTuning.MaxGroundSlopeDegrees * MathF.PI / 180f);
 
     static readonly float[] Axles = [BikeTuning.FrontAxle, BikeTuning.RearAxle];
 

@@ -13,9 +13,9 @@ public sealed partial class BikeController
             ResetOnRoad();
             return;
         }
-        var command = Command();
+        var velocity = BumpOffBike(Impact(Body.Velocity, dt));
+        var command = RiderFallen ? Coast : Command();
         LastCommand = command;
-        var velocity = Body.Velocity;
         var heading = FlatForward();
         var ground = ProbeGround(heading, velocity);
         airborne = !ground.Hit;
@@ -45,12 +45,21 @@ public sealed partial class BikeController
 
         Body.UseGravity = airborne;
         Body.Velocity = velocity;
+        Expect(velocity, dt);
         Body.MoveRotation(Basis.Look(OnPlane(heading, up), up));
+
+        if (RiderFallen)
+        {
+            Fall(dt);
+            return;
+        }
 
         float leanTarget = airborne ? 0f
             : command.Steer * BikeTuning.MaxLeanDegrees * Math.Clamp(MathF.Abs(forwardSpeed) / BikeTuning.FullLeanSpeed, 0f, 1f);
         Lean(LeanDegrees + (leanTarget - LeanDegrees) * Basis.Blend(BikeTuning.LeanSharpness, dt));
     }
+
+    static readonly BikeCommand Coast = new(0f, 0f, false);
 
     float Accelerate(float v, BikeCommand command, float dt)
     {

@@ -30,6 +30,9 @@ public sealed partial class BikeController : Component
     /// <summary>The roads a reset puts the bike back on.</summary>
     public RoadGrid Roads { get; set; } = RoadGrid.Unbounded;
 
+    /// <summary>Open ground a reset on it keeps the bike on (the free-ride field), or none.</summary>
+    public OpenGround? Field { get; set; }
+
     /// <summary>The visible bike, rolled into turns about the wheels' line.</summary>
     public Transform? LeanBody { get; set; }
 
@@ -73,10 +76,13 @@ public sealed partial class BikeController : Component
 
     protected override void OnFixedUpdate() => Step(Engine.Physics.FixedStep);
 
-    /// <summary>Puts the bike back on the nearest road point, upright, stopped, facing along the road.</summary>
+    /// <summary>Puts the bike back on the nearest road point (on open ground, its start line), upright, stopped, facing along the way.</summary>
     public void ResetOnRoad()
     {
-        var (point, yaw) = Roads.Nearest(Transform.Position, YawDegrees);
+        bool onField = Field is { } field && field.Contains(Transform.Position);
+        var (point, yaw) = onField
+            ? Field!.Start(Transform.Position)
+            : Roads.Nearest(Transform.Position, YawDegrees);
         float ground = 0f;
         if (Engine.Physics.Raycast(point + Vector3.UnitY * 60f, -Vector3.UnitY, 120f, out var hit, ignore: Body))
             ground = hit.Point.Y;
@@ -86,7 +92,9 @@ public sealed partial class BikeController : Component
         forwardSpeed = 0f;
         airborne = false;
         up = Vector3.UnitY;
+        Settle();
         Lean(0f);
+        Log.Info(Owner.Name + " was put back upright " + (onField ? "on the open ground" : "on the road"));
     }
 
     BikeCommand Command()
@@ -100,7 +108,8 @@ public sealed partial class BikeController : Component
         var p = Transform.Position;
         return p.Y < BikeTuning.FallResetHeight
             || Roads.IsOutside(p, BikeTuning.OutsideMargin)
-            || Transform.Up.Y < MathF.Cos(BikeTuning.TipOverDegrees * MathF.PI / 180f);
+            // In the air the bike levels itself; on a ramp it stands square to the slope.
+            || !airborne && Transform.Up.Y < MathF.Cos(BikeTuning.TipOverDegrees * MathF.PI / 180f);
     }
 
     Vector3 FlatForward()

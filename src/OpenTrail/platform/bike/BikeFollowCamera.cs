@@ -32,7 +32,9 @@ public sealed class BikeFollowCamera : Component, IFollowCamera
     public int ObstacleMask { get; set; } = ~(1 << 8);
 
     Vector3 back;
+    Vector3 steady;
     bool placed;
+    BikeController? shaker;
 
     /// <summary>Whether the last placement was pulled in by something in the way.</summary>
     public bool PulledIn { get; private set; }
@@ -44,6 +46,17 @@ public sealed class BikeFollowCamera : Component, IFollowCamera
 
     /// <summary>Snaps behind the target at once (after a teleport or a switch).</summary>
     public void Snap() => Place(1f, 1f);
+
+    /// <summary>A brief shudder after the followed bike crashes, stronger for a harder hit, dying away.</summary>
+    Vector3 Shake()
+    {
+        if (shaker?.Owner != Followed!.Owner) shaker = Followed.Owner.GetComponent<BikeController>();
+        if (shaker is null) return Vector3.Zero;
+        float age = (float)(Time.GameTime - shaker.CrashedAt);
+        if (!(age >= 0f && age < BikeTuning.ShakeSeconds)) return Vector3.Zero;
+        float reach = BikeTuning.ShakeMetres * Math.Clamp(shaker.CrashKmh / shaker.TopSpeedKmh, 0f, 1f) * (1f - age / BikeTuning.ShakeSeconds);
+        return new Vector3(MathF.Sin(age * 71f), MathF.Sin(age * 53f + 1f), MathF.Sin(age * 89f + 2f)) * reach;
+    }
 
     void Place(float blend, float turnBlend)
     {
@@ -58,7 +71,7 @@ public sealed class BikeFollowCamera : Component, IFollowCamera
 
         var target = root + Vector3.UnitY * LookHeight;
         var wanted = target + back * Distance + Vector3.UnitY * (Height - LookHeight);
-        var smoothed = placed ? Vector3.Lerp(Transform.Position, wanted, blend) : wanted;
+        var smoothed = placed ? Vector3.Lerp(steady, wanted, blend) : wanted;
 
         // Cast from the rider to where the camera would go: pulling in is never eased, or the
         // camera would show the inside of the wall on its way.
@@ -75,7 +88,8 @@ public sealed class BikeFollowCamera : Component, IFollowCamera
                 smoothed = target + direction * MathF.Max(MathF.Min(MinDistance, length), hit.Distance);
             }
         }
-        Transform.Position = smoothed;
+        steady = smoothed;
+        Transform.Position = smoothed + Shake();
         placed = true;
         var look = Rider is not null && Rider.Owner.IsAlive ? RenderPose.LocalToWorld(Rider).Translation + Vector3.UnitY * 0.6f : target;
         Transform.LookAt(look);

@@ -45,7 +45,25 @@ public static class BikeTuning
     /// <summary>How fast the body's pitch follows the ground (or levels in the air), per second.</summary>
     public const float PitchSharpness = 12f;
 
-    /// <summary>Tilt from upright, degrees, past which the bike counts as tipped over and is reset.</summary>
+    /// <summary>Steepest ground, degrees, the wheel rays stand on; a steeper face (a ramp's edge, a kerb's side) is a wall, not ground.</summary>
+    public const float MaxGroundSlopeDegrees = 40f;
+
+    /// <summary>Speed taken away by a wall or a bike in one step, km/h, from which it counts as a crash: bounce, shake and sound.</summary>
+    public const float CrashKmh = 12f;
+    /// <summary>Share of the speed into a wall or bike given back away from it in a crash.</summary>
+    public const float BounceShare = 0.25f;
+    /// <summary>Speed into what was hit, km/h, from which the rider falls off.</summary>
+    public const float FallOffKmh = 40f;
+    /// <summary>Seconds the rider lies fallen before rider and bike are put back upright.</summary>
+    public const float FallenSeconds = 2f;
+    /// <summary>How far the visible bike rolls onto its side while the rider is down, degrees.</summary>
+    public const float FallenRollDegrees = 70f;
+    /// <summary>Seconds the chase camera shakes after a crash.</summary>
+    public const float ShakeSeconds = 0.4f;
+    /// <summary>The shake's reach, m, at a crash of top speed (less for a gentler one).</summary>
+    public const float ShakeMetres = 0.35f;
+
+    /// <summary>Tilt from upright, degrees, past which the bike counts as tipped over and is reset (only on the ground).</summary>
     public const float TipOverDegrees = 60f;
     /// <summary>Height, m, below which the bike has fallen out of the world and is reset.</summary>
     public const float FallResetHeight = -5f;

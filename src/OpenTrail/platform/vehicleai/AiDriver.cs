@@ -14,6 +14,8 @@ public sealed class AiDriver : Component, IBikeDriver
     float stuckFor;
     Vector3 start;
     float backingFor;
+    // The side (1 right, −1 left) of the bike last seen in the way; 0 when none was.
+    float blockedOn;
 
     public WaypointRoute? Route { get; set; }
 
@@ -45,7 +47,7 @@ public sealed class AiDriver : Component, IBikeDriver
         NextPoint = 0;
         Finished = false;
         start = Transform.Position;
-        stuckFor = backingFor = 0f;
+        stuckFor = backingFor = blockedOn = 0f;
     }
 
     public BikeCommand Decide(BikeController bike)
@@ -65,7 +67,8 @@ public sealed class AiDriver : Component, IBikeDriver
         if (backingFor > 0f)
         {
             backingFor -= dt;
-            return new BikeCommand(-steer, -1f, false);
+            // Reversing, a lock towards the bike in the way swings the nose away from it.
+            return new BikeCommand(blockedOn != 0f ? blockedOn : -steer, -1f, false);
         }
 
         float top = MathF.Min(TopSpeedKmh, bike.TopSpeedKmh);
@@ -76,6 +79,17 @@ public sealed class AiDriver : Component, IBikeDriver
         {
             stuckFor = 0f;
             backingFor = AiTuning.BackOffSeconds;
+        }
+        blockedOn = 0f;
+        if (bike.BikeAhead(AiTuning.LookAheadMetres, AiTuning.PassingHalfWidth, out _) is { } blocker)
+        {
+            // A bike in the way: ease off to a passing speed and swing out to the side away from it.
+            var toBlocker = blocker.Transform.Position - position;
+            float side = Vector3.Cross(heading, toBlocker).Y;
+            if (MathF.Abs(side) < 0.05f) side = angle;
+            blockedOn = MathF.Sign(side);
+            steer = Math.Clamp(steer - blockedOn * AiTuning.SwerveSteer, -1f, 1f);
+            wanted = MathF.Min(wanted, MathF.Max(blocker.SpeedKmh, AiTuning.PassingKmh));
         }
         bool brake = speed > wanted + AiTuning.BrakeMarginKmh;
         return new BikeCommand(steer, brake ? 0f : Math.Clamp(wanted / bike.TopSpeedKmh, 0f, 1f), brake);

@@ -19,6 +19,14 @@ public static class AiTuning
     public const float StuckSeconds = 1.5f;
     /// <summary>Below this, km/h, a pushing rider counts as stuck.</summary>
     public const float StuckBelowKmh = 3f;
+    /// <summary>A bike this far ahead of the nose, m, is in the way: the rider slows and swings out round it.</summary>
+    public const float LookAheadMetres = 8f;
+    /// <summary>Half the width, m, of the lane kept clear ahead: a bike's half width and room to pass.</summary>
+    public const float PassingHalfWidth = 0.7f;
+    /// <summary>Steering added away from a bike in the way (1 is full lock).</summary>
+    public const float SwerveSteer = 0.7f;
+    /// <summary>The speed, km/h, a rider passes a slower or standing bike at.</summary>
+    public const float PassingKmh = 18f;
     /// <summary>Seconds a stuck rider reverses, steering the other way, before it tries again.</summary>
     public const float BackOffSeconds = 1.0f;
 }

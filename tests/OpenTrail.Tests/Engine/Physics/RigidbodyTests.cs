@@ -85,6 +85,11 @@ public class RigidbodyTests : SceneTest
         int beforeSlow = counter.Steps;
         Frames(1);
         Assert.Equal(5, counter.Steps - beforeSlow);
+        // The slow frame's remaining time is gone: ordinary frames after it run one step each.
+        Host.StepSeconds = 1.0 / 60;
+        int afterSlow = counter.Steps;
+        Frames(3);
+        Assert.Equal(3, counter.Steps - afterSlow);
     }
 
     [Fact]
@@ -152,12 +157,16 @@ public class RigidbodyTests : SceneTest
         Assert.True(box.Transform.Position.Y < 3);
     }
 
-    [Fact]
-    public void AVelocityThatIsNotANumberStopsTheBodyInsteadOfPoisoningIt()
+    [Theory]
+    [InlineData("velocity")]
+    [InlineData("force")]
+    public void AVelocityOrForceThatIsNotANumberStopsTheBodyInsteadOfPoisoningIt(string given)
     {
         var box = Bodies.Box("Crate", new Vector3(0, 3, 0), Vector3.One);
         Frames(1);
-        box.Body().Velocity = new Vector3(float.NaN, 0, 0);
+        box.Body().Velocity = new Vector3(4, 0, 0);
+        if (given == "velocity") box.Body().Velocity = new Vector3(float.NaN, 0, 0);
+        else box.Body().AddForce(new Vector3(0, float.NaN, 0));
         Frames(10);
         ExpectLog("Rigidbody on Crate was given a velocity or force that is not a number; it stops instead");
         Assert.Equal(0, box.Transform.Position.X);

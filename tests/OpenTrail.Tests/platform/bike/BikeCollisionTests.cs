@@ -1,5 +1,6 @@
 using System.Numerics;
 using OpenTrail.Engine;
+using OpenTrail.Platform.Bike;
 using K = OpenTrail.Engine.Key;
 using OpenTrail.Tests.Support;
 using static OpenTrail.Tests.Platform.Bike.BikeFixture;
@@ -75,6 +76,50 @@ public class BikeCollisionTests : SceneTest
         Assert.True(bike.IsGrounded);
         Assert.InRange(bike.Transform.Position.Y, -0.05f, 0.1f);
         Assert.True(bike.Transform.Position.X > 40f);
+    }
+
+    [Theory]
+    [InlineData(5f, 20f)]
+    [InlineData(10f, 40f)]
+    [InlineData(15f, 40f)]
+    [InlineData(15f, 80f)]
+    [InlineData(25f, 60f)]
+    public void ARampIsRiddenUpAndJumpedAtAnySpeedWithoutAReset(float degrees, float kmh)
+    {
+        Ground();
+        // A slab with a square-cut top end: the wheel rays that meet that face must not stand on it.
+        Ramp(10, 7, degrees);
+        var bike = NewBike(new Vector3(2, 0.05f, 0), 90);
+        Frames(1);
+        bike.GetComponent<Rigidbody>()!.Velocity = new Vector3(kmh / BikeTuning.KmhPerMs, 0, 0);
+        Input.SetKey(K.W, true);
+        float lowestUp = 1f;
+        bool flew = false;
+        for (int i = 0; i < 60 * 4; i++)
+        {
+            Frames(1);
+            lowestUp = MathF.Min(lowestUp, bike.Transform.Up.Y);
+            flew |= !bike.IsGrounded;
+        }
+        Assert.DoesNotContain(LogTexts(), line => line.Contains("was put back upright", StringComparison.Ordinal));
+        Assert.True(lowestUp > MathF.Cos((degrees + 10f) * MathF.PI / 180f), "tipped to up.y " + lowestUp);
+        Assert.True(flew || kmh < 30f, "never left the ground");
+        Assert.True(bike.IsGrounded);
+        Assert.True(bike.Transform.Position.X > 25f, "stopped at x " + bike.Transform.Position.X);
+    }
+
+    [Fact]
+    public void ABikeTiltedInTheAirIsNotResetButLevelsAndLands()
+    {
+        Ground();
+        var bike = NewBike(new Vector3(5, 6, 20), 0);
+        Frames(1);
+        bike.Transform.Rotation = Transform.Euler(0, 0, 75);
+        Frames(3);
+        Assert.Equal(5f, bike.Transform.Position.X, 0.01f);
+        Wait(2);
+        Assert.True(bike.IsGrounded && bike.Transform.Up.Y > 0.99f);
+        Assert.Equal(5f, bike.Transform.Position.X, 0.01f);
     }
 
     [Fact]

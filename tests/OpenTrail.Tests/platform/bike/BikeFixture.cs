@@ -46,4 +46,27 @@ public static class BikeFixture
     }
 
     public static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    /// <summary>Whether two bikes' footprints (their colliders seen from above, 0.6 m by 2.1 m) overlap by more than a few centimetres.</summary>
+    public static bool FootprintsOverlap(Transform a, Transform b)
+    {
+        var axes = new[] { Flat(a.Forward), Flat(a.Right), Flat(b.Forward), Flat(b.Right) };
+        foreach (var raw in axes)
+        {
+            var axis = Vector3.Normalize(raw);
+            var (minA, maxA) = Project(a, axis);
+            var (minB, maxB) = Project(b, axis);
+            if (maxA < minB + 0.05f || maxB < minA + 0.05f) return false;
+        }
+        return true;
+    }
+
+    static (float Min, float Max) Project(Transform t, Vector3 axis)
+    {
+        var centre = Flat(t.Position + t.Forward * 0.05f);
+        float reach = MathF.Abs(Vector3.Dot(Vector3.Normalize(Flat(t.Forward)), axis)) * 1.05f
+            + MathF.Abs(Vector3.Dot(Vector3.Normalize(Flat(t.Right)), axis)) * 0.3f;
+        float at = Vector3.Dot(centre, axis);
+        return (at - reach, at + reach);
+    }
 }

@@ -45,6 +45,23 @@ public class BikeResetTests : SceneTest
     }
 
     [Theory]
+    [InlineData(-170f, 10f, -170f)]
+    [InlineData(-203f, 60f, -197f)]
+    public void ABikeTippedOnTheFreeRideFieldComesBackOnItsStartLineNotOnAStreet(float x, float z, float backX)
+    {
+        Ground();
+        var bike = NewBike(new Vector3(x, 0.05f, z), 0);
+        bike.Field = TownLayout.FreeRideGround;
+        bike.Transform.Rotation = Transform.Euler(0, 0, 75);
+        Frames(3);
+        var p = bike.Transform.Position;
+        Assert.Equal(new Vector3(backX, 0, TownLayout.FreeRideSpawn.Z), new Vector3(p.X, 0, p.Z));
+        Assert.True(bike.Transform.Up.Y > 0.99f);
+        Assert.Equal(0f, bike.YawDegrees, 0.5f);
+        ExpectLog("Bike was put back upright on the open ground");
+    }
+
+    [Theory]
     [InlineData(5f, 20f, 0f, 0f, 20f, 0f)]
     [InlineData(20f, 44f, 80f, 20f, 60f, 90f)]
     [InlineData(20f, 44f, -100f, 20f, 60f, -90f)]

@@ -63,6 +63,41 @@ public class AiDriverTests : SceneTest
         Assert.True(atCorner < AiTuning.CornerSpeedKmh + AiTuning.BrakeMarginKmh + 5f, "took the corner at " + atCorner);
     }
 
+    // A right-angle corner at (30, 0, 0), the way on leading north.
+    [Theory]
+    [InlineData(38f, 8f, 1)]    // swung wide past the corner, 11 m from it: on to the next point
+    [InlineData(32f, 30f, 1)]   // well past it along the way on
+    [InlineData(15f, 3f, 0)]    // 15 m short and a little to the side: still ahead
+    [InlineData(10f, 0f, 0)]    // straight towards it
+    public void APointPassedWideCountsAsReachedAndOneStillAheadDoesNot(float x, float z, int expectedNext)
+    {
+        Ground();
+        var driver = BikeBuilder.Computer(null, "Ai", Color.White, new Vector3(0, 0.05f, 0), 90, Route(new(30, 0, 0), new(30, 0, 60)), 70);
+        var bike = driver.GetComponent<BikeController>()!;
+        bike.Transform.Position = new Vector3(x, 0.05f, z);
+        driver.Decide(bike);
+        Assert.Equal(expectedNext, driver.NextPoint);
+    }
+
+    [Theory]
+    [InlineData(0.3f, 90f, 0f)]    // standing in the lane, a little to one side
+    [InlineData(-0.2f, 90f, 0f)]   // a little to the other
+    [InlineData(0f, 0f, 3f)]       // square across the lane, just ahead of a rider at rest against it
+    public void ARiderGoesRoundABikeInItsWayWithoutPushingOrOverlappingIt(float z, float yaw, float x)
+    {
+        Ground();
+        var standing = NewBike(new Vector3(x == 0f ? 25f : x, 0.05f, z), yaw, "Standing");
+        var driver = BikeBuilder.Computer(null, "Ai", Color.White, new Vector3(0, 0.05f, 0), 90, Route(new Vector3(80, 0, 0)), 60);
+        var start = standing.Transform.Position;
+        for (int i = 0; i < 60 * 25 && !driver.Finished; i++)
+        {
+            Frames(1);
+            Assert.False(FootprintsOverlap(driver.Transform, standing.Transform), "overlapping at " + driver.Transform.Position + " and " + standing.Transform.Position);
+        }
+        Assert.True(driver.Finished, "stuck at " + driver.Transform.Position);
+        Assert.True(Vector3.Distance(start, standing.Transform.Position) < 1f, "pushed to " + standing.Transform.Position);
+    }
+
     [Fact]
     public void RidersCollideInsteadOfPassingThroughEachOther()
     {
