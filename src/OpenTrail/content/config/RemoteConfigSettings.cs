@@ -44,12 +44,14 @@ public static class RemoteConfigSettings
         else if (Uri.TryCreate(source, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeFile) path = uri.LocalPath;
         else return;
         if (!File.Exists(path)) throw new SettingsException(path, null, "the file is missing");
-        if (new FileInfo(path).Length > Platform.Web.WebRequests.MaxBodyBytes)
-            throw new SettingsException(path, null, "the file is larger than " + Platform.Web.WebRequests.MaxBodyBytes / (1024 * 1024) + " MiB");
         List<KeyValuePair<string, string>> values;
         try
         {
-            values = RemoteDocument.Parse(File.ReadAllText(path));
+            values = RemoteDocument.Parse(Engine.RegularFile.ReadText(path, Platform.Web.WebRequests.MaxBodyBytes));
+        }
+        catch (IOException ex)
+        {
+            throw new SettingsException(path, null, ex.Message);
         }
         catch (FormatException ex)
         {

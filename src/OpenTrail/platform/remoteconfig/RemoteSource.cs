@@ -70,14 +70,7 @@ internal static class RemoteSource
     }
 
     /// <summary>A file source gets the same cap as a web source: a huge file is refused, not read whole.</summary>
-    static string ReadCapped(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        if (stream.Length > Web.WebRequests.MaxBodyBytes)
-            throw new IOException("it is larger than " + Web.WebRequests.MaxBodyBytes / (1024 * 1024) + " MiB");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
+    static string ReadCapped(string path) => RegularFile.ReadText(path, Web.WebRequests.MaxBodyBytes);
 
     static Result FromText(Func<string> read)
     {
