@@ -34,6 +34,13 @@ public static class ScenarioProgram
             return 2;
         }
 
+        try { RunOutputs.Check(options); }
+        catch (ArgumentException ex)
+        {
+            errors.WriteLine("open-trail: " + ex.Message);
+            return 2;
+        }
+
         IReadOnlyList<ScriptAction>? script = null;
         if (options.Script is not null)
         {
@@ -53,12 +60,14 @@ public static class ScenarioProgram
         }
 
         RunTools.Begin(options);
+        int code = 1;
+        bool written;
         try
         {
-            if (options.Headless)
-                return HeadlessRun.Run(script!, output);
-            return window!(options, script, output);
+            code = options.Headless ? HeadlessRun.Run(script!, output) : window!(options, script, output);
         }
-        finally { RunTools.End(output); }
+        finally { written = RunTools.End(output); }
+        // A run whose timeline or recording was lost has not done what it was asked.
+        return written || code != 0 ? code : 1;
     }
 }

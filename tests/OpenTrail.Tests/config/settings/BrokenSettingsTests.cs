@@ -25,6 +25,11 @@ public sealed class BrokenSettingsTests : SettingsCopyTest
         { "websites.json", "\"websitesToPing\": [", "\"websitesToPing\": [], \"websitesToPing\": [", "websites.json: field \"websitesToPing\": is given twice" },
         { "scenes.json", "\"wait\": 0.016", "\"wait\": 0.016, \"wait\": 5", "scenes.json: field \"loader.wait\": is given twice" },
         { "remote-config.json", "\"Banner_Ad_Active\": true,", "\"Banner_Ad_Active\": true, \"Banner_Ad_Active\": false,", "remote-config.json: the document is holding the key \"Banner_Ad_Active\" twice" },
+        // Half a surrogate pair, as a value and as a key, in each kind of reader.
+        { "ad-controller.json", "\"showLogs\": true,", "\"showLogs\": true, \"note\": \"\\ud800\",", "ad-controller.json: not valid JSON (the text at \"note\" is not valid UTF-16" },
+        { "scenes.json", "{", "{ \"\\udc00k\": 1,", "scenes.json: not valid JSON (a key in \"\" is not valid UTF-16" },
+        { "ad-network.json", "\"seed\": 20260101,", "\"seed\": 20260101, \"\\udc00k\": 1,", "ad-network.json: is not valid JSON: a key in \"\" is not valid UTF-16" },
+        { "remote-config.json", "\"Banner_Ad_Active\": true,", "\"Banner_Ad_Active\": true, \"note\": \"\\ud800\",", "remote-config.json: the document is not valid JSON: the text at \"note\" is not valid UTF-16" },
         // The remote configuration and its device-settings documents, checked at start like the rest.
         { "remote-config.json", "{", "{{", "remote-config.json: the document is not valid JSON" },
         { "remote-config.json", "\"Banner_Ad_Active\": true,", "", "remote-config.json: field \"Banner_Ad_Active\": is missing" },
