@@ -1,4 +1,5 @@
 using OpenTrail.Content;
+using OpenTrail.Engine;
 using OpenTrail.Platform.Ads;
 
 namespace OpenTrail.Scenarios;
@@ -15,6 +16,7 @@ public static class ScenarioProgram
     /// <summary>0: played or every script line held; 1: a script line failed; 2: could not start.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, WindowRunner? window)
     {
+        FileSizeSignal.Take();
         CommandLine options;
         try { options = CommandLine.Parse(args); }
         catch (ArgumentException ex)

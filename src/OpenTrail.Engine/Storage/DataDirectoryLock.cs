@@ -9,8 +9,11 @@ public static class DataDirectoryLock
 {
     public const string FileName = "opentrail.lock";
 
-    // The code the system's sharing refusal carries, as opposed to a folder that cannot be written.
+    // The codes a refusal to share carries (Windows; the lock call's "would block" on Linux and macOS),
+    // as opposed to a folder that cannot be written.
     const int SharingViolation = unchecked((int)0x80070020);
+    const int WouldBlockLinux = 11;
+    const int WouldBlockMac = 35;
 
     static readonly object Gate = new();
     static FileStream? held;
@@ -34,7 +37,7 @@ public static class DataDirectoryLock
                 held = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
                 heldDirectory = full;
             }
-            catch (IOException ex) when (ex.HResult == SharingViolation)
+            catch (IOException ex) when (ex.HResult is SharingViolation or WouldBlockLinux or WouldBlockMac)
             {
                 throw new IOException("the data directory " + full + " is in use by another copy of the game", ex);
             }

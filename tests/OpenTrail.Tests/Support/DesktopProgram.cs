@@ -28,9 +28,12 @@ public static class DesktopProgram
     }
 
     /// <summary>Runs to the end; returns the exit code and everything it printed.</summary>
-    public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] args)
+    public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] args) => Run(limit, StartInfo(args));
+
+    /// <summary>Runs a process made otherwise (under a shell's limits) to the end.</summary>
+    public static (int ExitCode, string Output) Run(TimeSpan limit, ProcessStartInfo info)
     {
-        using var process = Process.Start(StartInfo(args))!;
+        using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(limit))
