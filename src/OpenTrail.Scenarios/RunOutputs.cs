@@ -18,7 +18,7 @@ public static class RunOutputs
         foreach (var (option, path) in new[] { ("--timeline", options.Timeline), ("--record", options.Record) })
         {
             if (path is null) continue;
-            var target = Resolved(path);
+            var target = RealPath.Of(path);
             string? problem = FileKinds.Of(target) switch
             {
                 FileKind.Directory => "is a folder",
@@ -39,22 +39,12 @@ public static class RunOutputs
     static List<string> Inputs(CommandLine options)
     {
         var inputs = new List<string>();
-        if (options.Script is not null) inputs.Add(Resolved(options.Script));
+        if (options.Script is not null) inputs.Add(RealPath.Of(options.Script));
         var settings = options.SettingsDir ?? SettingsFolder.Directory;
-        if (Directory.Exists(settings)) inputs.AddRange(Directory.GetFiles(settings).Select(Resolved));
+        if (Directory.Exists(settings)) inputs.AddRange(Directory.GetFiles(settings).Select(RealPath.Of));
         var data = options.DataDir is null ? DataPaths.DefaultDataDirectory() : Path.GetFullPath(options.DataDir);
-        if (Directory.Exists(data)) inputs.AddRange(Directory.GetFiles(data).Select(Resolved));
+        if (Directory.Exists(data)) inputs.AddRange(Directory.GetFiles(data).Select(RealPath.Of));
         return inputs;
-    }
-
-    /// <summary>The full path with every symlink followed: the file a write would land in.</summary>
-    static string Resolved(string path)
-    {
-        var full = Path.GetFullPath(path);
-        var directory = Path.GetDirectoryName(full);
-        if (directory is not null && Directory.Exists(directory) && new DirectoryInfo(directory).ResolveLinkTarget(returnFinalTarget: true) is { } linkedDirectory)
-            full = Path.Combine(linkedDirectory.FullName, Path.GetFileName(full));
-        return new FileInfo(full).LinkTarget is not null && File.ResolveLinkTarget(full, returnFinalTarget: true) is { } linked ? linked.FullName : full;
     }
 
     static bool SameFile(string a, string b) => string.Equals(a, b, OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase);

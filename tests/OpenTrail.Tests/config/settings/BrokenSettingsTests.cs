@@ -39,6 +39,9 @@ public sealed class BrokenSettingsTests : SettingsCopyTest
         { "ad-controller.json", "\"os\": \"Android_8_1\"", "\"os\": \"Android_99\"", "ad-controller.json: field \"jsonDefaultValue\": is not a device-settings document: \"androidSettings[0].os\" names no AndroidOS" },
         { "ad-controller.json", "\"remoteConfigSource\": \"remote-config.json\"", "\"remoteConfigSource\": \"ftp://example.com/config\"", "ad-controller.json: field \"remoteConfigSource\": must be a path in the settings folder or a file://, http:// or https:// address" },
         { "ad-controller.json", "\"remoteConfigSource\": \"remote-config.json\"", "\"remoteConfigSource\": \"elsewhere.json\"", "elsewhere.json: the file is missing" },
+        // A plain path stays in the settings folder; a file elsewhere needs file://.
+        { "ad-controller.json", "\"remoteConfigSource\": \"remote-config.json\"", "\"remoteConfigSource\": \"../../../../etc/passwd\"", "ad-controller.json: field \"remoteConfigSource\": a plain path must stay inside the settings folder (a file elsewhere needs a file:// address), not \"../../../../etc/passwd\"" },
+        { "ad-controller.json", "\"remoteConfigSource\": \"remote-config.json\"", "\"remoteConfigSource\": \"/proc/self/environ\"", "ad-controller.json: field \"remoteConfigSource\": a plain path must stay inside the settings folder" },
     };
 
     [Theory]

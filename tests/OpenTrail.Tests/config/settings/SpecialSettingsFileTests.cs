@@ -32,6 +32,22 @@ public sealed class SpecialSettingsFileTests : SettingsCopyTest
     }
 
     [Fact]
+    public void ASymlinkInTheSettingsFolderToAFileOutsideIsNoPlainSourceButFileColonSlashSlashReachesIt()
+    {
+        var outside = Path.Combine(Root, "outside.json");
+        File.Move(Path.Combine(Settings, "remote-config.json"), outside);
+        File.CreateSymbolicLink(Path.Combine(Settings, "remote-config.json"), outside);
+
+        var (code, output) = Run(["frames 1"]);
+        Assert.True(code == 2, output);
+        Assert.Contains("field \"remoteConfigSource\": a plain path must stay inside the settings folder", output);
+
+        Edit("ad-controller.json", "\"remoteConfigSource\": \"remote-config.json\"", "\"remoteConfigSource\": \"" + new Uri(outside).AbsoluteUri + "\"");
+        (code, output) = Run(["frames 1"]);
+        Assert.True(code == 0, output);
+    }
+
+    [Fact]
     public void ARegularFileLargerThanTheCapIsRefused()
     {
         var script = Path.Combine(Root, "huge.txt");
