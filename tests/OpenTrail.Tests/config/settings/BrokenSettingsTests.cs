@@ -55,6 +55,19 @@ public sealed class BrokenSettingsTests : SettingsCopyTest
         Assert.Contains(message, output);
     }
 
+    [Theory]
+    [InlineData("60", true)]
+    [InlineData("60.000001", false)]
+    [InlineData("0", true)]
+    [InlineData("-0.000001", false)]
+    public void AValueAtAnEndOfItsRangeStartsAndAHairBeyondStops(string value, bool starts)
+    {
+        Edit("ad-controller.json", "\"counterSeconds\": 2", "\"counterSeconds\": " + value);
+        var (code, output) = Run(["frames 1"]);
+        Assert.True(code == (starts ? 0 : 2), output);
+        if (!starts) Assert.Contains("ad-controller.json: field \"counterSeconds\": must be a number of seconds from 0 to 60", output);
+    }
+
     [Fact]
     public void AMissingRemoteConfigurationStopsTheStart()
     {
