@@ -28,12 +28,11 @@ public sealed class StoredFileTests : SceneTest
         Assert.Equal(2, Prefs.GetInt("LevelsUnlocked"));
     }
 
-    [Theory]
-    [InlineData("fifo")]
-    [InlineData("/dev/null")]
-    public void AnAtomicWriteNeverReplacesASpecialFile(string kind)
+    // A FIFO of its own, not a device of the system: a write that wrongly replaced it must not break the machine.
+    [Fact]
+    public void AnAtomicWriteNeverReplacesASpecialFile()
     {
-        var path = SpecialFiles.Make(Path.Combine(TempDir(), "out.txt"), kind);
+        var path = SpecialFiles.Fifo(Path.Combine(TempDir(), "out.txt"));
         var ex = Assert.Throws<IOException>(() => AtomicFile.Write(path, "text"));
         Assert.Contains("is not a regular file", ex.Message);
         Assert.NotEqual(FileKind.Regular, FileKinds.Of(path));

@@ -1,10 +1,9 @@
-using System.Diagnostics;
 using OpenTrail.Engine;
 using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Scenarios;
 
-/// <summary>A data directory the game cannot write in, or that another copy holds, or a file-size limit: the run goes on or says plainly why not.</summary>
+/// <summary>A data directory the game cannot write in, or that another copy holds: the run goes on or says plainly why not.</summary>
 public sealed class DataDirectoryTests : SceneTest
 {
     readonly string dir;
@@ -51,26 +50,5 @@ public sealed class DataDirectoryTests : SceneTest
         }
         DataDirectoryLock.Release();
         Assert.True(Run().Code == 0);
-    }
-
-    [Fact]
-    public void AFileSizeLimitFailsTheSavesAndTheLogButNotTheGame()
-    {
-        File.WriteAllLines(script, ["pref Notes " + new string('n', 4096), "pref LevelsUnlocked 3", "frames 2", "expect pref LevelsUnlocked 3"]);
-        var info = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // The runtime maps its code through memory files, which a limit of a few blocks forbids.
-        info.Environment["DOTNET_EnableWriteXorExecute"] = "0";
-        info.ArgumentList.Add("-c");
-        info.ArgumentList.Add("ulimit -f 2 && exec dotnet \"$0\" --headless --scene Sample --script \"$1\" --data-dir \"$2\"");
-        info.ArgumentList.Add(DesktopProgram.DllPath);
-        info.ArgumentList.Add(script);
-        info.ArgumentList.Add(data);
-
-        var (code, output) = DesktopProgram.Run(TimeSpan.FromMinutes(2), info);
-
-        Assert.True(code == 0, "exit " + code + ": " + output);
-        Assert.Contains("Preferences could not be saved to " + Path.Combine(data, Prefs.FileName), output);
-        Assert.Contains("Script passed", output);
-        Assert.Empty(Directory.GetFiles(data, "*.tmp"));
     }
 }

@@ -28,12 +28,9 @@ public static class DesktopProgram
     }
 
     /// <summary>Runs to the end; returns the exit code and everything it printed.</summary>
-    public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] args) => Run(limit, StartInfo(args));
-
-    /// <summary>Runs a process made otherwise (under a shell's limits) to the end.</summary>
-    public static (int ExitCode, string Output) Run(TimeSpan limit, ProcessStartInfo info)
+    public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] args)
     {
-        using var process = Process.Start(info)!;
+        using var process = Process.Start(StartInfo(args))!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(limit))

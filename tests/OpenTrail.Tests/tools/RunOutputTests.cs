@@ -27,7 +27,8 @@ public sealed class RunOutputTests : SceneTest
     [InlineData("link to script", "is a file this run reads")]
     [InlineData("stored prefs", "is a file this run reads")]
     [InlineData("folder", "is a folder")]
-    [InlineData("/dev/null", "is not a regular file")]
+    // A FIFO of its own, not a device of the system: a timeline that wrongly replaced it must not break the machine.
+    [InlineData("fifo", "is not a regular file")]
     [InlineData("missing folder", "is in a folder that does not exist")]
     public void ATimelineThatCannotOrMustNotBeWrittenStopsTheStartWithExit2(string what, string reason)
     {
@@ -40,7 +41,7 @@ public sealed class RunOutputTests : SceneTest
             "stored prefs" => Path.Combine(data, Prefs.FileName),
             "folder" => Directory.CreateDirectory(Path.Combine(dir, "run.svg")).FullName,
             "missing folder" => Path.Combine(dir, "nowhere", "run.svg"),
-            _ => what,
+            _ => SpecialFiles.Fifo(Path.Combine(dir, "run.svg")),
         };
 
         var (code, output) = RunWithTimeline(svg);
