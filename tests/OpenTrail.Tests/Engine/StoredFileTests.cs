@@ -100,6 +100,20 @@ public sealed class StoredFileTests : SceneTest
         Assert.Equal(2, Log.Snapshot().Count(l => l.Text.StartsWith("Preferences could not be saved to " + path, StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void TwoWritersOfOneLogFileAppendAndNeitherOverwritesTheOther()
+    {
+        // As two copies of the game, or a run's --log naming the data directory's log, share one file.
+        var path = Path.Combine(TempDir(), "shared.log");
+        Log.CopyToFile(path);
+        Log.CopyToFile(path);
+        for (int i = 0; i < 5; i++) Log.Info("line " + i);
+        Log.Clear();
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(10, lines.Length);
+        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(2, lines.Count(l => l == "[info] line " + i)));
+    }
+
     [Theory]
     [InlineData("fifo")]
     [InlineData("folder")]
