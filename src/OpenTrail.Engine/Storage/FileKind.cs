@@ -17,19 +17,29 @@ public static partial class FileKinds
 
     public static FileKind Of(string path)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            if (Directory.Exists(path)) return FileKind.Directory;
-            return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
-        }
+        if (!OperatingSystem.IsLinux()) return Managed(path);
         var buffer = new byte[256];
-        if (Native.statx(AtFdCwd, path, 0, StatxType, buffer) != 0) return FileKind.Missing;
+        try
+        {
+            if (Native.statx(AtFdCwd, path, 0, StatxType, buffer) != 0) return FileKind.Missing;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // A system library older than the call: only what the managed API can tell.
+            return Managed(path);
+        }
         return (BitConverter.ToUInt16(buffer, ModeOffset) & TypeMask) switch
         {
             TypeRegular => FileKind.Regular,
             TypeDirectory => FileKind.Directory,
             _ => FileKind.Other,
         };
+    }
+
+    static FileKind Managed(string path)
+    {
+        if (Directory.Exists(path)) return FileKind.Directory;
+        return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
     }
 
     /// <summary>
