@@ -40,6 +40,8 @@ public static class RunOutputs
     {
         var inputs = new List<string>();
         if (options.Script is not null) inputs.Add(RealPath.Of(options.Script));
+        if (options.RemoteConfig is not null && Uri.TryCreate(options.RemoteConfig, UriKind.Absolute, out var source) && source.IsFile)
+            inputs.Add(RealPath.Of(source.LocalPath));
         var settings = options.SettingsDir ?? SettingsFolder.Directory;
         if (Directory.Exists(settings)) inputs.AddRange(Directory.GetFiles(settings).Select(RealPath.Of));
         var data = options.DataDir is null ? DataPaths.DefaultDataDirectory() : Path.GetFullPath(options.DataDir);

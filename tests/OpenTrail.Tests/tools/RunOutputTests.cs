@@ -53,6 +53,15 @@ public sealed class RunOutputTests : SceneTest
     }
 
     [Fact]
+    public void TheRemoteConfigurationFileOfTheCommandLineIsAnInputToo()
+    {
+        var source = Path.Combine(dir, "config.json");
+        File.WriteAllText(source, "{}");
+        var ex = Assert.Throws<ArgumentException>(() => RunOutputs.Check(new CommandLine { Timeline = source, RemoteConfig = new Uri(source).AbsoluteUri, DataDir = data }));
+        Assert.Equal("--timeline " + source + " is a file this run reads", ex.Message);
+    }
+
+    [Fact]
     public void TheTwoOutputsMustBeTwoFiles()
     {
         var path = Path.Combine(dir, "out.txt");
