@@ -30,7 +30,7 @@ public sealed record CommandLine
           --log FILE              copy the log to a file
           --quiet                 the console shows warnings and errors only (the log file keeps every line)
           --analytics FILE        copy the analytics events to a file
-          --web real|ok|fail      web requests go out (default), or all succeed / fail at once
+          --web real|ok|fail      the internet probe's requests go out (default), or all succeed / fail at once
           --device NAME           simulate a phone's screen and safe area: {string.Join(", ", DeviceProfiles.Names)}
           --remote-config URL     fetch the remote configuration from an https://, http:// or file:// address
           --record FILE           write what a person does in the window as a scenario script

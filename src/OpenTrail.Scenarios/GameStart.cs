@@ -25,6 +25,7 @@ public static class GameStart
         if (!options.Headless) Time.UseSystemWallClock();
         DataPaths.Use(options.DataDir); // null: the user's data folder, also after an earlier in-process run
         Directory.CreateDirectory(DataPaths.DataDirectory);
+        DataDirectoryLock.Take(DataPaths.DataDirectory);
         Log.CopyToFile(Path.Combine(DataPaths.DataDirectory, "logs", LogFileName));
         if (options.LogFile is not null) Log.CopyToFile(options.LogFile);
         Log.ConsoleQuiet = options.Quiet;

@@ -30,25 +30,41 @@ public static class RunTools
         InputBoundary.Recorder?.AfterFrame();
     }
 
-    /// <summary>Writes what the tools gathered; also on the way out of a crash.</summary>
-    public static void End(TextWriter output)
+    /// <summary>
+    /// Writes what the tools gathered; also on the way out of a crash. Each file is written on
+    /// its own, so one that fails loses only itself. False when one could not be written.
+    /// </summary>
+    public static bool End(TextWriter output)
     {
         summary?.Save();
         summary?.Dispose();
         summary = null;
+        bool written = true;
         if (options?.Timeline is { } svg && timeline is not null)
         {
-            timeline.Save(svg);
+            written &= Write("Timeline written to ", "Timeline could not be written to ", svg, timeline.Save, output);
             timeline.Dispose();
-            output.WriteLine("Timeline written to " + Path.GetFullPath(svg));
         }
         if (options?.Record is { } script && InputBoundary.Recorder is { } recorder)
-        {
-            recorder.Save(script);
-            output.WriteLine("Session recorded to " + Path.GetFullPath(script));
-        }
+            written &= Write("Session recorded to ", "Session could not be recorded to ", script, recorder.Save, output);
         timeline = null;
         InputBoundary.Recorder = null;
         options = null;
+        return written;
+    }
+
+    static bool Write(string done, string failed, string path, Action<string> save, TextWriter output)
+    {
+        try
+        {
+            save(path);
+            output.WriteLine(done + Path.GetFullPath(path));
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            output.WriteLine(failed + Path.GetFullPath(path) + ": " + ex.Message);
+            return false;
+        }
     }
 }

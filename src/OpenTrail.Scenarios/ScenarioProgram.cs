@@ -1,4 +1,5 @@
 using OpenTrail.Content;
+using OpenTrail.Engine;
 using OpenTrail.Platform.Ads;
 
 namespace OpenTrail.Scenarios;
@@ -15,6 +16,7 @@ public static class ScenarioProgram
     /// <summary>0: played or every script line held; 1: a script line failed; 2: could not start.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, WindowRunner? window)
     {
+        FileSizeSignal.Take();
         CommandLine options;
         try { options = CommandLine.Parse(args); }
         catch (ArgumentException ex)
@@ -32,6 +34,13 @@ public static class ScenarioProgram
         if (!options.Headless && window is null)
         {
             errors.WriteLine("open-trail: this build has no window; run with --headless --script FILE");
+            return 2;
+        }
+
+        try { RunOutputs.Check(options); }
+        catch (ArgumentException ex)
+        {
+            errors.WriteLine("open-trail: " + ex.Message);
             return 2;
         }
 
@@ -54,13 +63,15 @@ public static class ScenarioProgram
         }
 
         RunTools.Begin(options);
+        int code = 1;
+        bool written;
         try
         {
-            if (options.Headless)
-                return HeadlessRun.Run(script!, output);
-            return window!(options, script, output);
+            code = options.Headless ? HeadlessRun.Run(script!, output) : window!(options, script, output);
         }
-        finally { RunTools.End(output); }
+        finally { written = RunTools.End(output); }
+        // A run whose timeline or recording was lost has not done what it was asked.
+        return written || code != 0 ? code : 1;
     }
 
     static int WriteReport(string dataDir, TextWriter output, TextWriter errors)

@@ -20,7 +20,7 @@ public static class ScriptActions
         new("lowmemory", ["lowmemory"], "the operating system reports low memory", 0, 0, LowMemoryAction.Parse),
         new("reachable", ["reachable true|false"], "the operating system's network reachability", 1, 1, ReachableAction.Parse),
         new("region", ["region eea|other"], "the consent region from the next consent update on (eea: consent is asked)", 1, 1, RegionAction.Parse),
-        new("web", ["web real|ok|fail|timeout"], "outcome of every later web request (real: they go out)", 1, 1, WebAction.Parse),
+        new("web", ["web real|ok|fail|timeout"], "outcome of every later request of the internet probe (real: they go out)", 1, 1, WebAction.Parse),
         new("adnet", ["adnet FORMAT fill|nofill|error [SECONDS]"], "the ad network's answer for a format (STATIC or INTERSTITIAL — one answer for both —, REWARDED, REWARDED_INTERSTITIAL, APP_OPEN, BANNER — all three banners), with its latency", 2, 3, AdNetAction.Parse),
         new("ad", ["ad watch|close|click"], "what the viewer does with the full-screen ad on screen", 1, 1, AdViewerAction.Parse),
         new("remote", ["remote KEY VALUE"], "set an active remote-configuration value", 2, 2, RemoteAction.Parse),

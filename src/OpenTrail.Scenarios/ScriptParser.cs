@@ -12,13 +12,23 @@ public static class ScriptParser
     public static List<ScriptAction> ParseFile(string path)
     {
         if (!File.Exists(path)) throw new ScriptParseException(path, 0, "the script file does not exist");
-        return Parse(File.ReadAllLines(path), path);
+        string text;
+        try { text = Engine.RegularFile.ReadText(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ScriptParseException(path, 0, "the script file cannot be read: " + ex.Message);
+        }
+        var lines = new List<string>();
+        using (var reader = new StringReader(text))
+            while (reader.ReadLine() is { } line) lines.Add(line);
+        return Parse(lines, path);
     }
 
     public static List<ScriptAction> Parse(IReadOnlyList<string> lines, string file)
     {
         var result = new List<ScriptAction>();
         var marked = new HashSet<string>(StringComparer.Ordinal);
+        var clockTotal = TimeSpan.Zero;
         for (int i = 0; i < lines.Count; i++)
         {
             int number = i + 1;
@@ -29,6 +39,9 @@ public static class ScriptParser
             if (args.Count < kind.MinArgs || args.Count > kind.MaxArgs)
                 throw new ScriptParseException(file, number, kind.Name + " takes " + Range(kind) + " word(s) after it, not " + args.Count + ": " + string.Join(" or ", kind.Forms));
             var action = kind.Parse(new ScriptArgs(file, number, kind.Name, args, marked));
+            // Each line is bounded, and so is their sum: the clock would overflow at a later wait.
+            if (action is ClockAction clock && (clockTotal += clock.By) > ScriptLimits.Clock)
+                throw new ScriptParseException(file, number, "the clock lines move the wall clock by more than 1000 days in all");
             result.Add(action with { Line = number, Text = lines[i].Trim() });
         }
         if (result.Count == 0)

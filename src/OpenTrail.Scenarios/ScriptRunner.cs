@@ -119,6 +119,6 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptAction> actions, Func<strin
 
     void Fail(ScriptAction? line, string reason) =>
         Verdict = new ScriptVerdict(false, line, line is null
-            ? "Script failed before its first line: " + reason
-            : "Script failed at line " + line.Line + " (" + line.Text + "): " + reason);
+            ? "Script failed before its first line: " + LongText.Cut(reason)
+            : "Script failed at line " + line.Line + " (" + LongText.Cut(line.Text) + "): " + LongText.Cut(reason));
 }

@@ -58,8 +58,9 @@ public static class Log
     }
 
     /// <summary>
-    /// A file that cannot be written (a full disk, a lost device) is dropped, with one line on
-    /// the sinks left: the game goes on, and nothing logs through the failing file again.
+    /// A file that cannot be written (a full disk, a lost device, a file-size limit, a FIFO
+    /// nobody reads) is dropped, with one line on the sinks left: the game goes on, and
+    /// nothing logs through the failing file again.
     /// </summary>
     static void WriteFiles(string text)
     {
@@ -73,21 +74,25 @@ public static class Log
                 writer.WriteLine(text);
                 i++;
             }
-            catch (Exception ex) when (ex is IOException or ObjectDisposedException or UnauthorizedAccessException)
+            catch (Exception ex) when (ex is not OutOfMemoryException)
             {
                 Files.RemoveAt(i);
                 Release(writer);
-                (dropped ??= new()).Add("Log file " + path + " dropped: " + ex.Message);
+                (dropped ??= new()).Add(DroppedLine(path, ex));
             }
         }
         if (dropped is null) return;
-        foreach (var reason in dropped)
-        {
-            var line = new LogLine(LogLevel.Error, reason);
-            Kept.Add(line);
-            Echo(line);
-            WriteFiles(Format(line));
-        }
+        foreach (var reason in dropped) WriteDropped(reason);
+    }
+
+    static string DroppedLine(string path, Exception ex) => "Log file " + path + " dropped: " + ex.Message;
+
+    static void WriteDropped(string reason)
+    {
+        var line = new LogLine(LogLevel.Error, reason);
+        Kept.Add(line);
+        Echo(line);
+        WriteFiles(Format(line));
     }
 
     static void Release(StreamWriter writer)
@@ -96,7 +101,7 @@ public static class Log
         {
             writer.Dispose();
         }
-        catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             // Its buffer cannot be flushed either: the file is gone for this run.
         }
@@ -150,14 +155,25 @@ public static class Log
         return -1;
     }
 
-    /// <summary>Also append every later line to this file (several files may be added).</summary>
+    /// <summary>
+    /// Also append every later line to this file (several files may be added). A file that
+    /// cannot be opened (a read-only folder, a FIFO nobody reads) is dropped as one that
+    /// cannot be written: the game plays on without it.
+    /// </summary>
     public static void CopyToFile(string path)
     {
         lock (Gate)
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            Files.Add((path, new StreamWriter(path, append: true) { AutoFlush = true }));
+            try
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                Files.Add((path, new StreamWriter(FileKinds.OpenAppend(path)) { AutoFlush = true }));
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                WriteDropped(DroppedLine(path, ex));
+            }
         }
     }
 

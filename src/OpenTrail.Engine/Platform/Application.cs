@@ -37,7 +37,7 @@ public static class Application
 
     static bool DefaultOpener(string url)
     {
-        Log.Info("Open link: " + url);
+        Log.Info("Open link: " + LoggedAddress.Of(url));
         return true;
     }
 

@@ -31,10 +31,11 @@ public static class Prefs
             ClearValues();
             path = Path.GetFullPath(filePath);
             lastSaveFailure = null;
+            AtomicFile.RemoveStaleTemporaries(path);
             if (!System.IO.File.Exists(path)) return;
             try
             {
-                ReadFrom(System.IO.File.ReadAllText(path));
+                ReadFrom(RegularFile.ReadText(path));
             }
             // ArgumentException: a key given twice in one section.
             catch (Exception ex) when (ex is JsonException or InvalidDataException or InvalidOperationException or FormatException or ArgumentException or IOException or UnauthorizedAccessException)
@@ -110,8 +111,10 @@ public static class Prefs
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                if (lastSaveFailure == ex.Message) return;
-                lastSaveFailure = ex.Message;
+                // The kind, not the message: a message names the save's own temporary file.
+                var kind = ex.GetType().FullName + " " + ex.HResult.ToString(CultureInfo.InvariantCulture);
+                if (lastSaveFailure == kind) return;
+                lastSaveFailure = kind;
                 Log.Warning("Preferences could not be saved to " + path + ": " + ex.Message + " (kept in memory; the next save tries again)");
             }
         }
@@ -135,9 +138,14 @@ public static class Prefs
         return node;
     }
 
+    static readonly string[] SectionNames = ["ints", "floats", "strings"];
+
     static void ReadFrom(string text)
     {
         var root = JsonNode.Parse(text) as JsonObject ?? throw new InvalidDataException("not a JSON object");
+        // Another program's JSON read as empty would be overwritten by the first save.
+        foreach (var (name, _) in root)
+            if (!SectionNames.Contains(name)) throw new InvalidDataException("\"" + name + "\" is not a section of the preferences");
         foreach (var (key, value) in Section(root, "ints")) Ints[key] = value.GetValue<int>();
         foreach (var (key, value) in Section(root, "floats"))
         {

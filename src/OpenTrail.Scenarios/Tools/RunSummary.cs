@@ -89,28 +89,13 @@ public sealed class RunSummary : IDisposable
         try
         {
             AtomicFile.Write(DataPaths.File(FileName), record.ToJson());
-            AppendLine(DataPaths.File(HistoryFileName), record.ToJson(indented: false));
+            LineFile.Append(DataPaths.File(HistoryFileName), record.ToJson(indented: false), startFresh: true);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        // Whatever the system reports a failed write as (a file-size limit arrives as an argument error).
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             Log.Warning("Could not write the run summary: " + ex.Message);
         }
-    }
-
-    /// <summary>A line torn by a killed run must not swallow this one: an append starts on a fresh line.</summary>
-    static void AppendLine(string path, string line)
-    {
-        bool fresh = true;
-        if (File.Exists(path))
-        {
-            using var read = new FileStream(path, FileMode.Open, FileAccess.Read);
-            if (read.Length > 0)
-            {
-                read.Seek(-1, SeekOrigin.End);
-                fresh = read.ReadByte() == '\n';
-            }
-        }
-        File.AppendAllText(path, (fresh ? "" : "\n") + line + "\n");
     }
 
     public void Dispose()

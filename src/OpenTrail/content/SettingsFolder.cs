@@ -51,7 +51,7 @@ public static class SettingsFolder
         if (!File.Exists(path)) throw new SettingsException(path, null, "the file is missing");
         try
         {
-            var text = File.ReadAllText(path);
+            var text = Engine.RegularFile.ReadText(path);
             StrictJson.Check(text);
             return JsonNode.Parse(text, documentOptions: StrictJson.Options) as JsonObject
                 ?? throw new SettingsException(path, null, "the file does not hold a JSON object");

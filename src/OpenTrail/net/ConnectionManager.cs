@@ -67,7 +67,7 @@ public sealed class ConnectionManager : Component
     public IEnumerator TestURL(string url, Action<ConnectionResult>? completeMethod)
     {
         AdConstants.isInternetBeingChecked = true;
-        Log.Info("=============== Checking Internet at " + url + " ===============");
+        Log.Info("=============== Checking Internet at " + LoggedAddress.Of(url) + " ===============");
         WebRequests.ClearCookieCache();
         WebResponse? response = null;
         var request = WebRequests.Get(url, requestTimeoutSeconds, r => response = r);
@@ -77,14 +77,14 @@ public sealed class ConnectionManager : Component
         if (isInternetAvailable) yield break;
         if (!response.Succeeded)
         {
-            Log.Info("=============== Failed Internet at " + url + " ===============");
+            Log.Info("=============== Failed Internet at " + LoggedAddress.Of(url) + " ===============");
             ConnectionFailed(completeMethod);
             yield break;
         }
         isInternetAvailable = true;
         AdConstants.isInternetBeingChecked = false;
         AdConstants.isInternetAvaialble = true;
-        Log.Info("=============== Working Internet at " + url + " ===============");
+        Log.Info("=============== Working Internet at " + LoggedAddress.Of(url) + " ===============");
         if (url.Contains("google", StringComparison.Ordinal)) Log.Info("=============== GOOGLE IS WORKING ===============");
         else if (url.Contains("baidu", StringComparison.Ordinal)) Log.Info("=============== BAIDU IS WORKING ===============");
         completeMethod?.Invoke(ConnectionResult.Working);

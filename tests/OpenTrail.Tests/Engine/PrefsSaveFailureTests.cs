@@ -21,6 +21,9 @@ public sealed class PrefsSaveFailureTests : SceneTest
     [Theory]
     [InlineData("""{"floats":{"a":1e39}}""")]
     [InlineData("""{"ints":{"a":1,"a":2}}""")]
+    // Another program's JSON, or the game's sections spelt otherwise: read as empty, the first save would overwrite it.
+    [InlineData("""{"Ints":{"a":1}}""")]
+    [InlineData("""{"ints":{},"editor":{"a":1}}""")]
     public void StoredFileThatCannotBeSavedAgainIsMovedAside(string text)
     {
         var path = Path.Combine(TempDir(), Prefs.FileName);

@@ -92,7 +92,8 @@ public sealed class PrefsTests : SceneTest
         Assert.True(code == 0, output);
         var before = File.ReadAllText(saved);
 
-        // Writes past 64 KiB end the child (SIGXFSZ), so the save of a 200 KB value breaks off partway.
+        // Writes past 64 KiB fail (the game takes the size-limit signal), so the save of a 200 KB value
+        // breaks off partway; the game plays on with the value in memory and leaves no temporary file.
         // The runtime's write-xor-execute mapping is a file too; without it the runtime starts under the limit.
         var big = Path.Combine(dir, "big.txt");
         File.WriteAllLines(big, ["pref big " + new string('x', 200_000)]);
@@ -106,9 +107,10 @@ public sealed class PrefsTests : SceneTest
             var rest = child.StandardOutput.ReadToEndAsync();
             _ = child.StandardError.ReadToEndAsync();
             Assert.True(child.WaitForExit(60_000), "the limited program did not end");
-            const int EndedByFileSizeLimit = 128 + 25;
-            Assert.True(child.ExitCode == EndedByFileSizeLimit, "exit " + child.ExitCode + ", not the size limit: " + rest.Result);
+            Assert.True(child.ExitCode == 0, "exit " + child.ExitCode + ": " + rest.Result);
+            Assert.Contains("Preferences could not be saved to " + saved, rest.Result);
         }
+        Assert.Empty(Directory.GetFiles(data, "*.tmp"));
 
         Assert.Equal(before, File.ReadAllText(saved));
         Prefs.Open(saved);

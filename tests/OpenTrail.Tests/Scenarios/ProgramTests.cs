@@ -34,6 +34,16 @@ public sealed class ProgramTests : SceneTest
         Assert.Contains("Script failed at line 2 (expect log \"Never\"): no log line equals \"Never\"", output);
     }
 
+    [Fact]
+    public void AFailingLineOfMegabytesIsQuotedCutShort()
+    {
+        var text = new string('x', 2_000_000);
+        var (code, output) = RunScript("frames 1", "expect log \"" + text + "\"");
+        Assert.Equal(1, code);
+        Assert.Contains("Script failed at line 2 (expect log \"" + text[..(OpenTrail.Scenarios.LongText.MaxQuoted - 12)] + "… (2000013 characters)): no log line equals", output);
+        Assert.True(output.Length < 10_000, "printed " + output.Length + " characters");
+    }
+
     [Theory]
     [InlineData(new[] { "--headless", "--script", "SCRIPT" }, "fly away", "script.txt:1: unknown action \"fly\"")]
     [InlineData(new[] { "--headless", "--script", "SCRIPT" }, "wait 1e300", "script.txt:1: wait takes seconds from 0 to 3600 (an hour), not 1e300")]

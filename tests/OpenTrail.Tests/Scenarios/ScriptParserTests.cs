@@ -70,6 +70,7 @@ public class ScriptParserTests : SceneTest
     [InlineData("wait 1e300", "wait takes seconds from 0 to 3600 (an hour), not 1e300")]
     [InlineData("wait -1", "wait takes seconds from 0 to 3600 (an hour), not -1")]
     [InlineData("wait Infinity", "wait takes seconds from 0 to 3600 (an hour), not Infinity")]
+    [InlineData("wait NaN", "wait takes seconds from 0 to 3600 (an hour), not NaN")]
     [InlineData("until \"x\" 1e300", "until takes seconds from 0 to 3600 (an hour), not 1e300")]
     [InlineData("hold Space 1e300", "hold takes seconds from 0 to 3600 (an hour), not 1e300")]
     [InlineData("adnet rewarded fill 3601", "adnet takes seconds from 0 to 3600 (an hour), not 3601")]
@@ -93,6 +94,23 @@ public class ScriptParserTests : SceneTest
         var ex = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse(new[] { "frames 1", line }, "test.txt"));
         Assert.Equal("test.txt:2: " + reason, ex.Message);
         Assert.Equal(2, ex.Line);
+    }
+
+    [Fact]
+    public void ClockLinesThatTogetherPassTheLimitAreRefusedAtTheLineThatCrossesIt()
+    {
+        var lines = new[] { "clock +600d", "wait 1", "clock +400d", "clock +1s", "wait 1" };
+        var ex = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse(lines, "test.txt"));
+        Assert.Equal("test.txt:4: the clock lines move the wall clock by more than 1000 days in all", ex.Message);
+        Assert.Equal(3, ScriptParser.Parse(lines[..3], "test.txt").Count);
+    }
+
+    [Fact]
+    public void AHugeLineIsQuotedCutShort()
+    {
+        var word = new string('x', 2_000_000);
+        var ex = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse(new[] { word }, "test.txt"));
+        Assert.Equal("test.txt:1: unknown action \"" + word[..(LongText.MaxQuoted - 16)] + "… (2000017 characters)", ex.Message);
     }
 
     [Fact]

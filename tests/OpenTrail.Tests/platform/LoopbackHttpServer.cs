@@ -14,6 +14,7 @@ public sealed class LoopbackHttpServer : IDisposable
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
     readonly Dictionary<string, (int Status, string Body)> routes = new(StringComparer.Ordinal);
     readonly HashSet<string> silent = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string> redirects = new(StringComparer.Ordinal);
     readonly CancellationTokenSource stop = new();
     readonly List<TcpClient> held = new();
     TaskCompletionSource? gate;
@@ -35,6 +36,13 @@ public sealed class LoopbackHttpServer : IDisposable
     public LoopbackHttpServer Answer(string path, int status, string body)
     {
         lock (routes) routes[path] = (status, body);
+        return this;
+    }
+
+    /// <summary>Answers the path with 302 Found and this Location (absolute, or relative to the path).</summary>
+    public LoopbackHttpServer Redirect(string path, string location)
+    {
+        lock (routes) redirects[path] = location;
         return this;
     }
 
@@ -80,6 +88,7 @@ public sealed class LoopbackHttpServer : IDisposable
             Interlocked.Increment(ref requests);
             var path = head.ToString().Split(' ') is { Length: > 1 } parts ? parts[1] : "/";
             (int Status, string Body) answer;
+            string? location;
             lock (routes)
             {
                 if (silent.Contains(path))
@@ -88,10 +97,11 @@ public sealed class LoopbackHttpServer : IDisposable
                     return;
                 }
                 answer = routes.TryGetValue(path, out var found) ? found : (404, "not found");
+                if (redirects.TryGetValue(path, out location)) answer = (302, "");
             }
             if (gate is not null) await gate.Task.WaitAsync(stop.Token);
             var body = Encoding.UTF8.GetBytes(answer.Body);
-            var reply = "HTTP/1.1 " + answer.Status + " " + Reason(answer.Status) + "\r\nContent-Type: " + ContentType + "\r\nContent-Length: " + body.Length + "\r\nConnection: close\r\n\r\n";
+            var reply = "HTTP/1.1 " + answer.Status + " " + Reason(answer.Status) + "\r\nContent-Type: " + ContentType + (location is null ? "" : "\r\nLocation: " + location) + "\r\nContent-Length: " + body.Length + "\r\nConnection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(reply), stop.Token);
             await stream.WriteAsync(body, stop.Token);
             await stream.FlushAsync(stop.Token);
@@ -106,6 +116,7 @@ public sealed class LoopbackHttpServer : IDisposable
     static string Reason(int status) => status switch
     {
         200 => "OK",
+        302 => "Found",
         404 => "Not Found",
         500 => "Internal Server Error",
         _ => "Status",

@@ -9,10 +9,10 @@ public sealed class RunTimelineTests : SceneTest
 {
     static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
 
-    XDocument TimelineOf(string script)
+    XDocument TimelineOf(string script, params string[] options)
     {
         var svg = Path.Combine(TempDir(), "run.svg");
-        var (code, output) = DesktopProgram.RunHeadless("--headless", "--script", ToolScripts.PathOf(script), "--data-dir", TempDir(), "--timeline", svg);
+        var (code, output) = DesktopProgram.RunHeadless(["--headless", "--script", ToolScripts.PathOf(script), "--data-dir", TempDir(), "--timeline", svg, .. options]);
         Assert.True(code == 0, output);
         return XDocument.Load(svg);
     }
@@ -32,6 +32,15 @@ public sealed class RunTimelineTests : SceneTest
         Assert.All(Marks(doc, "mark"), m => Assert.False(string.IsNullOrEmpty(m.Element(Svg + "title")?.Value)));
         // The script ends as the fourth ad comes on screen: three have closed.
         Assert.Equal(3, Marks(doc, "close").Count(e => (string?)e.Attribute("data-lane") is "STATIC" or "INTERSTITIAL"));
+    }
+
+    [Fact]
+    public void ARewardedInterstitialDrawsInItsOwnLaneNotInTheRewardedOrInterstitialOne()
+    {
+        var doc = TimelineOf("scripts/ad-tests.txt", "--scene", "AdTests");
+        var marks = Marks(doc, "mark").Where(m => m.Element(Svg + "title")!.Value.Contains("REWARDED INTERSTITIAL", StringComparison.Ordinal)).ToList();
+        Assert.Contains(marks, m => ((string?)m.Attribute("class"))!.Split(' ').Contains("show"));
+        Assert.All(marks, m => Assert.Equal("REWARDED_INTERSTITIAL", (string?)m.Attribute("data-lane")));
     }
 
     [Fact]

@@ -19,13 +19,21 @@ public static class RemoteConfigSettings
 
     /// <summary>
     /// The source address: the command line's when given, else the setting, where a plain
-    /// path is taken from the settings folder. Throws <see cref="SettingsException"/> for a
-    /// setting that names no path nor a file://, http:// or https:// address.
+    /// path is taken from the settings folder and must stay inside it, symlinks followed (a
+    /// file elsewhere needs an explicit file:// address). Throws <see cref="SettingsException"/>
+    /// for a setting that names no such path nor a file://, http:// or https:// address.
     /// </summary>
     public static string Source(string? commandLine, string setting, string settingFile, string settingField)
     {
         if (commandLine is not null) return commandLine;
-        if (!setting.Contains("://", StringComparison.Ordinal)) return SettingsFolder.PathOf(setting.Length == 0 ? FileName : setting);
+        if (!setting.Contains("://", StringComparison.Ordinal))
+        {
+            var path = SettingsFolder.PathOf(setting.Length == 0 ? FileName : setting);
+            if (!Engine.RealPath.IsInside(path, SettingsFolder.Directory))
+                throw new SettingsException(SettingsFolder.PathOf(settingFile), settingField,
+                    "a plain path must stay inside the settings folder (a file elsewhere needs a file:// address), not \"" + setting + "\"");
+            return path;
+        }
         if (IsAddress(setting)) return setting;
         throw new SettingsException(SettingsFolder.PathOf(settingFile), settingField,
             "must be a path in the settings folder or a file://, http:// or https:// address, not \"" + setting + "\"");
@@ -48,12 +56,14 @@ public static class RemoteConfigSettings
         else if (Uri.TryCreate(source, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeFile) path = uri.LocalPath;
         else return;
         if (!File.Exists(path)) throw new SettingsException(path, null, "the file is missing");
-        if (new FileInfo(path).Length > Platform.Web.WebRequests.MaxBodyBytes)
-            throw new SettingsException(path, null, "the file is larger than " + Platform.Web.WebRequests.MaxBodyBytes / (1024 * 1024) + " MiB");
         List<KeyValuePair<string, string>> values;
         try
         {
-            values = RemoteDocument.Parse(File.ReadAllText(path));
+            values = RemoteDocument.Parse(Engine.RegularFile.ReadText(path, Platform.Web.WebRequests.MaxBodyBytes));
+        }
+        catch (IOException ex)
+        {
+            throw new SettingsException(path, null, ex.Message);
         }
         catch (FormatException ex)
         {

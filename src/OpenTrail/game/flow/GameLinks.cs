@@ -9,24 +9,16 @@ namespace OpenTrail.Game.Flow;
 /// </summary>
 public static class GameLinks
 {
-    static readonly string[] AllowedSchemes = ["http", "https", "market", "itms-apps"];
-
-    public static bool IsAllowed(string? url)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return false;
-        if (!AllowedSchemes.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase)) return false;
-        bool web = uri.Scheme is "http" or "https";
-        return !web || uri.Host.Length > 0;
-    }
+    public static bool IsAllowed(string? url) => LinkAddress.Checked(url) is not null;
 
     /// <summary>Opens the link when it is a web or store link; otherwise logs the refusal. True when handed on.</summary>
     public static bool Open(string? url)
     {
-        if (!IsAllowed(url))
+        if (LinkAddress.Checked(url) is not { } address)
         {
-            Log.Warning("Link not opened: \"" + url + "\" is not an http, https or store link");
+            Log.Warning("Link not opened: \"" + LoggedAddress.Of(url) + "\" is not an http, https or store link");
             return false;
         }
-        return Application.OpenUrl(url!);
+        return Application.OpenUrl(address);
     }
 }

@@ -33,7 +33,7 @@ public sealed class LevelManager : Component
     /// <summary>The next button of a finished level.</summary>
     public void UpdateLevel()
     {
-        int unlocked = Prefs.GetInt(locksunlock.LevelsUnlocked, 0);
+        int unlocked = locksunlock.StoredUnlocked();
         int last = Levels.Length - 1;
         if (currentlevelno < unlocked)
         {

@@ -16,6 +16,9 @@ public sealed class locksunlock : Component
     /// <summary>Index of the delivery level the next gameplay load shows.</summary>
     public static readonly string Temp_Level_Selected = "Temp_Level_Selected";
 
+    /// <summary>The stored highest unlocked level; the first level is open whatever an edited file says.</summary>
+    public static int StoredUnlocked() => Math.Max(0, Prefs.GetInt(LevelsUnlocked, 0));
+
     public Button[] buttons = [];
     public SceneObject[] Locks = [];
     public SceneObject[] Completed = [];
@@ -26,7 +29,7 @@ public sealed class locksunlock : Component
     /// <summary>What showing the panel does; public so a panel already shown can be refreshed.</summary>
     public void Refresh()
     {
-        int unlocked = Prefs.GetInt(LevelsUnlocked, 0);
+        int unlocked = StoredUnlocked();
         for (int i = 0; i < Locks.Length; i++) Locks[i].SetActive(true);
         for (int i = 0; i <= unlocked && i < buttons.Length; i++)
         {
@@ -34,8 +37,7 @@ public sealed class locksunlock : Component
             if (i < Locks.Length) Locks[i].SetActive(false);
             if (i < Completed.Length) Completed[i].SetActive(true);
         }
-        // A negative stored value (an edited file) is skipped like an index past the end.
-        if (unlocked >= 0 && unlocked < buttons.Length)
+        if (unlocked < buttons.Length)
         {
             if (unlocked < Completed.Length) Completed[unlocked].SetActive(false);
             if (unlocked < Selected.Length) Selected[unlocked].SetActive(true);

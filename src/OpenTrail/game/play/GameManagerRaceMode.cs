@@ -129,7 +129,9 @@ public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
 
     public void NextLevelBTN()
     {
-        Prefs.SetInt(LevelsOfRaceMode, Prefs.GetInt(LevelsOfRaceMode, 0) + 1);
+        int level = Prefs.GetInt(LevelsOfRaceMode, 0);
+        // Stops at the largest level: a wrap to a negative one would race with no computer riders.
+        Prefs.SetInt(LevelsOfRaceMode, level == int.MaxValue ? level : level + 1);
         Prefs.Save();
         PlayAds.Load(Scenes.ActiveName);
         PlayAds.ButtonPressed(RemoteSwitches.Next_Button_Ad_Active, PlayEvents.Next_Button_Clicked);

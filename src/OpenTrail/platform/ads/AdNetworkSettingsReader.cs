@@ -25,7 +25,7 @@ internal static class AdNetworkSettingsReader
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = Engine.RegularFile.ReadText(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

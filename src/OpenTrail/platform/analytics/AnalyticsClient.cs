@@ -19,6 +19,7 @@ public static class AnalyticsClient
     static string? simulatedFailure;
     // Each file reports its own first failure: a warning about one says nothing of the other.
     static readonly HashSet<string> FailureReported = new(StringComparer.Ordinal);
+    static readonly HashSet<string> Appended = new(StringComparer.Ordinal);
 
     /// <summary>Identifies this run in every event.</summary>
     public static string SessionId { get; private set; } = NewSession();
@@ -111,6 +112,7 @@ public static class AnalyticsClient
             copyFile = null;
             simulatedFailure = null;
             FailureReported.Clear();
+            Appended.Clear();
             SessionId = NewSession();
         }
         EventLogged = null;
@@ -121,11 +123,11 @@ public static class AnalyticsClient
         if (path is null) return;
         try
         {
-            var dir = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.AppendAllText(path, line + "\n");
+            // A run killed mid-line left a torn line: this run's first event starts a fresh one instead of being glued to it.
+            LineFile.Append(path, line, startFresh: Appended.Add(path));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        // Whatever the system reports a failed write as (a file-size limit arrives as an argument error).
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             if (!FailureReported.Add(path)) return;
             Log.Warning("Analytics events could not be written to " + path + ": " + ex.Message);

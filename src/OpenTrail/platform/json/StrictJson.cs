@@ -5,7 +5,9 @@ namespace OpenTrail.Platform.Json;
 /// <summary>
 /// Reads JSON the way a file a person edits must be read: comments and trailing commas are
 /// allowed, a key given twice in one object is not — the parser would otherwise keep one of
-/// the two silently, or fail later without saying where.
+/// the two silently, or fail later without saying where. A text escape that is half a
+/// surrogate pair is refused here too: the parser lets it through and fails only when the
+/// text is read, with an exception no reader expects.
 /// </summary>
 public static class StrictJson
 {
@@ -44,7 +46,7 @@ public static class StrictJson
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var property in element.EnumerateObject())
             {
-                var childPath = path.Length == 0 ? property.Name : path + "." + property.Name;
+                var childPath = path.Length == 0 ? NameOf(property, path) : path + "." + NameOf(property, path);
                 if (!seen.Add(property.Name)) throw new DuplicateKeyException(childPath);
                 CheckKeys(property.Value, childPath);
             }
@@ -55,5 +57,16 @@ public static class StrictJson
             foreach (var item in element.EnumerateArray())
                 CheckKeys(item, path + "[" + index++ + "]");
         }
+        else if (element.ValueKind == JsonValueKind.String)
+        {
+            try { element.GetString(); }
+            catch (InvalidOperationException ex) { throw new JsonException("the text at \"" + path + "\" is not valid UTF-16: " + ex.Message, ex); }
+        }
+    }
+
+    static string NameOf(JsonProperty property, string parentPath)
+    {
+        try { return property.Name; }
+        catch (InvalidOperationException ex) { throw new JsonException("a key in \"" + parentPath + "\" is not valid UTF-16: " + ex.Message, ex); }
     }
 }

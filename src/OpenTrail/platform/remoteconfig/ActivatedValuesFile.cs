@@ -14,10 +14,11 @@ internal static class ActivatedValuesFile
 {
     public static List<KeyValuePair<string, string>> Read(string path)
     {
+        AtomicFile.RemoveStaleTemporaries(path);
         if (!File.Exists(path)) return new();
         try
         {
-            var fileText = File.ReadAllText(path);
+            var fileText = RegularFile.ReadText(path);
             // A key given twice is as unreadable as broken JSON: which of the two was meant is unknown.
             StrictJson.Check(fileText);
             var root = JsonNode.Parse(fileText) as JsonObject ?? throw new InvalidDataException("not a JSON object");

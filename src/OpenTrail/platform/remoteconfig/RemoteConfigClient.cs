@@ -88,7 +88,7 @@ public sealed class RemoteConfigClient
         if (result.Error is not null)
         {
             Info = new ConfigInfo(LastFetchStatus.Failure, FetchFailureReason.Error, Info.ThrottledEndTime, Info.FetchTime, result.Error);
-            Log.Warning("Remote configuration fetch from " + SourceAddress + " failed: " + result.Error);
+            Log.Warning("Remote configuration fetch from " + LoggedAddress.Of(SourceAddress) + " failed: " + result.Error);
             done.SetException(new RemoteConfigFetchException(FetchFailureReason.Error, result.Error));
             return;
         }

@@ -8,7 +8,11 @@ internal static class RemoteSource
 {
     internal sealed record Result(List<KeyValuePair<string, string>>? Values, string? Error);
 
-    static readonly HttpClient Http = new(new HttpClientHandler { UseCookies = false })
+    /// <summary>Redirects followed before a fetch gives up (a loop ends here).</summary>
+    public const int MaxRedirects = 10;
+
+    // Redirects are followed by hand: only to the same host, so a document never comes from elsewhere.
+    static readonly HttpClient Http = new(new HttpClientHandler { UseCookies = false, AllowAutoRedirect = false })
     {
         Timeout = Timeout.InfiniteTimeSpan,
         MaxResponseContentBufferSize = Web.WebRequests.MaxBodyBytes,
@@ -33,7 +37,36 @@ internal static class RemoteSource
             Scheduler.AfterRealSeconds(fileLatency, () => answer(FromText(() => ReadCapped(path))));
             return;
         }
-        _ = FetchHttp(uri, httpTimeout, answer);
+        var fetch = FetchHttp(uri, httpTimeout, answer);
+        lock (Pending)
+        {
+            Pending.Add(fetch);
+            if (httpTimeout > longestTimeout) longestTimeout = httpTimeout;
+        }
+        HeadlessHost.WaitBeforeEachFrame(SettleBeforeFrame);
+    }
+
+    static readonly List<Task> Pending = new();
+    static TimeSpan longestTimeout;
+    static readonly Action SettleBeforeFrame = Settle;
+
+    /// <summary>
+    /// A headless frame waits for a fetch in flight, as it waits for the ad network's worker
+    /// events: where the answer lands must not depend on the machine. Bounded by the fetch's
+    /// own time-out, which ends it.
+    /// </summary>
+    static void Settle()
+    {
+        Task[] fetches;
+        TimeSpan limit;
+        lock (Pending)
+        {
+            Pending.RemoveAll(t => t.IsCompleted);
+            if (Pending.Count == 0) return;
+            fetches = Pending.ToArray();
+            limit = longestTimeout + TimeSpan.FromSeconds(1);
+        }
+        Task.WaitAll(fetches, limit);
     }
 
     /// <summary>A file://, http:// or https:// address as given, a plain path as a file address, anything else null.</summary>
@@ -51,11 +84,28 @@ internal static class RemoteSource
         using var cancel = new CancellationTokenSource(timeout);
         try
         {
-            using var response = await Http.GetAsync(uri, cancel.Token).ConfigureAwait(false);
-            var body = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
-            result = response.IsSuccessStatusCode
-                ? FromText(() => body)
-                : new Result(null, "HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase);
+            var at = uri;
+            var response = await Http.GetAsync(at, cancel.Token).ConfigureAwait(false);
+            for (int redirects = 0; (int)response.StatusCode is >= 300 and < 400 && response.Headers.Location is { } location; redirects++)
+            {
+                response.Dispose();
+                var next = new Uri(at, location);
+                if (redirects == MaxRedirects) throw new HttpRequestException("more than " + MaxRedirects + " redirects");
+                if (!SameHost(at, next))
+                {
+                    Log.Warning("Remote configuration redirect from " + LoggedAddress.Of(at.AbsoluteUri) + " to " + LoggedAddress.Of(next.AbsoluteUri) + " refused: it leads to another host");
+                    throw new HttpRequestException("redirected to another host (" + LoggedAddress.Of(next.AbsoluteUri) + ")");
+                }
+                at = next;
+                response = await Http.GetAsync(at, cancel.Token).ConfigureAwait(false);
+            }
+            using (response)
+            {
+                var body = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
+                result = response.IsSuccessStatusCode
+                    ? FromText(() => body)
+                    : new Result(null, "HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase);
+            }
         }
         catch (OperationCanceledException)
         {
@@ -69,15 +119,12 @@ internal static class RemoteSource
         MainThread.Post(() => answer(result));
     }
 
+    /// <summary>The same scheme, host and port: a redirect within the site.</summary>
+    static bool SameHost(Uri from, Uri to) =>
+        from.Scheme == to.Scheme && string.Equals(from.Host, to.Host, StringComparison.OrdinalIgnoreCase) && from.Port == to.Port;
+
     /// <summary>A file source gets the same cap as a web source: a huge file is refused, not read whole.</summary>
-    static string ReadCapped(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        if (stream.Length > Web.WebRequests.MaxBodyBytes)
-            throw new IOException("it is larger than " + Web.WebRequests.MaxBodyBytes / (1024 * 1024) + " MiB");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
+    static string ReadCapped(string path) => RegularFile.ReadText(path, Web.WebRequests.MaxBodyBytes);
 
     static Result FromText(Func<string> read)
     {

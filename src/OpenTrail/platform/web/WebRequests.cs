@@ -4,16 +4,18 @@ using OpenTrail.Engine;
 namespace OpenTrail.Platform.Web;
 
 /// <summary>
-/// GET requests with a time-out. Every answer reaches the caller on the main thread
-/// (through MainThread in real mode, through the Scheduler in the scripted modes), never
-/// inside the call to <see cref="Get"/>.
+/// GET requests with a time-out, as the internet probe makes them: the status is the answer,
+/// no body is read (a site that answered in an odd charset still answered), and no redirect
+/// is followed (a captive portal's redirect is no working internet). Every answer reaches the
+/// caller on the main thread (through MainThread in real mode, through the Scheduler in the
+/// scripted modes), never inside the call to <see cref="Get"/>.
 /// </summary>
 public static class WebRequests
 {
     /// <summary>Largest body read; a longer answer is an error rather than unbounded memory.</summary>
     public const int MaxBodyBytes = 4 * 1024 * 1024;
 
-    static readonly HttpClient Http = new(new HttpClientHandler { UseCookies = false })
+    static readonly HttpClient Http = new(new HttpClientHandler { UseCookies = false, AllowAutoRedirect = false })
     {
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
         MaxResponseContentBufferSize = MaxBodyBytes,
@@ -91,11 +93,12 @@ public static class WebRequests
             timeout.CancelAfter(TimeSpan.FromSeconds(request.TimeoutSeconds));
             try
             {
-                using var message = await Http.GetAsync(uri, HttpCompletionOption.ResponseContentRead, timeout.Token).ConfigureAwait(false);
-                var body = await message.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
+                using var message = await Http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
                 var status = (long)message.StatusCode;
-                var error = message.IsSuccessStatusCode ? "" : "HTTP/1.1 " + status + " " + message.ReasonPhrase;
-                response = new WebResponse(url, false, status, error, body);
+                var error = message.IsSuccessStatusCode ? ""
+                    : status is >= 300 and < 400 ? "HTTP/1.1 " + status + " " + message.ReasonPhrase + ": a redirect, not followed"
+                    : "HTTP/1.1 " + status + " " + message.ReasonPhrase;
+                response = new WebResponse(url, false, status, error, "");
             }
             catch (OperationCanceledException)
             {

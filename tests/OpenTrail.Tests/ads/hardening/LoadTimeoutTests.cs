@@ -28,11 +28,14 @@ public sealed class LoadTimeoutTests : HardeningTest
     }
 
     [Theory]
-    [InlineData(AdFormat.Interstitial)]
-    [InlineData(AdFormat.Banner)]
-    public void EveryFormatsLoadEndsWithTheTimeOutError(AdFormat format)
+    [InlineData(AdFormat.Interstitial, 100000)]
+    [InlineData(AdFormat.Banner, 100000)]
+    // An answer due exactly at the time-out comes too late: the time-out wins.
+    [InlineData(AdFormat.Interstitial, 30)]
+    [InlineData(AdFormat.Banner, 30)]
+    public void EveryFormatsLoadEndsWithTheTimeOutError(AdFormat format, double latency)
     {
-        AdNetwork.Override(format, AdNetworkAnswer.Fill, 100000);
+        AdNetwork.Override(format, AdNetworkAnswer.Fill, latency);
         AdError? error = null;
         bool answered = false;
         if (format == AdFormat.Banner)
@@ -50,7 +53,11 @@ public sealed class LoadTimeoutTests : HardeningTest
 
     [Theory]
     [InlineData("12", null)]
+    [InlineData("1", null)]
+    [InlineData("600", null)]
     [InlineData("0", "must be from 1 to 600 seconds, not 0")]
+    [InlineData("0.9999999", "must be from 1 to 600 seconds, not 0.9999999")]
+    [InlineData("600.0000001", "must be from 1 to 600 seconds, not 600.0000001")]
     [InlineData("601", "must be from 1 to 600 seconds, not 601")]
     public void TheTimeOutIsReadFromTheSettingsWithinItsRange(string value, string? problem)
     {
@@ -61,7 +68,7 @@ public sealed class LoadTimeoutTests : HardeningTest
 
         if (problem is null)
         {
-            Assert.Equal(12, AdNetworkSettings.Load(path).LoadTimeoutSeconds);
+            Assert.Equal(double.Parse(value, System.Globalization.CultureInfo.InvariantCulture), AdNetworkSettings.Load(path).LoadTimeoutSeconds);
             return;
         }
         var error = Assert.Throws<AdNetworkSettingsException>(() => AdNetworkSettings.Load(path));

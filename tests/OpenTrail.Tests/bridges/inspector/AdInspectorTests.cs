@@ -59,6 +59,18 @@ public sealed class AdInspectorTests : AdsTest
     }
 
     [Fact]
+    public void OpeningTheInspectorWhereNoRemoteClientExistsCreatesNone()
+    {
+        StartInspector();
+        RemoteConfigClient.Reset();
+        Key(OpenTrail.Engine.Key.F1);
+        Frames(2);
+        Assert.True(PanelDrawn());
+        Assert.Contains(Gui.Commands, c => c.Text == "no client");
+        Assert.Null(RemoteConfigClient.Existing);
+    }
+
+    [Fact]
     public void RowsShowAReadyControllerWithALoadedInterstitial()
     {
         var (inspector, controller) = InspectorWithLoadedInterstitial();

@@ -25,6 +25,11 @@ public sealed class BrokenSettingsTests : SettingsCopyTest
         { "websites.json", "\"websitesToPing\": [", "\"websitesToPing\": [], \"websitesToPing\": [", "websites.json: field \"websitesToPing\": is given twice" },
         { "scenes.json", "\"wait\": 0.016", "\"wait\": 0.016, \"wait\": 5", "scenes.json: field \"loader.wait\": is given twice" },
         { "remote-config.json", "\"Banner_Ad_Active\": true,", "\"Banner_Ad_Active\": true, \"Banner_Ad_Active\": false,", "remote-config.json: the document is holding the key \"Banner_Ad_Active\" twice" },
+        // Half a surrogate pair, as a value and as a key, in each kind of reader.
+        { "ad-controller.json", "\"showLogs\": true,", "\"showLogs\": true, \"note\": \"\\ud800\",", "ad-controller.json: not valid JSON (the text at \"note\" is not valid UTF-16" },
+        { "scenes.json", "{", "{ \"\\udc00k\": 1,", "scenes.json: not valid JSON (a key in \"\" is not valid UTF-16" },
+        { "ad-network.json", "\"seed\": 20260101,", "\"seed\": 20260101, \"\\udc00k\": 1,", "ad-network.json: is not valid JSON: a key in \"\" is not valid UTF-16" },
+        { "remote-config.json", "\"Banner_Ad_Active\": true,", "\"Banner_Ad_Active\": true, \"note\": \"\\ud800\",", "remote-config.json: the document is not valid JSON: the text at \"note\" is not valid UTF-16" },
         // The remote configuration and its device-settings documents, checked at start like the rest.
         { "remote-config.json", "{", "{{", "remote-config.json: the document is not valid JSON" },
         { "remote-config.json", "\"Home_Button_Ad_Active\": false", "\"Home_Button_Ad_Active\": \"maybe\"", "remote-config.json: field \"Home_Button_Ad_Active\": must be true or false, not \"maybe\"" },
@@ -35,6 +40,9 @@ public sealed class BrokenSettingsTests : SettingsCopyTest
         { "ad-controller.json", "\"os\": \"Android_8_1\"", "\"os\": \"Android_99\"", "ad-controller.json: field \"jsonDefaultValue\": is not a device-settings document: \"androidSettings[0].os\" names no AndroidOS" },
         { "ad-controller.json", "\"remoteConfigSource\": \"remote-config.json\"", "\"remoteConfigSource\": \"ftp://example.com/config\"", "ad-controller.json: field \"remoteConfigSource\": must be a path in the settings folder or a file://, http:// or https:// address" },
         { "ad-controller.json", "\"remoteConfigSource\": \"remote-config.json\"", "\"remoteConfigSource\": \"elsewhere.json\"", "elsewhere.json: the file is missing" },
+        // A plain path stays in the settings folder; a file elsewhere needs file://.
+        { "ad-controller.json", "\"remoteConfigSource\": \"remote-config.json\"", "\"remoteConfigSource\": \"../../../../etc/passwd\"", "ad-controller.json: field \"remoteConfigSource\": a plain path must stay inside the settings folder (a file elsewhere needs a file:// address), not \"../../../../etc/passwd\"" },
+        { "ad-controller.json", "\"remoteConfigSource\": \"remote-config.json\"", "\"remoteConfigSource\": \"/proc/self/environ\"", "ad-controller.json: field \"remoteConfigSource\": a plain path must stay inside the settings folder" },
     };
 
     [Theory]
@@ -46,6 +54,19 @@ public sealed class BrokenSettingsTests : SettingsCopyTest
         Assert.True(code == 2, output);
         Assert.Contains("open-trail: cannot start: " + Settings + Path.DirectorySeparatorChar, output);
         Assert.Contains(message, output);
+    }
+
+    [Theory]
+    [InlineData("60", true)]
+    [InlineData("60.000001", false)]
+    [InlineData("0", true)]
+    [InlineData("-0.000001", false)]
+    public void AValueAtAnEndOfItsRangeStartsAndAHairBeyondStops(string value, bool starts)
+    {
+        Edit("ad-controller.json", "\"counterSeconds\": 2", "\"counterSeconds\": " + value);
+        var (code, output) = Run(["frames 1"]);
+        Assert.True(code == (starts ? 0 : 2), output);
+        if (!starts) Assert.Contains("ad-controller.json: field \"counterSeconds\": must be a number of seconds from 0 to 60", output);
     }
 
     [Fact]

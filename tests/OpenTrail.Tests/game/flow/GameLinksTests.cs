@@ -24,6 +24,29 @@ public class GameLinksTests : SceneTest
         Assert.Equal([url], opened);
     }
 
+    [Fact]
+    public void TheAddressHandedOnIsTheCheckedOneInItsNormalForm()
+    {
+        Assert.True(GameLinks.Open("HTTPS://A.Example/x y"));
+        Assert.Equal(["https://a.example/x%20y"], opened);
+    }
+
+    [Theory]
+    [InlineData(" https://a.example/x")]
+    [InlineData("https://a.example/x ")]
+    [InlineData("https://a.example/x\nfile:///etc/passwd")]
+    [InlineData("https://a.example/x\n[error] forged line")]
+    [InlineData("https://a.example/x\0")]
+    [InlineData("https://a.example/\tx")]
+    public void ALinkWithWhiteSpaceAroundItOrAControlCharacterInItIsRefusedAndForgesNoLine(string url)
+    {
+        Assert.False(GameLinks.Open(url));
+        Assert.Empty(opened);
+        var refusal = Assert.Single(Log.Snapshot(), l => l.Text.StartsWith("Link not opened: ", StringComparison.Ordinal));
+        Assert.DoesNotContain(refusal.Text, c => char.IsControl(c));
+        Assert.DoesNotContain(Log.Snapshot(), l => l.Text.StartsWith("[error]", StringComparison.Ordinal) || l.Text.Contains('\n', StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("/usr/bin/xterm")]

@@ -38,7 +38,9 @@ public class LocksUnlockTests : SceneTest
     [InlineData(3, "111100", "000011", "111000", "000100")]
     [InlineData(5, "111111", "000000", "111110", "000001")]
     [InlineData(9, "111111", "000000", "111111", "000000")]
-    [InlineData(-2, "000000", "111111", "000000", "000000")]
+    // An edited file's negative value still leaves the first level open.
+    [InlineData(-2, "100000", "011111", "000000", "100000")]
+    [InlineData(int.MinValue, "100000", "011111", "000000", "100000")]
     public void ShowingThePanelOpensTheLevelsUpToTheHighestUnlockedOne(int? unlocked, string interactable, string locks, string completed, string selected)
     {
         if (unlocked is { } u) Prefs.SetInt(locksunlock.LevelsUnlocked, u);

@@ -152,6 +152,14 @@ public sealed class RaceModeTests : SceneTest
         Assert.False(race.IsDecided);
     }
 
+    [Fact]
+    public void NextStopsAtTheLargestRaceLevelInsteadOfWrapping()
+    {
+        var race = StartRace(int.MaxValue);
+        race.NextLevelBTN();
+        Assert.Equal(int.MaxValue, Prefs.GetInt(GameManagerRaceMode.LevelsOfRaceMode));
+    }
+
     [Theory]
     [InlineData(true, 3)]
     [InlineData(false, 2)]

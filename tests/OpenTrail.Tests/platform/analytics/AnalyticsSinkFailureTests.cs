@@ -24,6 +24,30 @@ public sealed class AnalyticsSinkFailureTests : SceneTest
         Assert.StartsWith("Analytics events could not be written to " + copy + ":", warnings[1], StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void AFifoNobodyReadsIsReportedOnceAndNeverBlocksTheGame()
+    {
+        var fifo = SpecialFiles.Fifo(Path.Combine(TempDir(), AnalyticsClient.FileName));
+        AnalyticsClient.Open(fifo);
+        AnalyticsClient.LogEvent("First");
+        AnalyticsClient.LogEvent("Second");
+        Assert.Single(Log.Snapshot(), l => l.Text.StartsWith("Analytics events could not be written to " + fifo + ":", StringComparison.Ordinal));
+        Assert.Equal(2, AnalyticsClient.Events.Count);
+    }
+
+    [Fact]
+    public void ATornLastLineFromAKilledRunDoesNotSwallowTheNextSessionsFirstEvent()
+    {
+        var path = Path.Combine(TempDir(), AnalyticsClient.FileName);
+        File.WriteAllText(path, "{\"name\":\"Whole\"}\n{\"name\":\"To");
+        AnalyticsClient.Open(path);
+        AnalyticsClient.LogEvent("First");
+        AnalyticsClient.LogEvent("Second");
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(["{\"name\":\"Whole\"}", "{\"name\":\"To"], lines[..2]);
+        Assert.Equal(["First", "Second"], lines[2..].Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()));
+    }
+
     [Theory]
     [InlineData(double.NaN)]
     [InlineData(double.PositiveInfinity)]

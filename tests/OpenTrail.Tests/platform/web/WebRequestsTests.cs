@@ -27,7 +27,8 @@ public sealed class WebRequestsTests : SceneTest
         var response = GetAndWait(server.Url("/ok"), 7, out int thread);
         Assert.True(response.Succeeded);
         Assert.Equal(200, response.StatusCode);
-        Assert.Equal("fine", response.Text);
+        // The status is the answer: the body is not read.
+        Assert.Equal("", response.Text);
         Assert.Equal("", response.Error);
         Assert.Equal(Environment.CurrentManagedThreadId, thread);
     }
