@@ -19,14 +19,20 @@ public static class GameLinks
         return !web || uri.Host.Length > 0;
     }
 
-    /// <summary>Opens the link when it is a web or store link; otherwise logs the refusal. True when handed on.</summary>
+    /// <summary>
+    /// Opens the link when it is a web or store link; otherwise logs the refusal. True when
+    /// handed on; a refusal or a failure to open also says so on screen.
+    /// </summary>
     public static bool Open(string? url)
     {
         if (!IsAllowed(url))
         {
             Log.Warning("Link not opened: \"" + url + "\" is not an http, https or store link");
+            LinkNotice.Show();
             return false;
         }
-        return Application.OpenUrl(url!);
+        bool opened = Application.OpenUrl(url!);
+        if (!opened) LinkNotice.Show();
+        return opened;
     }
 }
