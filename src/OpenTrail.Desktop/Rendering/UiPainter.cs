@@ -79,6 +79,14 @@ public sealed class UiPainter(FontSet fonts)
         Raylib.DrawTexturePro(texture, source, dest, new Vector2(rect.Width / 2f, rect.Height / 2f), degrees, tint);
     }
 
+    /// <summary>The size <see cref="TextFit"/> draws a line at in this width, in the regular or the bold face.</summary>
+    public float FittedSize(string text, float size, float width, bool bold = false) =>
+        bold ? TextFit.Size(text, size, width, boldWidth ??= (t, s) => Raylib.MeasureTextEx(Fonts.PickBold(s), t, s, Spacing(s)).X)
+            : TextFit.Size(text, size, width, regularWidth ??= (t, s) => Measure(t, s).X);
+
+    // Made once, so fitting a text each frame allocates nothing.
+    Func<string, float, float>? regularWidth, boldWidth;
+
     public Vector2 Measure(string text, float size)
     {
         if (text.Length == 0) return new Vector2(0, size);

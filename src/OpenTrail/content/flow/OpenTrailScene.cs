@@ -187,8 +187,8 @@ public sealed class OpenTrailScene : IContentModule
     {
         var (bike, pivot) = BikeBuilder.Player(group, name, paint, at, yaw);
         var bikeCanvas = RideControlsBuilder.BikeCanvas(group);
-        var back = UiKit.Box(hud, "SpeedometerBack", Palette.Panel, 0.5f, 1, 0, -24, 220, 60, 30);
-        var speed = UiKit.Label(hud, "Speedometer", Speedometer.TextFor(0), 30, 0.5f, 1, 0, -24, 220, 60, bold: true);
+        var back = UiKit.Box(hud, "SpeedometerBack", Palette.Panel, 0.5f, 1, 0, -UiKit.BottomBannerRoom, 220, 60, 30);
+        var speed = UiKit.Label(hud, "Speedometer", Speedometer.TextFor(0), 30, 0.5f, 1, 0, -UiKit.BottomBannerRoom, 220, 60, bold: true);
         speed.AddComponent<Speedometer>(s =>
         {
             s.Bike = bike.GetComponent<BikeController>();

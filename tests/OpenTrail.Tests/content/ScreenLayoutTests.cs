@@ -1,0 +1,139 @@
+using OpenTrail.Engine;
+using OpenTrail.Game.Flow;
+using OpenTrail.Game.Play;
+using OpenTrail.Platform.Ads;
+using OpenTrail.Tests.Game.Flow;
+
+namespace OpenTrail.Tests.Content;
+
+/// <summary>
+/// The play screens, the menu and their panels laid out at window sizes and phone profiles, with
+/// the banners where the shipped settings put them: nothing a player reads or presses is partly
+/// covered by another piece or a banner, and every text fits where it is drawn.
+/// </summary>
+public sealed class ScreenLayoutTests : FlowTest
+{
+    public static TheoryData<string> Screens => new() { "1280x720", "800x600", "640x480", "iPhoneX", "iPhone8", "Pixel3XL_LSL", "Pixel3XL_LSR", "GalaxyS10" };
+
+    readonly List<string> faults = new();
+
+    BannerView[] bars = [];
+    BannerView? square;
+
+    /// <summary>
+    /// The banners where settings/ad-controller.json puts them, loaded: the standard and the
+    /// adaptive banner along the bottom over play and the menu (the adaptive one holds the
+    /// standard one, so both up at once stand for either), the medium rectangle at the bottom
+    /// left over the panels that swap it in.
+    /// </summary>
+    void LoadBanners()
+    {
+        bars = [new BannerView("layout", AdSize.Banner, AdPosition.Bottom), new BannerView("layout", AdSize.AnchoredAdaptiveLandscape(AdSize.FullWidth), AdPosition.Bottom)];
+        square = new BannerView("layout", AdSize.MediumRectangle, AdPosition.BottomLeft);
+        foreach (var banner in bars.Append(square)) banner.LoadAd(new AdRequest());
+        Until(() => bars.All(b => b.IsLoaded) && square.IsLoaded, "the banners loaded", 5);
+        ShowBars();
+    }
+
+    void ShowBars()
+    {
+        foreach (var bar in bars) bar.Show();
+        square!.Hide();
+    }
+
+    void ShowSquare()
+    {
+        foreach (var bar in bars) bar.Hide();
+        square!.Show();
+    }
+
+    void Check(string view)
+    {
+        Frames(1);
+        Ui.Layout();
+        foreach (var fault in ScreenLayout.Faults()) faults.Add(view + ": " + fault);
+    }
+
+    void ExpectNoFaults(string screen) => Assert.True(faults.Count == 0, screen + "\n" + string.Join("\n", faults));
+
+    void Panel(string path, string view)
+    {
+        var panel = SceneObject.FindAnyState(path)!;
+        panel.SetActive(true);
+        ShowSquare();
+        Check(view);
+        panel.SetActive(false);
+        ShowBars();
+    }
+
+    void Play(int mode, string screen)
+    {
+        RegisterFlowContent();
+        Prefs.SetInt(ModesManager.CurrentSelectedMode, mode);
+        Prefs.SetInt(locksunlock.Temp_Level_Selected, 0);
+        Scenes.LoadNow(SceneNames.OpenTrail);
+        ScreenLayout.SetScreen(screen);
+        LoadBanners();
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void TheDeliveryScreensRidingWalkingTalkingAndTheirPanels(string screen)
+    {
+        foreach (var (mode, prefix) in new[] { (ModesManager.LevelsMode, "LevelsModeObjects"), (ModesManager.OpenMode, "OpenModeObjects") })
+        {
+            World.Reset();
+            Play(mode, screen);
+            string hud = mode == ModesManager.LevelsMode ? "HUD/LevelsHud" : "HUD/OpenHud";
+            var manager = GameplayManager.instance!;
+            Check(prefix + " riding");
+            manager.handbtn!.SetActive(true);
+            Check(prefix + " at the customer");
+            manager.handbtn.SetActive(false);
+            Click(prefix + "/BikeCanvas/GetOffButton");
+            Frames(1);
+            Check(prefix + " walking");
+            Click(prefix + "/TPSCanvas/GetOnButton");
+            manager.startpickingparcel();
+            Frames(1);
+            foreach (var line in Dialogues.PickUp.Concat(Dialogues.HandOver))
+            {
+                manager.DialougesText!.Content = line.Text;
+                Check(prefix + " dialogue");
+            }
+            Panel(hud + "/PausePanel", prefix + " paused");
+            Panel(hud + "/ControlsHelpPanel", prefix + " controls help");
+            Panel(hud + "/LevelComplete", prefix + " delivered");
+        }
+        ExpectNoFaults(screen);
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void TheRaceScreensCountdownRidingAndTheirPanels(string screen)
+    {
+        Play(ModesManager.RaceMode, screen);
+        Check("race countdown");
+        Wait(6);
+        Check("race riding");
+        Panel("HUD/RaceHud/PausePanel", "race paused");
+        Panel("HUD/RaceHud/ControlsHelpPanel", "race controls help");
+        Panel("HUD/RaceHud/LevelComplete", "race won");
+        Panel("HUD/RaceHud/LevelFailed", "race lost");
+        ExpectNoFaults(screen);
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void TheMenuAndItsPanels(string screen)
+    {
+        RegisterFlowContent();
+        // Offline the corner adverts remove themselves once they start; where they sit is the menu layout test's.
+        Scenes.LoadNow(SceneNames.MainMenu);
+        ScreenLayout.SetScreen(screen);
+        LoadBanners();
+        Check("menu");
+        foreach (var panel in new[] { "ModeSelectionPanel", "LevelsPanel", "SettingsPanel", "ExitPanel" }) Panel("Canvas/" + panel, panel);
+        ExpectNoFaults(screen);
+    }
+}
