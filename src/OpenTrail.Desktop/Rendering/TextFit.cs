@@ -11,12 +11,12 @@ public static class TextFit
     public const float MinShare = 0.7f;
     public const float MinSize = 12f;
 
-    /// <param name="measure">The width of a text at a size, in pixels.</param>
-    public static float Size(string text, float size, float width, Func<string, float, float> measure)
+    /// <param name="measure">The width of a text at a size, in pixels, in the bold face when asked.</param>
+    public static float Size(string text, float size, float width, bool bold, Func<string, float, bool, float> measure)
     {
         float floor = Math.Max(Math.Min(MinSize, size), size * MinShare);
         float fitted = size;
-        while (fitted > floor && measure(text, fitted) > width) fitted = Math.Max(floor, fitted - 1f);
+        while (fitted > floor && measure(text, fitted, bold) > width) fitted = Math.Max(floor, fitted - 1f);
         return fitted;
     }
 }

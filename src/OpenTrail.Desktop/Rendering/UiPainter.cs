@@ -80,12 +80,13 @@ public sealed class UiPainter(FontSet fonts)
     }
 
     /// <summary>The size <see cref="TextFit"/> draws a line at in this width, in the regular or the bold face.</summary>
-    public float FittedSize(string text, float size, float width, bool bold = false) =>
-        bold ? TextFit.Size(text, size, width, boldWidth ??= (t, s) => Raylib.MeasureTextEx(Fonts.PickBold(s), t, s, Spacing(s)).X)
-            : TextFit.Size(text, size, width, regularWidth ??= (t, s) => Measure(t, s).X);
+    public float FittedSize(string text, float size, float width, bool bold = false) => TextFit.Size(text, size, width, bold, MeasureWidth);
 
-    // Made once, so fitting a text each frame allocates nothing.
-    Func<string, float, float>? regularWidth, boldWidth;
+    /// <summary>The width of a line in the regular or the bold face, as a delegate made once, so fitting allocates nothing.</summary>
+    public Func<string, float, bool, float> MeasureWidth => measureWidth ??= (t, s, bold) =>
+        bold ? Raylib.MeasureTextEx(Fonts.PickBold(s), t, s, Spacing(s)).X : Measure(t, s).X;
+
+    Func<string, float, bool, float>? measureWidth;
 
     public Vector2 Measure(string text, float size)
     {

@@ -35,6 +35,9 @@ public sealed class FontMeasure
 
     public static FontMeasure For(bool isBold) => isBold ? Bold : Regular;
 
+    /// <summary>The width of a line in the regular or the bold face, shaped as the window's fitting asks.</summary>
+    public static float Width(string text, float size, bool isBold) => For(isBold).Width(text, size);
+
     /// <summary>The width of one line at <paramref name="size"/> pixels, as MeasureTextEx gives it.</summary>
     public float Width(string text, float size)
     {

@@ -70,7 +70,7 @@ public static class ScreenLayout
             _ => ("", 0f, false),
         };
         if (content.Length == 0) return;
-        float drawn = OpenTrail.Desktop.Rendering.TextFit.Size(content, size, w.ScreenRect.Width, FontMeasure.For(bold).Width);
+        float drawn = OpenTrail.Desktop.Rendering.TextFit.Size(content, size, w.ScreenRect.Width, bold, FontMeasure.Width);
         float width = FontMeasure.For(bold).Width(content, drawn);
         if (width > w.ScreenRect.Width + Slack || drawn > w.ScreenRect.Height + Slack)
             faults.Add(Name(w) + " does not hold \"" + content + "\" (" + width.ToString("0") + "×" + drawn.ToString("0") + " px in " + w.ScreenRect.Width.ToString("0") + "×" + w.ScreenRect.Height.ToString("0") + ")");

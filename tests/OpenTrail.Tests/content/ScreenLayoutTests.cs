@@ -1,8 +1,10 @@
+using OpenTrail.Desktop.Hosting;
 using OpenTrail.Engine;
 using OpenTrail.Game.Flow;
 using OpenTrail.Game.Play;
 using OpenTrail.Platform.Ads;
 using OpenTrail.Tests.Game.Flow;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Content;
 
@@ -134,6 +136,35 @@ public sealed class ScreenLayoutTests : FlowTest
         LoadBanners();
         Check("menu");
         foreach (var panel in new[] { "ModeSelectionPanel", "LevelsPanel", "SettingsPanel", "ExitPanel" }) Panel("Canvas/" + panel, panel);
+        ExpectNoFaults(screen);
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void TheTestAdsCardHoldsItsTexts(string screen)
+    {
+        ScreenLayout.SetScreen(screen);
+        var frame = AdCardLayout.For(Screen.Width, Screen.Height);
+        var texts = new List<AdCardText>();
+        string[] titles = ["Test Ad · Interstitial", "Test Ad · Rewarded", "Test Ad · Rewarded interstitial", "Test Ad · App open"];
+        string?[] captions = [null, "Video ad", "Watch to the end to earn the reward", "Reward earned — you can close the ad"];
+        foreach (var title in titles)
+            foreach (var close in new[] { "Close in 30", "Close  ×" })
+                foreach (var caption in captions)
+                {
+                    AdCardLayout.Texts(frame, title, "Unit ot-test-android-rewarded-interstitial-0006", close, caption, FontMeasure.Width, texts);
+                    string view = "test ad \"" + title + "\" " + close + " " + caption;
+                    if (!ScreenLayout.Inside(frame.Close, frame.Card)) faults.Add(view + ": the close button leaves the card");
+                    foreach (var t in texts)
+                    {
+                        float width = FontMeasure.Width(t.Text, t.Size, t.Bold);
+                        if (width > t.Rect.Width + 0.5f || t.Size > t.Rect.Height + 0.5f) faults.Add(view + ": " + t.Part + " does not hold \"" + t.Text + "\"");
+                        if (!ScreenLayout.Inside(t.Rect, frame.Card)) faults.Add(view + ": " + t.Part + " leaves the card");
+                    }
+                    for (int i = 0; i < texts.Count; i++)
+                        for (int j = i + 1; j < texts.Count; j++)
+                            if (ScreenLayout.Overlap(texts[i].Rect, texts[j].Rect)) faults.Add(view + ": " + texts[i].Part + " and " + texts[j].Part + " overlap");
+                }
         ExpectNoFaults(screen);
     }
 }
