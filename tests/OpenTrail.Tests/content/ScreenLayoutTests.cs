@@ -1,3 +1,5 @@
+using OpenTrail.Bridges;
+using OpenTrail.Content.Bridges;
 using OpenTrail.Desktop.Hosting;
 using OpenTrail.Engine;
 using OpenTrail.Game.Flow;
@@ -165,6 +167,36 @@ public sealed class ScreenLayoutTests : FlowTest
                         for (int j = i + 1; j < texts.Count; j++)
                             if (ScreenLayout.Overlap(texts[i].Rect, texts[j].Rect)) faults.Add(view + ": " + texts[i].Part + " and " + texts[j].Part + " overlap");
                 }
+        ExpectNoFaults(screen);
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void TheInspectorsColumnsHoldTheirLabelsOnScreen(string screen)
+    {
+        new InspectorContent().Register();
+        LoadEmptyScene();
+        ScreenLayout.SetScreen(screen);
+        Frames(1);
+        Key(OpenTrail.Engine.Key.F1);
+        Frames(1);
+        Assert.True(AdInspector.Instance!.IsOpen);
+
+        var whole = new Rect(0, 0, Screen.Width, Screen.Height);
+        var panel = Gui.Commands.First(c => c.Kind == GuiCommandKind.Rect).Rect;
+        if (!ScreenLayout.Inside(panel, whole)) faults.Add("the inspector " + panel + " leaves the screen");
+        var labels = Gui.Commands.Where(c => c.Kind == GuiCommandKind.Label).ToList();
+        var rowLabels = AdInspector.Instance.State.Rows.Select(r => r.Label).Concat(["Channel events", "Analytics events"]).ToHashSet();
+        foreach (var label in labels)
+        {
+            if (!ScreenLayout.Inside(label.Rect, panel)) faults.Add("\"" + label.Text + "\" " + label.Rect + " leaves the inspector " + panel);
+            // Values and events are clipped to their column; the labels and headings must be whole.
+            if (rowLabels.Contains(label.Text!) && FontMeasure.Width(label.Text!, label.FontSize, false) > label.Rect.Width + 0.5f)
+                faults.Add("\"" + label.Text + "\" runs out of its column " + label.Rect);
+        }
+        for (int i = 0; i < labels.Count; i++)
+            for (int j = i + 1; j < labels.Count; j++)
+                if (ScreenLayout.Overlap(labels[i].Rect, labels[j].Rect)) faults.Add("\"" + labels[i].Text + "\" and \"" + labels[j].Text + "\" overlap");
         ExpectNoFaults(screen);
     }
 }
