@@ -201,6 +201,7 @@ public sealed class OpenTrailScene : IContentModule
         {
             c.BikeCanvas = bikeCanvas;
             c.TPSCanvas = tpsCanvas;
+            c.Walker = walker;
         });
         return new RiderRig(bike, pivot, bikeCanvas, camera, walker, tpsCanvas, walkerCamera, controls.Owner);
     }

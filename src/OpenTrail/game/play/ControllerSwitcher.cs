@@ -22,7 +22,9 @@ public sealed class ControllerSwitcher : Component
 
     protected override void OnUpdate()
     {
-        if (poswheretoactive is null) return;
+        // While a dialogue or a panel has put the controls away the player stays in the body
+        // they are in: a switch then would bring up the other body's controls under the box.
+        if (poswheretoactive is null || !ControlsShown) return;
         if (TouchControls.GetKeyDown(Key.L)) ActivateBike(poswheretoactive);
         if (TouchControls.GetKeyDown(Key.P)) ActivateThirdPerson(poswheretoactive);
     }
@@ -51,6 +53,8 @@ public sealed class ControllerSwitcher : Component
         if (Hud is { } hud && TPSController is not null) Follow(hud, TPSController, TPSCamera);
         MoveTo(TPSController, postransform);
     }
+
+    bool ControlsShown => BikeCanvas is { ActiveSelf: true } || TPSCanvas is { ActiveSelf: true };
 
     NavigationHud? Hud => Alive(HudSystem) ? HudSystem : NavigationHud.Instance;
 

@@ -81,4 +81,16 @@ public sealed class ControllerSwitcherTests : SceneTest
         Assert.Same(switcher.Bike!.Transform, hud.PlayerTransform);
         Assert.Same(switcher.BikeCamera!.GetComponent<Camera>(), hud.PlayerCamera);
     }
+
+    [Fact]
+    public void WhileBothOverlaysArePutAwayTheKeysSwitchNothing()
+    {
+        switcher.BikeCanvas!.SetActive(false);
+        steps.Clear();
+
+        Key(OpenTrail.Engine.Key.P);
+
+        Assert.Empty(steps);
+        Assert.True(switcher.Bike!.ActiveSelf);
+    }
 }
