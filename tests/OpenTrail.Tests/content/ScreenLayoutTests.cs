@@ -1,5 +1,6 @@
 using OpenTrail.Bridges;
 using OpenTrail.Content.Bridges;
+using OpenTrail.Content.Flow;
 using OpenTrail.Desktop.Hosting;
 using OpenTrail.Engine;
 using OpenTrail.Game.Flow;
@@ -138,6 +139,12 @@ public sealed class ScreenLayoutTests : FlowTest
         LoadBanners();
         Check("menu");
         foreach (var panel in new[] { "ModeSelectionPanel", "LevelsPanel", "SettingsPanel", "ExitPanel" }) Panel("Canvas/" + panel, panel);
+        // The notice is drawn over whatever is up, as a panel is: its own card is what must hold.
+        SceneObject.Find("Canvas")!.SetActive(false);
+        SplashScene.BuildLinkNotice();
+        Frames(1);
+        GameLinks.Open("calc.exe");
+        Check("a link that could not be opened");
         ExpectNoFaults(screen);
     }
 

@@ -33,7 +33,7 @@ public sealed class SplashScene : IContentModule
     ];
 
     /// <summary>The notice of a link that could not be opened, over every canvas, kept across scenes.</summary>
-    static void BuildLinkNotice()
+    public static void BuildLinkNotice()
     {
         var canvas = UiKit.Canvas("LinkNoticeCanvas", sortOrder: 101);
         var card = UiKit.Box(canvas, "LinkNoticePanel", Palette.Cancel.Scaled(0.8f), 0.5f, 0, 0, 24, 620, 60, 16).Owner;
