@@ -42,7 +42,7 @@ public sealed class AdOverlay(UiPainter painter)
         if (FullScreenAds.Current is { IsOpen: true } ad)
         {
             if (FullScreenAds.Viewer != ViewerPolicy.Person) return;
-            var layout = Layout();
+            var layout = AdCardLayout.For(Engine.Screen.Width, Engine.Screen.Height);
             if (layout.Close.Contains(point.X, point.Y)) ad.Close();
             else if (layout.Card.Contains(point.X, point.Y)) ad.Click();
             return;
@@ -101,16 +101,7 @@ public sealed class AdOverlay(UiPainter painter)
         return size;
     }
 
-    readonly record struct AdLayout(Rect Screen, Rect Card, Rect Close, Rect Bar);
-
-    static AdLayout Layout()
-    {
-        float w = Engine.Screen.Width, h = Engine.Screen.Height;
-        var card = new Rect(w * 0.12f, h * 0.12f, w * 0.76f, h * 0.76f);
-        var close = new Rect(card.XMax - 170, card.Y + 18, 150, 48);
-        var bar = new Rect(card.X + 40, card.YMax - 70, card.Width - 80, 14);
-        return new AdLayout(new Rect(0, 0, w, h), card, close, bar);
-    }
+    readonly List<AdCardText> cardTexts = new();
 
     void DrawFullScreen(FullScreenPresentation ad)
     {
@@ -121,33 +112,40 @@ public sealed class AdOverlay(UiPainter painter)
             title = "Test Ad · " + FormatName(ad.Format);
             unit = "Unit " + ad.AdUnitId;
         }
-        var layout = Layout();
+        var layout = AdCardLayout.For(Engine.Screen.Width, Engine.Screen.Height);
         painter.Fill(layout.Screen, Veil);
         painter.FillRounded(layout.Card, 18, Card);
         painter.OutlineRounded(layout.Card, 18, 3, Accent);
-
-        var top = new Rect(layout.Card.X + 40, layout.Card.Y + 24, layout.Card.Width - 260, 40);
-        painter.FillRounded(new Rect(top.X, top.Y + 4, 96, 30), 8, Badge);
-        painter.Text("TEST AD", new Rect(top.X, top.Y + 4, 96, 30), 18, BannerText, TextAlign.Center);
-        painter.BoldText(title, new Rect(layout.Card.X, layout.Card.Y + layout.Card.Height * 0.30f, layout.Card.Width, 60), 46, RColor.White, TextAlign.Center);
-        painter.Text(unit, new Rect(layout.Card.X, layout.Card.Y + layout.Card.Height * 0.30f + 66, layout.Card.Width, 34), 24, Muted, TextAlign.Center);
-        painter.Text("A simulated ad: nothing here leaves this computer. Click the card to click the ad.",
-            new Rect(layout.Card.X, layout.Card.Y + layout.Card.Height * 0.30f + 110, layout.Card.Width, 30), 20, Muted, TextAlign.Center);
+        painter.FillRounded(layout.BadgeBox, 8, Badge);
 
         UpdateCountdown(ad);
         painter.FillRounded(layout.Close, 10, ad.CanClose ? Accent : new RColor(60, 66, 84, 255));
-        painter.Text(ad.CanClose ? "Close  ×" : countdown, layout.Close, 22, RColor.White, TextAlign.Center);
-
+        string? caption = null;
         if (ad.IsVideo)
         {
             painter.FillBar(layout.Bar, (float)ad.Progress, ad.GrantsReward ? Reward : Accent, new RColor(60, 66, 84, 255), 7);
-            var caption = new Rect(layout.Bar.X, layout.Bar.Y - 40, layout.Bar.Width, 30);
-            string text = !ad.GrantsReward ? "Video ad"
-                : ad.RewardGranted ? "Reward earned — you can close the ad"
-                : "Watch to the end to earn the reward";
-            painter.Text(text, caption, 22, ad.RewardGranted ? Reward : RColor.White, TextAlign.Left);
+            caption = Caption(ad);
+        }
+        AdCardLayout.Texts(layout, title, unit, ad.CanClose ? "Close  ×" : countdown, caption, painter.MeasureWidth, cardTexts);
+        for (int i = 0; i < cardTexts.Count; i++)
+        {
+            var t = cardTexts[i];
+            var color = t.Part switch
+            {
+                AdCardPart.Badge => BannerText,
+                AdCardPart.Title or AdCardPart.Close => RColor.White,
+                AdCardPart.Caption => ad.RewardGranted ? Reward : RColor.White,
+                _ => Muted,
+            };
+            if (t.Bold) painter.BoldText(t.Text, t.Rect, t.Size, color, t.Align);
+            else painter.Text(t.Text, t.Rect, t.Size, color, t.Align);
         }
     }
+
+    static string Caption(FullScreenPresentation ad) =>
+        !ad.GrantsReward ? "Video ad"
+        : ad.RewardGranted ? "Reward earned — you can close the ad"
+        : "Watch to the end to earn the reward";
 
     void UpdateCountdown(FullScreenPresentation ad)
     {

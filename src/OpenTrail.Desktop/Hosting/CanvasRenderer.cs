@@ -56,7 +56,7 @@ public sealed class CanvasRenderer(UiPainter painter, TextureCache textures)
     void DrawText(Text text)
     {
         var color = text.Color.ToRaylib(text.EffectiveAlpha);
-        float size = text.FontSize * ScaleOf(text);
+        float size = painter.FittedSize(text.Content, text.FontSize * ScaleOf(text), text.ScreenRect.Width, text.Bold);
         if (text.Bold) painter.BoldText(text.Content, text.ScreenRect, size, color, text.Align);
         else painter.Text(text.Content, text.ScreenRect, size, color, text.Align);
     }
@@ -68,7 +68,8 @@ public sealed class CanvasRenderer(UiPainter painter, TextureCache textures)
         painter.FillRounded(rect, button.CornerRadius * scale, button.CurrentColor.ToRaylib(button.EffectiveAlpha));
         if (button.Label.Length == 0) return;
         var label = button.IsUsable ? button.LabelColor : button.LabelColor.WithAlpha(0.6f);
-        painter.Text(button.Label, rect, button.FontSize * scale, label.ToRaylib(button.EffectiveAlpha), TextAlign.Center);
+        float size = painter.FittedSize(button.Label, button.FontSize * scale, rect.Width);
+        painter.Text(button.Label, rect, size, label.ToRaylib(button.EffectiveAlpha), TextAlign.Center);
     }
 
     void DrawSlider(Slider slider)

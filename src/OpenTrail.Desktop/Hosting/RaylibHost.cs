@@ -121,7 +121,7 @@ public sealed class RaylibHost : IDisposable
         bool scaled = ScreenScale != 1f;
         if (scaled) Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, ScreenScale));
         canvases.Draw();
-        gui.Draw();
+        gui.Draw(ScreenScale);
         ads.Draw();
         if (scaled) Raylib.EndMode2D();
     }

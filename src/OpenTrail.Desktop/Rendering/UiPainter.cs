@@ -79,6 +79,15 @@ public sealed class UiPainter(FontSet fonts)
         Raylib.DrawTexturePro(texture, source, dest, new Vector2(rect.Width / 2f, rect.Height / 2f), degrees, tint);
     }
 
+    /// <summary>The size <see cref="TextFit"/> draws a line at in this width, in the regular or the bold face.</summary>
+    public float FittedSize(string text, float size, float width, bool bold = false) => TextFit.Size(text, size, width, bold, MeasureWidth);
+
+    /// <summary>The width of a line in the regular or the bold face, as a delegate made once, so fitting allocates nothing.</summary>
+    public Func<string, float, bool, float> MeasureWidth => measureWidth ??= (t, s, bold) =>
+        bold ? Raylib.MeasureTextEx(Fonts.PickBold(s), t, s, Spacing(s)).X : Measure(t, s).X;
+
+    Func<string, float, bool, float>? measureWidth;
+
     public Vector2 Measure(string text, float size)
     {
         if (text.Length == 0) return new Vector2(0, size);

@@ -22,9 +22,12 @@ public sealed class AdInspector : Component
     const int FontSize = 14;
     const int LineHeight = 15;
     const int Pad = 8;
-    const int LabelWidth = 150;
-    const int ValueWidth = 250;
+    // Wide enough for the longest label (a remote switch's key) at the font size; a value
+    // longer than its column is cut at the column's edge by the host.
+    const int LabelWidth = 230;
+    const int ValueWidth = 220;
     const int EventsWidth = 300;
+    const int PairWidth = LabelWidth + ValueWidth + Pad;
 
     static readonly Color Panel = new(12, 16, 24, 210);
     static readonly Color HeadingColor = new(250, 200, 90, 255);
@@ -106,23 +109,37 @@ public sealed class AdInspector : Component
         if (IsOpen) state.Refresh();
     }
 
+    readonly TextLine hiddenRows = new();
+
+    /// <summary>
+    /// The state flows down as many label-and-value columns as the window's height needs and
+    /// its width holds, the events beside them when there is room; rows that do not fit are
+    /// counted on the last line, so a small window cuts nothing off unsaid.
+    /// </summary>
     protected override void OnGui()
     {
         if (!IsOpen) return;
-        float width = Pad * 3 + LabelWidth + ValueWidth + EventsWidth;
+        var rows = state.Rows;
+        int perColumn = Math.Max(2, (Screen.Height - Pad * 2) / LineHeight);
+        int needed = (rows.Count + perColumn - 1) / perColumn;
+        int columns = Math.Clamp((Screen.Width - Pad) / PairWidth, 1, needed);
+        bool events = Screen.Width - Pad - columns * PairWidth >= EventsWidth + Pad;
+        float width = Math.Min(Screen.Width, Pad + columns * PairWidth + (events ? EventsWidth + Pad : 0));
         float left = Screen.Width - width;
         Gui.DrawRect(new Rect(left, 0, width, Screen.Height), Panel);
-        DrawState(left + Pad);
-        DrawEvents(left + Pad * 2 + LabelWidth + ValueWidth);
+        DrawState(left + Pad, perColumn, columns);
+        if (events) DrawEvents(left + Pad + columns * PairWidth);
     }
 
-    void DrawState(float x)
+    void DrawState(float left, int perColumn, int columns)
     {
-        float y = Pad;
         var rows = state.Rows;
-        for (int i = 0; i < rows.Count; i++)
+        int room = perColumn * columns;
+        int shown = rows.Count <= room ? rows.Count : room - 1;
+        for (int i = 0; i < shown; i++)
         {
             var row = rows[i];
+            float x = left + i / perColumn * PairWidth, y = Pad + i % perColumn * LineHeight;
             if (row.Heading)
             {
                 Gui.Label(new Rect(x, y, LabelWidth + ValueWidth, LineHeight), row.Label, FontSize, HeadingColor);
@@ -132,8 +149,11 @@ public sealed class AdInspector : Component
                 Gui.Label(new Rect(x, y, LabelWidth, LineHeight), row.Label, FontSize, LabelColor);
                 Gui.Label(new Rect(x + LabelWidth, y, ValueWidth, LineHeight), row.Value.Text, FontSize, ValueColor);
             }
-            y += LineHeight;
         }
+        if (shown == rows.Count) return;
+        string more = hiddenRows.For(rows.Count - shown, static n => "+" + n.ToString(CultureInfo.InvariantCulture) + " more rows: a larger window shows them");
+        float lastX = left + (columns - 1) * PairWidth, lastY = Pad + (perColumn - 1) * LineHeight;
+        Gui.Label(new Rect(lastX, lastY, LabelWidth + ValueWidth, LineHeight), more, FontSize, HeadingColor);
     }
 
     /// <summary>The two lists share the column: each shows as many of its newest events as half the window holds.</summary>

@@ -53,9 +53,14 @@ public static class BikeBuilder
 
         var pivot = new SceneObject("CharacterPivot", bike);
         pivot.Transform.LocalPosition = new Vector3(0, 1.3f, -0.2f);
-        Part(pivot, "Torso", PrimitiveShape.Box, new Vector3(0, 0.45f, 0.1f), new Vector3(0.5f, 0.7f, 0.3f), paint.Scaled(0.6f));
-        Part(pivot, "Head", PrimitiveShape.Sphere, new Vector3(0, 1.0f, 0.15f), new Vector3(0.38f), Skin);
-        Part(pivot, "Helmet", PrimitiveShape.Sphere, new Vector3(0, 1.08f, 0.12f), new Vector3(0.44f, 0.3f, 0.44f), paint);
+        // Named as the figures' poses expect, so the rider talks, idles and phones as the cashier does.
+        var jacket = paint.Scaled(0.6f);
+        Part(pivot, "Body", PrimitiveShape.Box, new Vector3(0, 0.45f, 0.1f), new Vector3(0.5f, 0.7f, 0.3f), jacket);
+        var head = Part(pivot, "Head", PrimitiveShape.Sphere, new Vector3(0, 1.0f, 0.15f), new Vector3(0.38f), Skin);
+        Part(head, "Helmet", PrimitiveShape.Sphere, new Vector3(0, 0.08f, -0.03f), new Vector3(0.44f, 0.3f, 0.44f), paint);
+        // Reaching forward and down from the shoulders to the bars.
+        Arm(pivot, "ArmLeft", -0.3f, jacket);
+        Arm(pivot, "ArmRight", 0.3f, jacket);
 
         bike.AddComponent<BikeController>(c =>
         {
@@ -100,6 +105,12 @@ public static class BikeBuilder
             d.Route = route;
             d.TopSpeedKmh = topSpeedKmh;
         });
+    }
+
+    static void Arm(SceneObject pivot, string name, float side, Color color)
+    {
+        var arm = Part(pivot, name, PrimitiveShape.Box, new Vector3(side, 0.45f, 0.5f), new Vector3(0.13f, 0.75f, 0.15f), color);
+        arm.Transform.LocalRotation = Transform.Euler(-57f, 0, 0);
     }
 
     static void Wheel(SceneObject parent, string name, Vector3 at)

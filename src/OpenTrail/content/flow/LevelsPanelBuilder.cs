@@ -14,21 +14,22 @@ public static class LevelsPanelBuilder
 
     public static SceneObject Build(SceneObject canvas)
     {
-        var panel = UiKit.Dialog(canvas, "LevelsPanel", "Delivery levels", 960, 560, opaque: true);
+        // No wider than a phone leaves beside the medium-rectangle banner the panel swaps in.
+        var panel = UiKit.Dialog(canvas, "LevelsPanel", "Delivery levels", 680, 540, opaque: true);
         var buttons = new Button[LevelCount];
         var locks = new SceneObject[LevelCount];
         var completed = new SceneObject[LevelCount];
         var selected = new SceneObject[LevelCount];
         for (int i = 0; i < LevelCount; i++)
         {
-            float x = (i % 3 - 1) * 290f, y = i < 3 ? -60f : 116f;
-            selected[i] = UiKit.Box(panel, "Selected" + (i + 1), Palette.Gold, 0.5f, 0.5f, x, y, 266, 166, 20).Owner;
+            float x = (i % 3 - 1) * 210f, y = i < 3 ? -60f : 116f;
+            selected[i] = UiKit.Box(panel, "Selected" + (i + 1), Palette.Gold, 0.5f, 0.5f, x, y, 206, 166, 20).Owner;
             selected[i].SetActive(false);
-            buttons[i] = UiKit.Button(panel, "Level" + (i + 1), "", Palette.PanelRaised, 0.5f, 0.5f, x, y, 250, 150, null);
+            buttons[i] = UiKit.Button(panel, "Level" + (i + 1), "", Palette.PanelRaised, 0.5f, 0.5f, x, y, 190, 150, null);
             buttons[i].Interactable = false;
             var owner = buttons[i].Owner;
-            UiKit.Label(owner, "Caption", "LEVEL", 22, 0.5f, 0.5f, 0, -40, 200, 28, Palette.MutedText);
-            UiKit.Label(owner, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 48, 0.5f, 0.5f, 0, 4, 200, 56, bold: true);
+            UiKit.Label(owner, "Caption", "LEVEL", 22, 0.5f, 0.5f, 0, -40, 170, 28, Palette.MutedText);
+            UiKit.Label(owner, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 48, 0.5f, 0.5f, 0, 4, 170, 56, bold: true);
             locks[i] = Badge(owner, "Lock", "Locked", Palette.Track);
             completed[i] = Badge(owner, "Completed", "Completed", Palette.Confirm);
             completed[i].SetActive(false);

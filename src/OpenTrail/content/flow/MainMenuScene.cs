@@ -75,12 +75,12 @@ public sealed class MainMenuScene : IContentModule
         UiKit.Button(canvas, "PlayButton", "PLAY", Palette.Accent, 0, 0, 60, 300, 360, 84, manager.openmodeselection, fontSize: 38);
         UiKit.Button(canvas, "SettingsButton", "Settings", Palette.Secondary, 0, 0, 60, 404, 360, 64, manager.opensettings);
         UiKit.Button(canvas, "ExitButton", "Exit", Palette.Cancel, 0, 0, 60, 488, 360, 64, manager.ExitButtonClicked);
-        UiKit.Label(canvas, "Version", "Version " + Application.Version, 22, 0, 1, 60, -28, 360, 30, Palette.MutedText, align: TextAlign.Left);
+        UiKit.Label(canvas, "Version", "Version " + Application.Version, 22, 0, 1, 60, -UiKit.BottomBannerRoom, 360, 30, Palette.MutedText, align: TextAlign.Left);
     }
 
     // The links row sits at the bottom right, right of the side bar. The canvas keeps its
     // height-and-width blend, so a 4:3 screen (800×600) is only about 1110 units wide: the row
-    // must fit in what the bar leaves there, with a gap.
+    // must fit in what the bar leaves there, with a gap. It stands above the bottom banners.
     const float LinkWidth = 168f;
     const float LinkHeight = 54f;
     const float LinkGap = 12f;
@@ -97,7 +97,7 @@ public sealed class MainMenuScene : IContentModule
         for (int i = 0; i < links.Length; i++)
         {
             float right = -LinkMargin - (links.Length - 1 - i) * (LinkWidth + LinkGap);
-            UiKit.Button(canvas, links[i].Name, links[i].Label, Palette.Panel, 1, 1, right, -LinkMargin, LinkWidth, LinkHeight, links[i].OnClick, fontSize: 22);
+            UiKit.Button(canvas, links[i].Name, links[i].Label, Palette.Panel, 1, 1, right, -UiKit.BottomBannerRoom, LinkWidth, LinkHeight, links[i].OnClick, fontSize: 22);
         }
     }
 }

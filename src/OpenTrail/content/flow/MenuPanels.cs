@@ -8,26 +8,27 @@ public static class MenuPanels
 {
     public static SceneObject ModeSelection(SceneObject canvas, MainMenuManager manager)
     {
-        var panel = UiKit.Dialog(canvas, "ModeSelectionPanel", "Choose a mode", 960, 470);
-        ModeButton(panel, "LevelsModeButton", "Delivery", "Six levels of orders", "across town", Palette.Accent, -300, manager.openlevels);
+        // No wider than a phone leaves beside the medium-rectangle banner the panel swaps in.
+        var panel = UiKit.Dialog(canvas, "ModeSelectionPanel", "Choose a mode", 680, 470);
+        ModeButton(panel, "LevelsModeButton", "Delivery", "Six levels of orders", "across town", Palette.Accent, -215, manager.openlevels);
         ModeButton(panel, "RaceButton", "Race", "Beat the computer", "riders to the line", Palette.Confirm.Scaled(0.85f), 0, manager.Playmode2);
-        ModeButton(panel, "FreeRideButton", "Free ride", "No clock, no finish:", "just the open road", Palette.Secondary, 300, manager.PlayMode3);
+        ModeButton(panel, "FreeRideButton", "Free ride", "No clock, no finish:", "just the open road", Palette.Secondary, 215, manager.PlayMode3);
         UiKit.Button(panel, "BackButton", "Back", Palette.Secondary, 0.5f, 0.5f, 0, 180, 240, 60, () => panel.SetActive(false));
         return panel;
     }
 
     static void ModeButton(SceneObject panel, string name, string title, string line1, string line2, Color color, float x, Action onClick)
     {
-        var button = UiKit.Button(panel, name, "", color, 0.5f, 0.5f, x, 10, 270, 230, onClick);
-        UiKit.Label(button.Owner, "Title", title, 36, 0.5f, 0.5f, 0, -50, 250, 46, bold: true);
-        UiKit.Label(button.Owner, "Line1", line1, 22, 0.5f, 0.5f, 0, 20, 250, 30);
-        UiKit.Label(button.Owner, "Line2", line2, 22, 0.5f, 0.5f, 0, 50, 250, 30);
+        var button = UiKit.Button(panel, name, "", color, 0.5f, 0.5f, x, 10, 200, 230, onClick);
+        UiKit.Label(button.Owner, "Title", title, 32, 0.5f, 0.5f, 0, -50, 184, 46, bold: true);
+        UiKit.Label(button.Owner, "Line1", line1, 20, 0.5f, 0.5f, 0, 20, 184, 30);
+        UiKit.Label(button.Owner, "Line2", line2, 20, 0.5f, 0.5f, 0, 50, 184, 30);
     }
 
     /// <summary>The settings panel with its two volume sliders.</summary>
     public static (SceneObject Panel, Slider Music, Slider Sound) Settings(SceneObject canvas, MainMenuManager manager)
     {
-        var panel = UiKit.Dialog(canvas, "SettingsPanel", "Settings", 720, 420);
+        var panel = UiKit.Dialog(canvas, "SettingsPanel", "Settings", 640, 420);
         UiKit.Label(panel, "MusicLabel", "Music", 30, 0.5f, 0.5f, -220, -40, 180, 40, align: TextAlign.Left);
         var music = UiKit.Slider(panel, "MusicSlider", 0.5f, 0.5f, 80, -40, 380, 28);
         UiKit.Label(panel, "SoundLabel", "Sound", 30, 0.5f, 0.5f, -220, 50, 180, 40, align: TextAlign.Left);
@@ -51,7 +52,7 @@ public static class MenuPanels
     static void AdTestsEntry(SceneObject settingsPanel)
     {
         if (!Scenes.Exists(Bridges.AdTestsScene.Name)) return;
-        var entry = UiKit.Button(settingsPanel, "AdTestsButton", "Ad tests", new Color(0, 0, 0, 0), 0.5f, 0.5f, 290, 185, 120, 30,
+        var entry = UiKit.Button(settingsPanel, "AdTestsButton", "Ad tests", new Color(0, 0, 0, 0), 0.5f, 0.5f, 250, 185, 120, 30,
             () => Scenes.Load(Bridges.AdTestsScene.Name), fontSize: 18);
         entry.LabelColor = Palette.MutedText;
     }

@@ -103,7 +103,12 @@ public sealed class OpenTrailScene : IContentModule
             o.Line = line;
         });
         SceneWiring.Switcher(group, rig, compass);
-        var gate = rig.Bike.AddComponent<BikeInputGate>(g => g.Bike = rig.Controller);
+        // On the mode's group, not the bike, so it still holds the walker while the bike is put away.
+        var gate = group.AddComponent<BikeInputGate>(g =>
+        {
+            g.Bike = rig.Controller;
+            g.Walker = rig.TPSController.GetComponent<TPSController>();
+        });
         manager.DialougePanel!.AddComponent<ActivationEventsInvoke>(a =>
         {
             a.onactivated.Add(gate, nameof(BikeInputGate.Hold));
@@ -192,12 +197,22 @@ public sealed class OpenTrailScene : IContentModule
     {
         var (bike, pivot) = BikeBuilder.Player(group, name, paint, at, yaw);
         var bikeCanvas = RideControlsBuilder.BikeCanvas(group);
-        UiKit.Box(hud, "SpeedometerBack", Palette.Panel, 0.5f, 1, 0, -24, 220, 60, 30);
-        var speed = UiKit.Label(hud, "Speedometer", Speedometer.TextFor(0), 30, 0.5f, 1, 0, -24, 220, 60, bold: true);
-        speed.AddComponent<Speedometer>(s => s.Bike = bike.GetComponent<BikeController>());
+        var back = UiKit.Box(hud, "SpeedometerBack", Palette.Panel, 0.5f, 1, 0, -UiKit.BottomBannerRoom, 220, 60, 30);
+        var speed = UiKit.Label(hud, "Speedometer", Speedometer.TextFor(0), 30, 0.5f, 1, 0, -UiKit.BottomBannerRoom, 220, 60, bold: true);
+        speed.AddComponent<Speedometer>(s =>
+        {
+            s.Bike = bike.GetComponent<BikeController>();
+            s.Back = back;
+        });
         var beside = Vector3.Transform(new Vector3(2.5f, 0, 0), Transform.Euler(0, yaw, 0));
         var (walker, walkerCamera) = WalkerBuilder.Build(group, paint.Scaled(0.8f), at + beside, yaw);
         var tpsCanvas = RideControlsBuilder.TPSCanvas(group);
-        return new RiderRig(bike, pivot, bikeCanvas, camera, walker, tpsCanvas, walkerCamera);
+        var controls = new SceneObject("Controls", group).AddComponent<ActiveControls>(c =>
+        {
+            c.BikeCanvas = bikeCanvas;
+            c.TPSCanvas = tpsCanvas;
+            c.Walker = walker;
+        });
+        return new RiderRig(bike, pivot, bikeCanvas, camera, walker, tpsCanvas, walkerCamera, controls.Owner);
     }
 }

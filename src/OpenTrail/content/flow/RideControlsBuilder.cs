@@ -36,6 +36,10 @@ public static class RideControlsBuilder
         return canvas;
     }
 
+    /// <summary>The button that swaps bike and walker, over the left-hand pair, clear of the hand button on the right.</summary>
+    public static Button SwitchButton(SceneObject canvas, string name, string label, Action onClick) =>
+        UiKit.Button(canvas, name, label, Pad, 0, 1, Margin, -(Lift + Size + 20f), Size * 2 + 20f, 64, onClick, fontSize: 26);
+
     static SceneObject CanvasUnder(SceneObject parent, string name)
     {
         var canvas = new SceneObject(name, parent);

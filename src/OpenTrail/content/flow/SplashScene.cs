@@ -21,6 +21,27 @@ public sealed class SplashScene : IContentModule
         BuildLoader();
     }
 
+    /// <summary>The loading overlay's tips, shown in turn.</summary>
+    public static readonly string[] Tips =
+    [
+        "Tip: free ride has no finish line. Just ride.",
+        "Tip: the compass at the top points the way, to the shop and to the customer.",
+        "Tip: Get off (or P) to walk, Get on (or L) to ride again.",
+        "Tip: hold S at a stop to back the bike up.",
+        "Tip: R puts the bike back on the road.",
+        "Tip: Esc pauses; the pause panel lists every control.",
+    ];
+
+    /// <summary>The notice of a link that could not be opened, over every canvas, kept across scenes.</summary>
+    public static void BuildLinkNotice()
+    {
+        var canvas = UiKit.Canvas("LinkNoticeCanvas", sortOrder: 101);
+        var card = UiKit.Box(canvas, "LinkNoticePanel", Palette.Cancel.Scaled(0.8f), 0.5f, 0, 0, 24, 620, 60, 16).Owner;
+        UiKit.Label(card, "Message", LinkNotice.Message, 24, 0.5f, 0.5f, 0, 0, 580, 40, bold: true);
+        card.SetActive(false);
+        canvas.AddComponent<LinkNotice>(n => n.Panel = card);
+    }
+
     /// <summary>The loader and its overlay, drawn above every other canvas.</summary>
     public static LoadingScript BuildLoader()
     {
@@ -38,7 +59,13 @@ public sealed class SplashScene : IContentModule
         fill.FillHorizontal = true;
         fill.FillAmount = 0f;
         var percent = UiKit.Label(root, "Percent", "0 %", 30, 0.5f, 0.5f, 0, 130, 300, 40, bold: true);
-        UiKit.Label(root, "Hint", "Tip: free ride has no finish line. Just ride.", 24, 0.5f, 1f, 0, -48, 1000, 36, Palette.MutedText);
+        var hint = UiKit.Label(root, "Hint", Tips[0], 24, 0.5f, 1f, 0, -48, 1000, 36, Palette.MutedText);
+        root.AddComponent<LoadingTips>(t =>
+        {
+            t.Line = hint;
+            t.Tips = Tips;
+        });
+        BuildLinkNotice();
         return root.AddComponent<LoadingScript>(l =>
         {
             l.loadingFill = fill;

@@ -9,6 +9,12 @@ public static class UiKit
     public const int TitleSize = 44;
     public const int BodySize = 26;
 
+    /// <summary>
+    /// Height, in canvas units, kept clear along the bottom for the banners: the adaptive banner
+    /// is up to 90 dp tall, which on the phone profiles and small windows comes to about 110.
+    /// </summary>
+    public const float BottomBannerRoom = 120f;
+
     public static SceneObject Canvas(string name, int sortOrder = 0)
     {
         var canvas = new SceneObject(name);
@@ -83,7 +89,7 @@ public static class UiKit
     /// <summary>
     /// A panel opened over the screen: a dimmed backdrop that catches the pointer, a centred
     /// card and its title. Controls go straight under the returned object, in card coordinates
-    /// offset from the centre. Starts hidden.
+    /// offset from the centre; they slide with the card out from under a banner. Starts hidden.
     /// </summary>
     public static SceneObject Dialog(SceneObject canvas, string name, string title, float width, float height, bool opaque = false)
     {
@@ -97,6 +103,7 @@ public static class UiKit
         Box(panel, "Card", opaque ? Palette.Panel with { A = 255 } : Palette.Panel, 0.5f, 0.5f, 0, 0, width, height, 24);
         Label(panel, "Title", title, TitleSize, 0.5f, 0.5f, 0, -height / 2 + 52, width - 80, 56, bold: true);
         Box(panel, "TitleRule", Palette.Accent, 0.5f, 0.5f, 0, -height / 2 + 90, 80, 4, 2);
+        panel.AddComponent<PanelBesideBanners>();
         panel.SetActive(false);
         return panel;
     }

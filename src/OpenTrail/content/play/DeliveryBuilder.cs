@@ -26,6 +26,8 @@ public static class DeliveryBuilder
     /// <summary>The shop's doors face east, to the street.</summary>
     const float ShopDoorsYaw = 90f;
     static readonly Color ParcelColor = new(196, 140, 80);
+    /// <summary>Height, m, of the rack behind the seat, in the leaning chassis.</summary>
+    const float RackHeight = 1.18f;
 
     /// <summary>
     /// Gives a figure the four dialogue states and the poses that show them, standing idle.
@@ -60,7 +62,7 @@ public static class DeliveryBuilder
     {
         manager.CashierAnim = cashier;
         manager.PlayerAnim = Animate(rig.CharacterPivot);
-        manager.Canvas = rig.BikeCanvas;
+        manager.Canvas = rig.Controls;
 
         var phone = BikeBuilder.Part(rig.CharacterPivot, "Phone", PrimitiveShape.Box, new Vector3(0.12f, 0.85f, 0.42f), new Vector3(0.09f, 0.16f, 0.03f), Palette.Night);
         phone.SetActive(false);
@@ -77,7 +79,10 @@ public static class DeliveryBuilder
         camera.SetActive(false);
         manager.Camera = camera;
 
-        var parcel = BikeBuilder.Part(rig.Bike, "Parcel", PrimitiveShape.Box, new Vector3(0, 1.5f, -1.0f), new Vector3(0.55f, 0.42f, 0.5f), ParcelColor);
+        // On the rack of the part that leans, so it tilts with the bike instead of floating beside it.
+        var chassis = rig.Bike.FindChild("Chassis")!;
+        BikeBuilder.Part(chassis, "Rack", PrimitiveShape.Box, new Vector3(0, RackHeight, -0.98f), new Vector3(0.5f, 0.05f, 0.55f), Palette.Night);
+        var parcel = BikeBuilder.Part(chassis, "Parcel", PrimitiveShape.Box, new Vector3(0, RackHeight + 0.235f, -0.98f), new Vector3(0.55f, 0.42f, 0.5f), ParcelColor);
         parcel.AddComponent<HideObject>();
         parcel.SetActive(false);
         return parcel;

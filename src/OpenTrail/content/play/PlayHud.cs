@@ -22,8 +22,8 @@ public static class PlayHud
     /// </summary>
     public static (SceneObject Panel, Text Line) DialogueBox(SceneObject canvas, Action next)
     {
-        // Above the speedometer and the bottom banner.
-        var panel = UiKit.Box(canvas, "DialougePanel", Palette.Panel, 0.5f, 1, 0, -104, 1000, 150, 22).Owner;
+        // Above the speedometer, which sits above the bottom banner.
+        var panel = UiKit.Box(canvas, "DialougePanel", Palette.Panel, 0.5f, 1, 0, -(UiKit.BottomBannerRoom + 76), 1000, 150, 22).Owner;
         UiKit.Box(panel, "Accent", Palette.Accent, 0, 0.5f, 0, 0, 8, 110, 4);
         var line = UiKit.Label(panel, "DialougesText", "", 30, 0.5f, 0.5f, 0, -8, 920, 110);
         UiKit.Label(panel, "NextHint", "Click, Space or Enter \u2192", 18, 1, 1, -24, -8, 300, 26, Palette.MutedText, align: TextAlign.Right);

@@ -62,7 +62,8 @@ public static class PlayPanels
             ("Esc", "Pause and resume"),
             ("F1", "Ad inspector"),
         ];
-        var panel = UiKit.Dialog(canvas, "ControlsHelpPanel", "Controls", 720, 600, opaque: true);
+        // No wider than a phone leaves beside the medium-rectangle banner the pause swaps in.
+        var panel = UiKit.Dialog(canvas, "ControlsHelpPanel", "Controls", 640, 600, opaque: true);
         for (int i = 0; i < rows.Length; i++)
         {
             float y = -170 + i * 46;

@@ -11,7 +11,7 @@ namespace OpenTrail.Content.Play;
 /// <summary>The gameplay scene's small pieces: getting off and on, the compass's player, the shop's doors, the free-ride ground.</summary>
 public static class SceneWiring
 {
-    /// <summary>L rides, P walks, at wherever the player is.</summary>
+    /// <summary>L rides, P walks, at wherever the player is; each overlay has its button for the other body.</summary>
     public static ControllerSwitcher Switcher(SceneObject group, RiderRig rig, NavigationHud compass)
     {
         var point = new SceneObject("SwitchPoint", group).AddComponent<SwitchPoint>(p =>
@@ -20,7 +20,7 @@ public static class SceneWiring
             p.Walker = rig.TPSController;
         });
         point.Transform.Position = rig.Bike.Transform.Position;
-        return group.AddComponent<ControllerSwitcher>(s =>
+        var switcher = group.AddComponent<ControllerSwitcher>(s =>
         {
             s.Bike = rig.Bike;
             s.BikeCanvas = rig.BikeCanvas;
@@ -31,6 +31,9 @@ public static class SceneWiring
             s.HudSystem = compass;
             s.poswheretoactive = point.Owner;
         });
+        RideControlsBuilder.SwitchButton(rig.BikeCanvas, "GetOffButton", "Get off", () => switcher.ActivateThirdPerson(point.Owner));
+        RideControlsBuilder.SwitchButton(rig.TPSCanvas, "GetOnButton", "Get on", () => switcher.ActivateBike(point.Owner));
+        return switcher;
     }
 
     /// <summary>At the mode's start the compass measures from its bike, seen through the bike camera.</summary>

@@ -11,14 +11,20 @@ public static class GameLinks
 {
     public static bool IsAllowed(string? url) => LinkAddress.Checked(url) is not null;
 
-    /// <summary>Opens the link when it is a web or store link; otherwise logs the refusal. True when handed on.</summary>
+    /// <summary>
+    /// Opens the link when it is a web or store link; otherwise logs the refusal. True when
+    /// handed on; a refusal or a failure to open also says so on screen.
+    /// </summary>
     public static bool Open(string? url)
     {
         if (LinkAddress.Checked(url) is not { } address)
         {
             Log.Warning("Link not opened: \"" + LoggedAddress.Of(url) + "\" is not an http, https or store link");
+            LinkNotice.Show();
             return false;
         }
-        return Application.OpenUrl(address);
+        bool opened = Application.OpenUrl(address);
+        if (!opened) LinkNotice.Show();
+        return opened;
     }
 }

@@ -4,13 +4,15 @@ using OpenTrail.Platform.Bike;
 namespace OpenTrail.Game.Play;
 
 /// <summary>
-/// Holds or releases the player's controls of a bike by being enabled: the race's countdown
-/// enables it with the AI drivers, and a dialogue holds it while the box is up. Off means the
-/// bike ignores the player and brakes to a stop.
+/// Holds or releases the player's controls of a bike, and of its walker when one is set, by
+/// being enabled: the race's countdown enables it with the AI drivers, and a dialogue holds it
+/// while the box is up, whichever body the player is in. Off means the bike ignores the player
+/// and brakes to a stop, and the walker stands still.
 /// </summary>
 public sealed class BikeInputGate : Component
 {
     public BikeController? Bike;
+    public TPSController? Walker;
 
     protected override void OnEnabled() => Apply(true);
 
@@ -23,5 +25,6 @@ public sealed class BikeInputGate : Component
     void Apply(bool on)
     {
         if (Alive(Bike)) Bike!.InputEnabled = on;
+        if (Alive(Walker)) Walker!.InputEnabled = on;
     }
 }

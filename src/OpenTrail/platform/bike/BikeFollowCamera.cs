@@ -4,8 +4,9 @@ using OpenTrail.Engine;
 namespace OpenTrail.Platform.Bike;
 
 /// <summary>
-/// The kit's chase camera: behind and above the followed transform, catching up smoothly, and
-/// pulled in towards the rider when a building stands between them.
+/// The kit's chase camera: behind and above the followed transform, catching up smoothly,
+/// pulled in towards the rider when a building stands between them, and risen over the rider
+/// when that leaves too little room.
 /// </summary>
 public sealed class BikeFollowCamera : Component, IFollowCamera
 {
@@ -25,8 +26,11 @@ public sealed class BikeFollowCamera : Component, IFollowCamera
     public float TurnSharpness { get; set; } = 4f;
     /// <summary>Radius, m, of the camera's own volume: how close to a wall it may come.</summary>
     public float Radius { get; set; } = 0.3f;
-    /// <summary>Closest, m, it pulls in to the target.</summary>
-    public float MinDistance { get; set; } = 1.2f;
+    /// <summary>Room, m, it needs behind the rider; with less it rises over the rider, up to nearly straight above.</summary>
+    public float RiseRoom { get; set; } = 2.5f;
+
+    /// <summary>How many tilts, from behind to straight up, it tries when the room behind is short.</summary>
+    const int RiseSteps = 6;
 
     /// <summary>What the camera pulls in for: everything but the computer bikes (layer 8), which come and go too fast to dodge.</summary>
     public int ObstacleMask { get; set; } = ~(1 << 8);
@@ -38,6 +42,9 @@ public sealed class BikeFollowCamera : Component, IFollowCamera
 
     /// <summary>Whether the last placement was pulled in by something in the way.</summary>
     public bool PulledIn { get; private set; }
+
+    /// <summary>Whether the last placement rose over the rider for want of room behind.</summary>
+    public bool Raised { get; private set; }
 
     protected override void OnStart() => Place(1f, 1f);
 
@@ -74,19 +81,34 @@ public sealed class BikeFollowCamera : Component, IFollowCamera
         var smoothed = placed ? Vector3.Lerp(steady, wanted, blend) : wanted;
 
         // Cast from the rider to where the camera would go: pulling in is never eased, or the
-        // camera would show the inside of the wall on its way.
+        // camera would show the inside of the wall on its way. Where the room behind is too
+        // short it swings up over the rider rather than into its back, and it never stops
+        // beyond what the cast reached, so it never ends inside a building.
         var offset = smoothed - target;
         float length = offset.Length();
         PulledIn = false;
+        Raised = false;
         if (length > 1e-4f)
         {
-            var direction = offset / length;
+            var behind = offset / length;
             var ignore = Followed.Owner.GetComponent<Rigidbody>();
-            if (Engine.Physics.SphereCast(target, Radius, direction, length, out var hit, ObstacleMask, ignore))
+            float bestRoom = -1f;
+            var best = smoothed;
+            for (int step = 0; step <= RiseSteps; step++)
             {
-                PulledIn = true;
-                smoothed = target + direction * MathF.Max(MathF.Min(MinDistance, length), hit.Distance);
+                var direction = Vector3.Normalize(Vector3.Lerp(behind, Vector3.UnitY, step / (RiseSteps + 1f)));
+                bool hitSomething = Engine.Physics.SphereCast(target, Radius, direction, length, out var hit, ObstacleMask, ignore);
+                float room = hitSomething ? hit.Distance : length;
+                if (room > bestRoom)
+                {
+                    bestRoom = room;
+                    best = target + direction * room;
+                    PulledIn = hitSomething;
+                    Raised = step > 0;
+                }
+                if (room >= MathF.Min(RiseRoom, length)) break;
             }
+            smoothed = best;
         }
         steady = smoothed;
         Transform.Position = smoothed + Shake();

@@ -1,3 +1,4 @@
+using OpenTrail.Content.Flow;
 using OpenTrail.Engine;
 using OpenTrail.Game.Flow;
 using OpenTrail.Tests.Support;
@@ -61,5 +62,26 @@ public class GameLinksTests : SceneTest
         Assert.False(GameLinks.Open(url));
         Assert.Empty(opened);
         Assert.True(Log.Contains("Link not opened: \"" + url + "\" is not an http, https or store link"));
+    }
+
+    [Theory]
+    [InlineData("calc.exe", true)]
+    [InlineData("https://www.example.com/privacy", false)]
+    [InlineData("https://www.example.com/privacy", true)]
+    public void ALinkThatCannotBeOpenedSaysSoOnScreenForAFewSeconds(string url, bool openerWorks)
+    {
+        Application.UrlOpener = u => { opened.Add(u); return openerWorks; };
+        Scenes.Register(SceneNames.Splash, 0, () => SplashScene.BuildLoader());
+        Scenes.Register(SceneNames.MainMenu, 1, () => new SceneObject("Menu"));
+        Scenes.LoadNow(SceneNames.Splash);
+        var panel = SceneObject.FindAnyState("LinkNoticeCanvas/LinkNoticePanel")!;
+        bool fails = !GameLinks.IsAllowed(url) || !openerWorks;
+
+        Assert.Equal(!fails, GameLinks.Open(url));
+        Frames(1);
+        Assert.Equal(fails, panel.ActiveInHierarchy);
+        Assert.Equal(LinkNotice.Message, panel.FindChild("Message")!.GetComponent<Text>()!.Content);
+        Wait(LinkNotice.ShownSeconds + 0.1);
+        Assert.False(panel.ActiveInHierarchy);
     }
 }

@@ -175,4 +175,26 @@ public class LoadingScriptTests : FlowTest
         Assert.True(Host.RunUntil(() => Scenes.ActiveName == "Other", 0.5));
         Assert.False(bare.IsOverlayShown);
     }
+
+    [Fact]
+    public void EachLoadAndEachFewSecondsOfALongOneShowTheNextTip()
+    {
+        Scenes.LoadNow(SceneNames.Splash);
+        var hint = SceneObject.Find("LoadingCanvas/Hint")!.GetComponent<Text>()!;
+        var seen = new List<string>();
+        void Note()
+        {
+            if (Loader.IsOverlayShown && (seen.Count == 0 || seen[^1] != hint.Content)) seen.Add(hint.Content);
+        }
+        for (int load = 0; load < 3; load++)
+        {
+            if (load > 0) Loader.loadscene("Target");
+            Frames(1);
+            Assert.True(Host.RunUntil(() => { Note(); return !Loader.IsOverlayShown; }, 30));
+        }
+        // Each load keeps its overlay up for a few seconds; the tips follow the list in turn.
+        Assert.True(seen.Count >= 3, "tips seen: " + string.Join(" | ", seen));
+        Assert.Equal(SplashScene.Tips.Take(seen.Count), seen);
+        Assert.True(seen.Distinct().Count() == Math.Min(seen.Count, SplashScene.Tips.Length));
+    }
 }

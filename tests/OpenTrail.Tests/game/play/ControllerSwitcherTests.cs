@@ -39,6 +39,7 @@ public sealed class ControllerSwitcherTests : SceneTest
         var obj = new SceneObject(name);
         obj.Transform.Position = new Vector3(-1, 0, 0);
         obj.AddComponent<ActiveSteps>(s => s.Steps = steps);
+        if (name.EndsWith("Camera", StringComparison.Ordinal)) obj.AddComponent<Camera>();
         obj.SetActive(on);
         return obj;
     }
@@ -51,6 +52,7 @@ public sealed class ControllerSwitcherTests : SceneTest
         Assert.Equal(["BikeCanvas off @-1", "BikeCamera off @-1", "Bike off @-1", "TPSController on @-1", "TPSCanvas on @-1", "TPSCamera on @-1"], steps);
         Assert.Equal(new Vector3(7, 0, 3), switcher.TPSController!.Transform.Position);
         Assert.Same(switcher.TPSController.Transform, hud.PlayerTransform);
+        Assert.Same(switcher.TPSCamera!.GetComponent<Camera>(), hud.PlayerCamera);
     }
 
     [Fact]
@@ -77,5 +79,18 @@ public sealed class ControllerSwitcherTests : SceneTest
 
         Assert.Equal(["TPSController off @7", "TPSCanvas off @-1", "TPSCamera off @-1", "Bike on @12", "BikeCanvas on @-1", "BikeCamera on @-1"], steps);
         Assert.Same(switcher.Bike!.Transform, hud.PlayerTransform);
+        Assert.Same(switcher.BikeCamera!.GetComponent<Camera>(), hud.PlayerCamera);
+    }
+
+    [Fact]
+    public void WhileBothOverlaysArePutAwayTheKeysSwitchNothing()
+    {
+        switcher.BikeCanvas!.SetActive(false);
+        steps.Clear();
+
+        Key(OpenTrail.Engine.Key.P);
+
+        Assert.Empty(steps);
+        Assert.True(switcher.Bike!.ActiveSelf);
     }
 }

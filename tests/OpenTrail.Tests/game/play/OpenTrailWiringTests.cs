@@ -88,9 +88,44 @@ public sealed class OpenTrailWiringTests : FlowTest
         var delivery = ActiveLevel();
         Assert.Same(delivery.CustomerSpot!.Transform, compass.Target);
         Assert.True(delivery.CustomerSpot.ActiveInHierarchy);
-        Assert.True(SceneObject.Find("LevelsModeObjects/DeliveryBike/Parcel")!.ActiveInHierarchy);
+        Assert.True(SceneObject.Find("LevelsModeObjects/DeliveryBike/Chassis/Parcel")!.ActiveInHierarchy);
         Assert.True(bike.GetComponent<BikeController>()!.InputEnabled);
         Assert.Equal(1, Said(FirstLine));
+    }
+
+    [Fact]
+    public void GettingOffAndOnMovesTheCompassToThatBodysCameraAndTheSpeedometerWithTheBike()
+    {
+        Play(ModesManager.LevelsMode);
+        var compass = NavigationHud.Instance!;
+        var speed = SceneObject.Find("HUD/LevelsHud/Speedometer")!.GetComponent<Text>()!;
+        var back = SceneObject.Find("HUD/LevelsHud/SpeedometerBack")!.GetComponent<Image>()!;
+
+        Click("LevelsModeObjects/BikeCanvas/GetOffButton");
+        Frames(1);
+        Assert.Same(SceneObject.Find("LevelsModeObjects/TPSCamera")!.GetComponent<Camera>(), compass.PlayerCamera);
+        Assert.Same(SceneObject.Find("LevelsModeObjects/TPSController")!.Transform, compass.PlayerTransform);
+        Assert.False(speed.IsShown || back.IsShown, "a walker shows a speedometer");
+
+        Click("LevelsModeObjects/TPSCanvas/GetOnButton");
+        Frames(1);
+        Assert.Same(SceneObject.Find("BikeCamera")!.GetComponent<Camera>(), compass.PlayerCamera);
+        Assert.True(speed.IsShown && back.IsShown, "the bike's speedometer stays hidden");
+    }
+
+    [Fact]
+    public void TheRiderHasTheFiguresPartsAndTalksWithThem()
+    {
+        Play(ModesManager.LevelsMode);
+        var rider = SceneObject.Find("LevelsModeObjects/DeliveryBike/CharacterPivot")!;
+        var arm = rider.FindChild("ArmRight")!.Transform;
+        var rest = arm.LocalRotation;
+        foreach (var part in new[] { "Body", "Head", "Head/Helmet", "ArmLeft", "ArmRight" }) Assert.NotNull(rider.FindChild(part));
+
+        GameplayManager.instance!.PlayerAnim!.Play(AnimationStates.UsingPhone);
+        Frames(2);
+        // The phone pose lifts the right arm well away from its grip on the bars.
+        Assert.True(Quaternion.Dot(rest, arm.LocalRotation) is < 0.9f and > -0.9f, "the arm stays at rest");
     }
 
     [Fact]

@@ -37,9 +37,8 @@ public class WalkerAndCameraTests : SceneTest
         Ground();
         if (wall) Wall(new Vector3(-3, 2.5f, 0), new Vector3(0.3f, 5, 20));
         var bike = NewBike(new Vector3(0, 0.05f, 0), 90);
-        var camera = new SceneObject("Camera");
-        camera.AddComponent<Camera>();
-        var follow = camera.AddComponent<BikeFollowCamera>(f => f.Followed = bike.Transform);
+        var follow = ChaseCamera(bike);
+        var camera = follow.Owner;
         Wait(1);
         var p = camera.Transform.Position;
         Assert.Equal(wall, follow.PulledIn);
@@ -48,5 +47,29 @@ public class WalkerAndCameraTests : SceneTest
         // Either way it looks at the bike.
         var toBike = Vector3.Normalize(bike.Transform.Position - p);
         Assert.True(Vector3.Dot(camera.Transform.Forward, toBike) > 0.9f);
+    }
+
+    [Fact]
+    public void WithAWallAtItsBackTheChaseCameraRisesOverTheRiderAndStaysOutsideTheWall()
+    {
+        Ground();
+        // The wall's face is 1.2 m behind the bike's root: too little room to sit behind it.
+        Wall(new Vector3(-2.5f, 3f, 0), new Vector3(2.6f, 6, 20));
+        var bike = NewBike(new Vector3(0, 0.05f, 0), 90);
+        var follow = ChaseCamera(bike);
+        var camera = follow.Owner;
+        Wait(1);
+        var p = camera.Transform.Position;
+        Assert.True(follow.Raised);
+        Assert.True(p.X > -1.2f, "camera in the wall at x " + p.X);
+        Assert.True(p.Y > bike.Transform.Position.Y + follow.LookHeight + 1.2f, "camera jammed low at " + p);
+        Assert.True(Vector3.Distance(p, bike.Transform.Position + Vector3.UnitY * follow.LookHeight) > 2f, "camera in the rider's back at " + p);
+    }
+
+    static BikeFollowCamera ChaseCamera(BikeController bike)
+    {
+        var camera = new SceneObject("Camera");
+        camera.AddComponent<Camera>();
+        return camera.AddComponent<BikeFollowCamera>(f => f.Followed = bike.Transform);
     }
 }
