@@ -28,22 +28,25 @@ public static class MenuPanels
     /// <summary>The settings panel with its two volume sliders.</summary>
     public static (SceneObject Panel, Slider Music, Slider Sound) Settings(SceneObject canvas, MainMenuManager manager)
     {
-        var panel = UiKit.Dialog(canvas, "SettingsPanel", "Settings", 640, 420);
+        var panel = UiKit.Dialog(canvas, "SettingsPanel", "Settings", 640, 480);
         UiKit.Label(panel, "MusicLabel", "Music", 30, 0.5f, 0.5f, -220, -40, 180, 40, align: TextAlign.Left);
         var music = UiKit.Slider(panel, "MusicSlider", 0.5f, 0.5f, 80, -40, 380, 28);
         UiKit.Label(panel, "SoundLabel", "Sound", 30, 0.5f, 0.5f, -220, 50, 180, 40, align: TextAlign.Left);
         var sound = UiKit.Slider(panel, "SoundSlider", 0.5f, 0.5f, 80, 50, 380, 28);
-        UiKit.Button(panel, "CloseButton", "Done", Palette.Confirm, 0.5f, 0.5f, 0, 145, 240, 62, manager.closesettings);
+        UiKit.Button(panel, "CloseButton", "Done", Palette.Confirm, 0.5f, 0.5f, 0, 130, 240, 62, manager.closesettings);
         AdTestsEntry(panel);
         PrivacyEntry(panel);
         return (panel, music, sound);
     }
 
-    /// <summary>A quiet text button in the other corner: the consent question again, or a note that none is needed here.</summary>
+    /// <summary>
+    /// A quiet text button in the card's other bottom corner: the consent question again, or a
+    /// note on its own line above it that none is needed here.
+    /// </summary>
     static void PrivacyEntry(SceneObject settingsPanel)
     {
-        var note = UiKit.Label(settingsPanel, "PrivacyNote", "", 16, 0.5f, 0.5f, 30, 185, 380, 30, Palette.MutedText);
-        var entry = UiKit.Button(settingsPanel, "PrivacyButton", "Privacy choices", new Color(0, 0, 0, 0), 0.5f, 0.5f, -260, 185, 180, 30,
+        var note = UiKit.Label(settingsPanel, "PrivacyNote", "", 16, 0.5f, 0.5f, 0, 180, 560, 24, Palette.MutedText);
+        var entry = UiKit.Button(settingsPanel, "PrivacyButton", "Privacy choices", new Color(0, 0, 0, 0), 0.5f, 0.5f, -200, 212, 180, 30,
             () => note.Content = OpenTrail.Consent.PrivacyChoices.Open() ? "" : OpenTrail.Consent.PrivacyChoices.NotNeededText, fontSize: 18);
         entry.LabelColor = Palette.MutedText;
     }
@@ -52,7 +55,7 @@ public static class MenuPanels
     static void AdTestsEntry(SceneObject settingsPanel)
     {
         if (!Scenes.Exists(Bridges.AdTestsScene.Name)) return;
-        var entry = UiKit.Button(settingsPanel, "AdTestsButton", "Ad tests", new Color(0, 0, 0, 0), 0.5f, 0.5f, 250, 185, 120, 30,
+        var entry = UiKit.Button(settingsPanel, "AdTestsButton", "Ad tests", new Color(0, 0, 0, 0), 0.5f, 0.5f, 240, 212, 120, 30,
             () => Scenes.Load(Bridges.AdTestsScene.Name), fontSize: 18);
         entry.LabelColor = Palette.MutedText;
     }

@@ -25,7 +25,8 @@ public static class PlayHud
         // Above the speedometer, which sits above the bottom banner.
         var panel = UiKit.Box(canvas, "DialougePanel", Palette.Panel, 0.5f, 1, 0, -(UiKit.BottomBannerRoom + 76), 1000, 150, 22).Owner;
         UiKit.Box(panel, "Accent", Palette.Accent, 0, 0.5f, 0, 0, 8, 110, 4);
-        var line = UiKit.Label(panel, "DialougesText", "", 30, 0.5f, 0.5f, 0, -8, 920, 110);
+        // The line keeps clear of the hint along the box's bottom edge.
+        var line = UiKit.Label(panel, "DialougesText", "", 30, 0.5f, 0.5f, 0, -16, 920, 96);
         UiKit.Label(panel, "NextHint", "Click, Space or Enter \u2192", 18, 1, 1, -24, -8, 300, 26, Palette.MutedText, align: TextAlign.Right);
         var catcher = UiKit.Button(panel, "NextLine", "", Color.White.WithAlpha(0f), 0.5f, 0.5f, 0, 0, 1000, 150, next);
         catcher.Stretch();
