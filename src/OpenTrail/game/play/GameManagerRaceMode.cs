@@ -75,6 +75,9 @@ public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
 
     public IEnumerator StartingGame()
     {
+        // The countdown is for the player to see: it waits out the loader's overlay and any
+        // screen covering the app (the interstitial of a restart or next), on every start.
+        yield return new WaitUntil(() => CanSeePlay);
         StaterPanel?.SetActive(true);
         string[] counts = ["3", "2", "1", "GO"];
         foreach (var text in counts)
@@ -89,6 +92,9 @@ public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
         foreach (var bike in BikesRefrences)
             if (Alive(bike)) bike.Enabled = true;
     }
+
+    /// <summary>Nothing stands between the player and the race: no loader overlay, nothing over the app.</summary>
+    public static bool CanSeePlay => LoadingScript.Current is not { IsOverlayShown: true } && !Application.InBackground;
 
     void SetStartText(string text)
     {
