@@ -27,7 +27,7 @@ public static class ScriptActions
         new("pref", ["pref KEY VALUE"], "set (and save) a stored preference", 2, 2, PrefAction.Parse),
         new("screenshot", ["screenshot FILE"], "save the window as PNG (window only)", 1, 1, ScreenshotAction.Parse),
         new("teleport", ["teleport PATH X Y Z [YAW]", "teleport PATH to OTHER"], "move an object (a rider, a bike) to a world position, with a yaw in degrees about Y that keeps it level / to where OTHER stands, facing its heading", 3, 5, TeleportAction.Parse),
-        new("mark", ["mark PATH"], "remember where the object at PATH is, for expect moved", 1, 1, MarkAction.Parse),
+        new("mark", ["mark PATH"], "remember where the object at PATH is and the game clock, for expect moved and expect still", 1, 1, MarkAction.Parse),
         new("expect log", ["expect log \"TEXT\""], "some log line so far equals TEXT exactly", 1, 1, ExpectLogAction.Parse),
         new("expect no log", ["expect no log \"TEXT\""], "no log line so far equals TEXT", 1, 1, ExpectNoLogAction.Parse),
         new("expect event", ["expect event NAME [P=V ...]"], "an analytics event with that name (and parameters) was sent", 1, 64, ExpectEventAction.Parse),
@@ -38,6 +38,7 @@ public static class ScriptActions
         new("expect timescale", ["expect timescale V"], "the time scale is V now", 1, 1, ExpectTimescaleAction.Parse),
         new("expect near", ["expect near PATH X Y Z R"], "the object's world position is within R metres of (X, Y, Z)", 5, 5, ExpectNearAction.Parse),
         new("expect moved", ["expect moved PATH METRES"], "the object moved at least METRES since its mark PATH line", 2, 2, ExpectMovedAction.Parse),
+        new("expect still", ["expect still PATH"], "the game stood still since its mark PATH line: the object has not moved and the game clock has not advanced", 1, 1, ExpectStillAction.Parse),
         new("expect text", ["expect text PATH \"TEXT\""], "the UI text at PATH reads TEXT now", 2, 2, ExpectTextAction.Parse),
         new("expect failure", ["expect failure \"TEXT\""], "a component step will fail with TEXT in its message (put it before; the script fails if none does)", 1, 1, ExpectFailureAction.Parse),
     ];

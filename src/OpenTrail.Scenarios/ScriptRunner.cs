@@ -34,6 +34,9 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptAction> actions, Func<strin
     /// <summary>Positions remembered by `mark` lines, by the path they named.</summary>
     public Dictionary<string, Vector3> Marks { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The game clock when each `mark` line ran, by the path it named.</summary>
+    public Dictionary<string, double> MarkedGameTimes { get; } = new(StringComparer.Ordinal);
+
     /// <summary>An `until` found its line here: the next one looks after it.</summary>
     public void Matched(int logIndex) => afterLastMatch = logIndex + 1;
 

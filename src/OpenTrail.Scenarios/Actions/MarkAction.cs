@@ -1,6 +1,8 @@
+using OpenTrail.Engine;
+
 namespace OpenTrail.Scenarios;
 
-/// <summary>Remembers where an object is, for a later `expect moved`.</summary>
+/// <summary>Remembers where an object is and what the game clock reads, for a later `expect moved` or `expect still`.</summary>
 public sealed record MarkAction(string Path) : ScriptCheck
 {
     public static MarkAction Parse(ScriptArgs a)
@@ -12,6 +14,7 @@ public sealed record MarkAction(string Path) : ScriptCheck
     public override string? Problem(ScriptRunner run)
     {
         run.Marks[Path] = ScriptObjects.Find(Path).Transform.Position;
+        run.MarkedGameTimes[Path] = Time.GameTime;
         return null;
     }
 }

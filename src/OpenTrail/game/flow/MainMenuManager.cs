@@ -35,6 +35,7 @@ public sealed class MainMenuManager : Component
         }
         // Coming back to the menu ends free ride, whichever mode is chosen next.
         LoadingScript.FreeMode = false;
+        StartRoutine(RateInMenu.AskWhenMenuIsFree());
     }
 
     protected override void OnUpdate()

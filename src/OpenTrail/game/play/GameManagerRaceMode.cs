@@ -41,6 +41,8 @@ public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
     /// </summary>
     public bool PlayerFinishArmed = true;
 
+    bool nextRaceStored;
+
     /// <summary>Raced from this level on by every computer bike.</summary>
     public const int AllBikesAbove = 4;
 
@@ -111,8 +113,9 @@ public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
     {
         if (IsDecided || !PlayerFinishArmed) return;
         LevelComplete?.SetActive(true);
+        StoreNextRace();
         PlayAds.PanelOpened(RemoteSwitches.Level_Complete_Ad_Active, PlayEvents.Level_Complete_Player_Came1st);
-        if (LevelComplete is not null) StartRoutine(RateAfterAds.Ask(LevelComplete));
+        RateInMenu.Earned();
     }
 
     public void AiBikeArrived()
@@ -129,14 +132,25 @@ public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
         PlayAds.Pause();
     }
 
+    /// <summary>
+    /// The next race level, stored once per race: at the win, so Home keeps it, or by Next when
+    /// no win stored it; Next then loads what is stored.
+    /// </summary>
+    void StoreNextRace()
+    {
+        if (nextRaceStored) return;
+        nextRaceStored = true;
+        Prefs.SetInt(LevelsOfRaceMode, Prefs.GetInt(LevelsOfRaceMode, 0) + 1);
+        Prefs.Save();
+    }
+
     public void gameresume() => PlayAds.ClosePause(PausePanel, ControlsHelp);
 
     public void gamerestart() => PlayAds.Restart();
 
     public void NextLevelBTN()
     {
-        Prefs.SetInt(LevelsOfRaceMode, Prefs.GetInt(LevelsOfRaceMode, 0) + 1);
-        Prefs.Save();
+        StoreNextRace();
         PlayAds.Load(Scenes.ActiveName);
         PlayAds.ButtonPressed(RemoteSwitches.Next_Button_Ad_Active, PlayEvents.Next_Button_Clicked);
     }
