@@ -56,7 +56,7 @@ public class ScriptParserTests : SceneTest
 
     [Theory]
     [InlineData("jump 3", "unknown action \"jump\"")]
-    [InlineData("expect bogus x", "unknown check \"expect bogus\"; expect takes log, no log, event, scene, active, inactive, pref, timescale, near, moved, text, failure")]
+    [InlineData("expect bogus x", "unknown check \"expect bogus\"; expect takes log, no log, event, scene, active, inactive, pref, timescale, near, moved, still, text, failure")]
     [InlineData("until \"open quote 3", "a quoted text is not closed")]
     [InlineData("frames", "frames takes 1 word(s) after it, not 0: frames N")]
     [InlineData("teleport Bike 1", "teleport takes 3 to 5 word(s) after it, not 2: teleport PATH X Y Z [YAW] or teleport PATH to OTHER")]

@@ -40,7 +40,7 @@ public sealed class MainMenuManager : Component
 
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(Key.Escape) && LoadingScript.Current is not { IsOverlayShown: true }) EscapePressed();
+        if (Input.GetKeyDown(Key.Escape) && LoadingScript.Current is not { IsOverlayShown: true } && !ModalEscape.Took()) EscapePressed();
     }
 
     /// <summary>
