@@ -206,7 +206,7 @@ public static class Ui
         Layout();
         var obj = SceneObject.FindAnyState(path);
         if (obj is null) return "no element at " + path;
-        if (Application.InBackground) return path + " is covered by a full-screen screen in front of the app";
+        if (Application.InBackground) return path + " is covered by another screen in front of the app";
         if (!obj.ActiveInHierarchy) return path + " is hidden (inactive)";
         var widget = Handler(obj.GetComponent<Widget>());
         if (widget is null || widget.Owner != obj) return path + " is not a button, slider or text field";

@@ -140,7 +140,7 @@ public sealed class BackgroundTests : SceneTest
         Frames(1);
         Application.GoToBackground();
 
-        Assert.Equal("Canvas/Button is covered by a full-screen screen in front of the app", Ui.CheckClickable("Canvas/Button", out _));
+        Assert.Equal("Canvas/Button is covered by another screen in front of the app", Ui.CheckClickable("Canvas/Button", out _));
         Application.ReturnToForeground();
         Assert.Null(Ui.CheckClickable("Canvas/Button", out _));
     }
