@@ -32,7 +32,8 @@ public static class Application
     /// <summary>The window lost or regained focus: every live component hears it.</summary>
     public static void SetFocus(bool focused)
     {
-        if (IsFocused == focused) return;
+        // Behind another screen the app cannot have the focus, whatever the window says.
+        if (IsFocused == focused || (focused && InBackground)) return;
         IsFocused = focused;
         foreach (var c in World.FocusList.ToArray())
         {

@@ -34,7 +34,7 @@ public sealed class BackgroundTests : SceneTest
     }
 
     [Fact]
-    public void FocusIsLostOnTheWayOutAndRegainedOnTheWayBackOnce()
+    public void FocusIsLostOnTheWayOutAndRegainedOnlyOnTheWayBackOnce()
     {
         new SceneObject("Listener").AddComponent<StepRecorder>(r => r.Steps = steps);
         Frames(1);
@@ -42,6 +42,7 @@ public sealed class BackgroundTests : SceneTest
 
         Application.GoToBackground();
         Application.GoToBackground();
+        Application.SetFocus(true);
         Assert.False(Application.IsFocused);
         Application.ReturnToForeground();
         Application.ReturnToForeground();
