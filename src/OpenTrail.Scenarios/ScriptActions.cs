@@ -30,7 +30,7 @@ public static class ScriptActions
         new("screenshot", ["screenshot FILE"], "save the window as PNG (window only)", 1, 1, ScreenshotAction.Parse),
         new("teleport", ["teleport PATH X Y Z [YAW]", "teleport PATH to OTHER"], "move an object (a rider, a bike) to a world position, with a yaw in degrees about Y that keeps it level / to where OTHER stands, facing its heading", 3, 5, TeleportAction.Parse),
         new("speed", ["speed PATH KMH"], "set the body at PATH moving at KMH km/h along its heading (a frame after a teleport, which stops it)", 2, 2, SpeedAction.Parse),
-        new("mark", ["mark PATH"], "remember where the object at PATH is, for expect moved, and watch how high it rises, for expect rose", 1, 1, MarkAction.Parse),
+        new("mark", ["mark PATH"], "remember where the object at PATH is and the game clock, for expect moved and expect still, and watch how high it rises, for expect rose", 1, 1, MarkAction.Parse),
         new("expect log", ["expect log \"TEXT\""], "some log line so far equals TEXT exactly", 1, 1, ExpectLogAction.Parse),
         new("expect no log", ["expect no log \"TEXT\""], "no log line so far equals TEXT", 1, 1, ExpectNoLogAction.Parse),
         new("expect event", ["expect event NAME [P=V ...]"], "an analytics event with that name (and parameters) was sent", 1, 64, ExpectEventAction.Parse),
@@ -45,6 +45,7 @@ public static class ScriptActions
         new("expect height", ["expect height PATH MIN MAX"], "the object is MIN to MAX metres above the ground beneath it now", 3, 3, ExpectRangeAction.ParseHeight),
         new("expect speed", ["expect speed PATH MIN MAX"], "the body at PATH moves at MIN to MAX km/h along its heading (negative: backwards)", 3, 3, ExpectRangeAction.ParseSpeed),
         new("expect tilt", ["expect tilt PATH MIN MAX"], "the object's up is MIN to MAX degrees from the world's", 3, 3, ExpectRangeAction.ParseTilt),
+        new("expect still", ["expect still PATH"], "the game stood still since its mark PATH line: the object has not moved and the game clock has not advanced", 1, 1, ExpectStillAction.Parse),
         new("expect text", ["expect text PATH \"TEXT\""], "the UI text at PATH reads TEXT now", 2, 2, ExpectTextAction.Parse),
         new("expect failure", ["expect failure \"TEXT\""], "a component step will fail with TEXT in its message (put it before; the script fails if none does)", 1, 1, ExpectFailureAction.Parse),
     ];

@@ -36,6 +36,8 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptAction> actions, Func<strin
 
     /// <summary>The highest each marked object has been above the ground since its mark, seen frame by frame.</summary>
     public Dictionary<string, float> Peaks { get; } = new(StringComparer.Ordinal);
+    /// <summary>The game clock when each `mark` line ran, by the path it named.</summary>
+    public Dictionary<string, double> MarkedGameTimes { get; } = new(StringComparer.Ordinal);
 
     /// <summary>An `until` found its line here: the next one looks after it.</summary>
     public void Matched(int logIndex) => afterLastMatch = logIndex + 1;

@@ -30,5 +30,6 @@ internal static class ResetHooks
         GameSounds.Reset();
         LoadingScript.OnceOnly = true;
         LoadingScript.FreeMode = false;
+        RateInMenu.Reset();
     }
 }

@@ -34,19 +34,16 @@ public sealed class AdOverlay(UiPainter painter)
     /// <summary>True while a full-screen ad covers the game: the game gets no pointer then.</summary>
     public static bool CoversGame => FullScreenAds.Current is { IsOpen: true };
 
-    /// <summary>A person's clicks on the ad on screen: the close button, or the ad itself.</summary>
-    public void HandleInput(float screenScale)
+    /// <summary>
+    /// A person's clicks on the ad on screen (the close button, or the ad itself) or on a banner.
+    /// True when the press landed on an ad: that press, to its release, is the ad's and not the game's.
+    /// </summary>
+    public bool HandleInput(float screenScale)
     {
-        if (!Raylib.IsMouseButtonPressed(MouseButton.Left)) return;
+        if (CoversGame && Raylib.IsMouseButtonPressed(MouseButton.Left)) return TakeFullScreenPress(screenScale);
+        if (CoversGame) return true;
+        if (!Raylib.IsMouseButtonPressed(MouseButton.Left)) return false;
         var point = Raylib.GetMousePosition() / screenScale;
-        if (FullScreenAds.Current is { IsOpen: true } ad)
-        {
-            if (FullScreenAds.Viewer != ViewerPolicy.Person) return;
-            var layout = AdCardLayout.For(Engine.Screen.Width, Engine.Screen.Height);
-            if (layout.Close.Contains(point.X, point.Y)) ad.Close();
-            else if (layout.Card.Contains(point.X, point.Y)) ad.Click();
-            return;
-        }
         var banners = BannerView.Live;
         for (int i = banners.Count - 1; i >= 0; i--)
         {
@@ -54,9 +51,20 @@ public sealed class AdOverlay(UiPainter painter)
             if (banner.IsOnScreen && banner.ScreenRect.Contains(point.X, point.Y))
             {
                 banner.Click();
-                return;
+                return true;
             }
         }
+        return false;
+    }
+
+    static bool TakeFullScreenPress(float screenScale)
+    {
+        if (FullScreenAds.Current is not { IsOpen: true } ad || FullScreenAds.Viewer != ViewerPolicy.Person) return true;
+        var point = Raylib.GetMousePosition() / screenScale;
+        var layout = AdCardLayout.For(Engine.Screen.Width, Engine.Screen.Height);
+        if (layout.Close.Contains(point.X, point.Y)) ad.Close();
+        else if (layout.Card.Contains(point.X, point.Y)) ad.Click();
+        return true;
     }
 
     public void Draw()

@@ -19,6 +19,7 @@ public sealed class InputFeeder
     readonly bool[] keyDown;
     Vector2 mouse = new(float.NaN);
     bool button;
+    bool pressTakenByAd;
     Vector2 stick;
     Vector2 triggers;
     bool focused = true;
@@ -27,8 +28,8 @@ public sealed class InputFeeder
 
     /// <summary>
     /// Reads what the window polled at the end of the last frame. Mouse positions are divided
-    /// by the screen scale. A blocked pointer (a test ad covers the game) reaches the game as
-    /// off-screen and released.
+    /// by the screen scale. A blocked pointer (a test ad covers the game, or the press landed on
+    /// an ad) reaches the game as off-screen and released until the button is let go.
     /// </summary>
     public void Feed(float screenScale, bool pointerBlocked = false)
     {
@@ -40,8 +41,13 @@ public sealed class InputFeeder
             InputBoundary.SetKey(keys[i].Engine, down);
         }
 
-        var position = pointerBlocked ? OffScreen : Raylib.GetMousePosition() / screenScale;
-        bool pressed = !pointerBlocked && Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A press an ad took stays the ad's to its release, even once the ad has closed.
+        bool buttonDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (pointerBlocked && buttonDown) pressTakenByAd = true;
+        else if (!buttonDown) pressTakenByAd = false;
+        bool blocked = pointerBlocked || pressTakenByAd;
+        var position = blocked ? OffScreen : Raylib.GetMousePosition() / screenScale;
+        bool pressed = !blocked && buttonDown;
         if (position != mouse || pressed != button)
         {
             mouse = position;

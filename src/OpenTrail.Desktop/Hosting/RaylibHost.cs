@@ -77,8 +77,8 @@ public sealed class RaylibHost : IDisposable
             return false;
         }
         SyncScreen();
-        ads.HandleInput(ScreenScale);
-        input.Feed(ScreenScale, pointerBlocked: AdOverlay.CoversGame);
+        bool adTookPointer = ads.HandleInput(ScreenScale);
+        input.Feed(ScreenScale, pointerBlocked: adTookPointer || AdOverlay.CoversGame);
         FrameLoop.Tick(Raylib.GetFrameTime());
         Raylib.BeginDrawing();
         Draw();

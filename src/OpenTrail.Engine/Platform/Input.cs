@@ -13,7 +13,7 @@ public static class Input
     static bool[] now = new bool[KeyCount];
     static bool[] before = new bool[KeyCount];
     static readonly bool[] pulse = new bool[KeyCount];
-    static bool rawMouse, mouseNow, mouseBefore, mousePulse;
+    static bool rawMouse, mouseNow, mouseBefore, mousePulse, pressLatched, pressBelongsElsewhere;
     static Vector2 gamepad;
     static float leftTrigger, rightTrigger;
     static readonly System.Text.StringBuilder typedRaw = new();
@@ -54,9 +54,14 @@ public static class Input
     /// <summary>Down for exactly one frame, even if released before the frame runs.</summary>
     public static void PressOnce(Key key) => pulse[(int)key] = true;
 
+    /// <summary>
+    /// The button's state as the host sees it. A press is kept for the next frame even when its
+    /// release comes before that frame runs, so a quick click is a click.
+    /// </summary>
     public static void SetMouse(Vector2 position, bool leftDown)
     {
         MousePosition = position;
+        if (leftDown && !rawMouse) pressLatched = true;
         rawMouse = leftDown;
     }
 
@@ -78,15 +83,21 @@ public static class Input
 
     internal static void BeginFrame()
     {
+        // In the background the covering screen has the input; held keys count again on return.
+        bool background = Application.InBackground;
         (before, now) = (now, before);
         for (int i = 0; i < KeyCount; i++)
         {
-            now[i] = raw[i] || pulse[i];
+            now[i] = !background && (raw[i] || pulse[i]);
             pulse[i] = false;
         }
         mouseBefore = mouseNow;
-        mouseNow = rawMouse || mousePulse;
-        mousePulse = false;
+        bool down = rawMouse || mousePulse || pressLatched;
+        mousePulse = pressLatched = false;
+        // A press made or held while another screen covered the app is that screen's until it is released.
+        if (background && down) pressBelongsElsewhere = true;
+        else if (!down) pressBelongsElsewhere = false;
+        mouseNow = down && !pressBelongsElsewhere;
         if (typedRaw.Length > 0)
         {
             TypedThisFrame = typedRaw.ToString();
@@ -101,7 +112,7 @@ public static class Input
         now = new bool[KeyCount];
         before = new bool[KeyCount];
         Array.Clear(pulse);
-        rawMouse = mouseNow = mouseBefore = mousePulse = false;
+        rawMouse = mouseNow = mouseBefore = mousePulse = pressLatched = pressBelongsElsewhere = false;
         gamepad = Vector2.Zero;
         leftTrigger = rightTrigger = 0f;
         MousePosition = Vector2.Zero;

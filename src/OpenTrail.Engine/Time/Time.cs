@@ -2,7 +2,8 @@ namespace OpenTrail.Engine;
 
 /// <summary>
 /// The frame's clocks. The host decides what time it is; game code only reads.
-/// Real time is never scaled; game time follows <see cref="TimeScale"/>.
+/// Real time is never scaled; game time follows <see cref="TimeScale"/> and holds while the
+/// app is in the background.
 /// </summary>
 public static class Time
 {
@@ -54,10 +55,12 @@ public static class Time
     {
         if (realDelta < 0) realDelta = 0;
         RealDeltaTime = (float)realDelta;
-        DeltaTime = (float)(realDelta * timeScale);
+        // In the background the game stands still whatever its time scale says.
+        double gameDelta = Application.InBackground ? 0 : realDelta * timeScale;
+        DeltaTime = (float)gameDelta;
         // Rounded to the nanosecond so fixed steps such as 0.05 s add up to exact thresholds.
         RealTime = Math.Round(RealTime + realDelta, 9);
-        GameTime += realDelta * timeScale;
+        GameTime += gameDelta;
         FrameCount++;
     }
 

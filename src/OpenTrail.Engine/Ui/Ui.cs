@@ -120,6 +120,12 @@ public static class Ui
 
     static void RoutePointer()
     {
+        if (Application.InBackground)
+        {
+            // The covering screen took the pointer: a press under way ends without a click.
+            CancelPress();
+            return;
+        }
         var pos = Input.MousePosition;
         var handler = Handler(HitTest(pos));
         if (hovered != handler)
@@ -146,6 +152,13 @@ public static class Ui
             target.PointerUp();
             if (target == handler && target.IsActiveAndEnabled) target.PointerClick();
         }
+    }
+
+    static void CancelPress()
+    {
+        var target = pressed;
+        pressed = null;
+        if (target is not null && target.IsAlive) target.PointerUp();
     }
 
     static void RouteTyping()
@@ -193,6 +206,7 @@ public static class Ui
         Layout();
         var obj = SceneObject.FindAnyState(path);
         if (obj is null) return "no element at " + path;
+        if (Application.InBackground) return path + " is covered by another screen in front of the app";
         if (!obj.ActiveInHierarchy) return path + " is hidden (inactive)";
         var widget = Handler(obj.GetComponent<Widget>());
         if (widget is null || widget.Owner != obj) return path + " is not a button, slider or text field";

@@ -1,6 +1,8 @@
+using OpenTrail.Engine;
+
 namespace OpenTrail.Scenarios;
 
-/// <summary>Remembers where an object is, for a later `expect moved`, and starts watching how high it rises, for `expect rose`.</summary>
+/// <summary>Remembers where an object is and what the game clock reads, for a later `expect moved` or `expect still`, and starts watching how high it rises, for `expect rose`.</summary>
 public sealed record MarkAction(string Path) : ScriptCheck
 {
     public static MarkAction Parse(ScriptArgs a)
@@ -14,6 +16,7 @@ public sealed record MarkAction(string Path) : ScriptCheck
         var obj = ScriptObjects.Find(Path);
         run.Marks[Path] = obj.Transform.Position;
         run.Peaks[Path] = ScriptObjects.HeightAboveGround(obj);
+        run.MarkedGameTimes[Path] = Time.GameTime;
         return null;
     }
 }

@@ -52,7 +52,7 @@ public sealed class ConsentProgramTests : SceneTest
             "expect active ConsentCanvas/ConsentPanel",
             "expect no log \"------ ADS INITIALIZING COMPLETED SUCCESSFULLY -------\"",
             // Past the logo scene: the panel came along and still takes the answer.
-            "wait 14",
+            "wait 19",
             "expect scene MainMenu",
             "expect active ConsentCanvas/ConsentPanel",
             "expect no log \"------ ADS INITIALIZING COMPLETED SUCCESSFULLY -------\"",

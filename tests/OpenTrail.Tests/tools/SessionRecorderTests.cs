@@ -53,7 +53,8 @@ public sealed class SessionRecorderTests : SceneTest
         var host = new HeadlessHost();
         try
         {
-            Step(host, recorder, 60 * 17);
+            // The first start's app-open ad holds the loader while it is up.
+            Step(host, recorder, 60 * 22);
             PersonClicks(host, recorder, "Canvas/SettingsButton");
             InputBoundary.SetKey(OpenTrail.Engine.Key.Space, true);
             Step(host, recorder, 1);
@@ -62,7 +63,8 @@ public sealed class SessionRecorderTests : SceneTest
             InputBoundary.SetFocus(false);
             Step(host, recorder, 10);
             InputBoundary.SetFocus(true);
-            Step(host, recorder, 30);
+            // The return shows an app-open ad; the menu is the player's again once it has closed.
+            Step(host, recorder, 60 * 6);
             PersonClicks(host, recorder, "Canvas/SettingsPanel/CloseButton");
             InputBoundary.SetKey(OpenTrail.Engine.Key.Left, true);
             Step(host, recorder, 45);

@@ -20,6 +20,7 @@ public sealed class LevelManager : Component
     /// <summary>The root object of each delivery level, indexed by level number.</summary>
     public SceneObject[] Levels = [];
     public int currentlevelno;
+    bool unlockedOnCompletion;
 
     protected override void OnCreated() => Instance = this;
 
@@ -30,31 +31,46 @@ public sealed class LevelManager : Component
         if (currentlevelno >= 0 && currentlevelno < Levels.Length) Levels[currentlevelno].SetActive(true);
     }
 
+    /// <summary>
+    /// The level-complete panel has opened: the unlock the level earns (when it was the highest
+    /// unlocked one and not the last) is stored now, so Home keeps it; Next then goes on from it.
+    /// </summary>
+    public void StoreCompletion()
+    {
+        int unlocked = locksunlock.StoredUnlocked();
+        if (unlockedOnCompletion || currentlevelno < unlocked || !UnlocksNext(unlocked)) return;
+        Prefs.SetInt(locksunlock.LevelsUnlocked, unlocked + 1);
+        Prefs.Save();
+        unlockedOnCompletion = true;
+    }
+
     /// <summary>The next button of a finished level.</summary>
     public void UpdateLevel()
     {
         int unlocked = locksunlock.StoredUnlocked();
-        int last = Levels.Length - 1;
-        if (currentlevelno < unlocked)
+        if (unlockedOnCompletion) MoveOn(unlockedOne: true);
+        else if (currentlevelno < unlocked) MoveOn(unlockedOne: false);
+        else if (UnlocksNext(unlocked))
         {
-            currentlevelno++;
-            Prefs.SetInt(locksunlock.Temp_Level_Selected, currentlevelno);
-            Prefs.Save();
-            LoadingScript.Instance.loadscene(SceneNames.OpenTrail);
-        }
-        else if (unlocked <= last && currentlevelno < last)
-        {
-            currentlevelno++;
-            Prefs.SetInt(locksunlock.Temp_Level_Selected, currentlevelno);
-            Log.Info("Currnet Level No" + currentlevelno);
             Prefs.SetInt(locksunlock.LevelsUnlocked, unlocked + 1);
-            Prefs.Save();
-            LoadingScript.Instance.loadscene(SceneNames.OpenTrail);
+            MoveOn(unlockedOne: true);
         }
         else
         {
             LoadingScript.Instance.loadscene(SceneNames.MainMenu);
         }
+    }
+
+    /// <summary>Finishing the highest unlocked level unlocks one more, unless it was the last.</summary>
+    bool UnlocksNext(int unlocked) => unlocked <= Levels.Length - 1 && currentlevelno < Levels.Length - 1;
+
+    void MoveOn(bool unlockedOne)
+    {
+        currentlevelno++;
+        Prefs.SetInt(locksunlock.Temp_Level_Selected, currentlevelno);
+        if (unlockedOne) Log.Info("Currnet Level No" + currentlevelno);
+        Prefs.Save();
+        LoadingScript.Instance.loadscene(SceneNames.OpenTrail);
     }
 
     /// <summary>

@@ -35,11 +35,12 @@ public sealed class MainMenuManager : Component
         }
         // Coming back to the menu ends free ride, whichever mode is chosen next.
         LoadingScript.FreeMode = false;
+        StartRoutine(RateInMenu.AskWhenMenuIsFree());
     }
 
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(Key.Escape) && LoadingScript.Current is not { IsOverlayShown: true }) EscapePressed();
+        if (Input.GetKeyDown(Key.Escape) && LoadingScript.Current is not { IsOverlayShown: true } && !ModalEscape.Took()) EscapePressed();
     }
 
     /// <summary>

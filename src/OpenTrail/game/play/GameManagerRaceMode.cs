@@ -41,6 +41,8 @@ public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
     /// </summary>
     public bool PlayerFinishArmed = true;
 
+    bool nextRaceStored;
+
     /// <summary>Raced from this level on by every computer bike.</summary>
     public const int AllBikesAbove = 4;
 
@@ -75,6 +77,9 @@ public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
 
     public IEnumerator StartingGame()
     {
+        // The countdown is for the player to see: it waits out the loader's overlay and any
+        // screen covering the app (the interstitial of a restart or next), on every start.
+        yield return new WaitUntil(() => CanSeePlay);
         StaterPanel?.SetActive(true);
         string[] counts = ["3", "2", "1", "GO"];
         foreach (var text in counts)
@@ -89,6 +94,9 @@ public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
         foreach (var bike in BikesRefrences)
             if (Alive(bike)) bike.Enabled = true;
     }
+
+    /// <summary>Nothing stands between the player and the race: no loader overlay, nothing over the app.</summary>
+    public static bool CanSeePlay => LoadingScript.Current is not { IsOverlayShown: true } && !Application.InBackground;
 
     void SetStartText(string text)
     {
@@ -105,8 +113,9 @@ public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
     {
         if (IsDecided || !PlayerFinishArmed) return;
         LevelComplete?.SetActive(true);
+        StoreNextRace();
         PlayAds.PanelOpened(RemoteSwitches.Level_Complete_Ad_Active, PlayEvents.Level_Complete_Player_Came1st);
-        if (LevelComplete is not null) StartRoutine(RateAfterAds.Ask(LevelComplete));
+        RateInMenu.Earned();
     }
 
     public void AiBikeArrived()
@@ -123,16 +132,27 @@ public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
         PlayAds.Pause();
     }
 
+    /// <summary>
+    /// The next race level, stored once per race: at the win, so Home keeps it, or by Next when
+    /// no win stored it; Next then loads what is stored.
+    /// </summary>
+    void StoreNextRace()
+    {
+        if (nextRaceStored) return;
+        nextRaceStored = true;
+        int level = Prefs.GetInt(LevelsOfRaceMode, 0);
+        // Stops at the largest level: a wrap to a negative one would race with no computer riders.
+        Prefs.SetInt(LevelsOfRaceMode, level == int.MaxValue ? level : level + 1);
+        Prefs.Save();
+    }
+
     public void gameresume() => PlayAds.ClosePause(PausePanel, ControlsHelp);
 
     public void gamerestart() => PlayAds.Restart();
 
     public void NextLevelBTN()
     {
-        int level = Prefs.GetInt(LevelsOfRaceMode, 0);
-        // Stops at the largest level: a wrap to a negative one would race with no computer riders.
-        Prefs.SetInt(LevelsOfRaceMode, level == int.MaxValue ? level : level + 1);
-        Prefs.Save();
+        StoreNextRace();
         PlayAds.Load(Scenes.ActiveName);
         PlayAds.ButtonPressed(RemoteSwitches.Next_Button_Ad_Active, PlayEvents.Next_Button_Clicked);
     }

@@ -116,8 +116,10 @@ public sealed class GameplayManager : Component, PauseEscape.IPausable
         Canvas?.SetActive(false);
         DialougePanel?.SetActive(false);
         LevelComplete?.SetActive(true);
+        // Earned progress is kept as the panel opens: Home keeps it, Next goes on from it.
+        LevelManager.Instance?.StoreCompletion();
         PlayAds.PanelOpened(RemoteSwitches.Level_Complete_Ad_Active, PlayEvents.Level_Completed);
-        if (LevelComplete is not null) StartRoutine(RateAfterAds.Ask(LevelComplete));
+        RateInMenu.Earned();
     }
 
     /// <summary>A line's time in game seconds, cut short when the next line is asked for.</summary>

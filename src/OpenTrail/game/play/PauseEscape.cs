@@ -6,7 +6,7 @@ namespace OpenTrail.Game.Play;
 /// <summary>
 /// The desktop's Esc in play: it closes the controls help over the pause panel, closes the pause
 /// panel (resume) or opens it. It does nothing while a level's end panel or the loader is up,
-/// where the panel's own buttons lead on.
+/// where the panel's own buttons lead on; over a modal the modal has it.
 /// </summary>
 public static class PauseEscape
 {
@@ -20,7 +20,7 @@ public static class PauseEscape
     public static void Handle(SceneObject? pausePanel, SceneObject? help, bool ended, IPausable manager)
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
-        if (LoadingScript.Current is { IsOverlayShown: true }) return;
+        if (LoadingScript.Current is { IsOverlayShown: true } || ModalEscape.Took()) return;
         if (help is { ActiveInHierarchy: true })
         {
             help.SetActive(false);

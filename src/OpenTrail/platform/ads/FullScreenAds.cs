@@ -1,3 +1,5 @@
+using OpenTrail.Engine;
+
 namespace OpenTrail.Platform.Ads;
 
 /// <summary>
@@ -41,11 +43,19 @@ public static class FullScreenAds
         }
     }
 
-    internal static void Begin(FullScreenPresentation presentation) => current = presentation;
+    /// <summary>As on a phone, the ad's screen sends the app to the background while it is up.</summary>
+    internal static void Begin(FullScreenPresentation presentation)
+    {
+        current = presentation;
+        Application.GoToBackground();
+    }
 
+    /// <summary>The app is back in front before the ad's closed event is raised, as a phone resumes it first.</summary>
     internal static void End(FullScreenPresentation presentation)
     {
-        if (ReferenceEquals(current, presentation)) current = null;
+        if (!ReferenceEquals(current, presentation)) return;
+        current = null;
+        Application.ReturnToForeground();
     }
 
     internal static void Reset()

@@ -71,4 +71,28 @@ public class LevelManagerTests : FlowTest
         Assert.Equal(unlocks, Log.Contains("Currnet Level No" + levelAfter));
         if (scene == SceneNames.OpenTrail) Assert.Equal(levelAfter, LevelManager.Instance!.currentlevelno);
     }
+
+    /// <summary>Level played, highest unlocked; the unlocked level stored as the complete panel opens, then what next loads.</summary>
+    [Theory]
+    [InlineData(0, 0, 1, 1)]
+    [InlineData(4, 4, 5, 5)]
+    [InlineData(0, 3, 3, 1)]
+    [InlineData(5, 5, 5, -1)]
+    public void ACompletedLevelStoresItsUnlockAtOnceAndNextGoesOnFromIt(int level, int unlocked, int unlockedAtPanel, int levelAfter)
+    {
+        Prefs.SetInt(locksunlock.LevelsUnlocked, unlocked);
+        Play(level);
+
+        LevelManager.Instance!.StoreCompletion();
+        LevelManager.Instance!.StoreCompletion();
+        Assert.Equal(unlockedAtPanel, Prefs.GetInt(locksunlock.LevelsUnlocked, -1));
+
+        LevelManager.Instance!.UpdateLevel();
+        Assert.True(Host.RunUntil(() => loads.Count > 0, 5));
+        Host.Step();
+        Assert.Equal(unlockedAtPanel, Prefs.GetInt(locksunlock.LevelsUnlocked, -1));
+        Assert.Equal([levelAfter < 0 ? SceneNames.MainMenu : SceneNames.OpenTrail], loads);
+        if (levelAfter >= 0) Assert.Equal(levelAfter, Prefs.GetInt(locksunlock.Temp_Level_Selected, -1));
+        Assert.Equal(unlockedAtPanel > unlocked, Log.Contains("Currnet Level No" + levelAfter));
+    }
 }

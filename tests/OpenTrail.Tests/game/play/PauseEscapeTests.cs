@@ -33,6 +33,24 @@ public sealed class PauseEscapeTests : SceneTest
         Assert.False(manager.PausePanel.ActiveSelf);
     }
 
+    [Fact]
+    public void EscUnderAFullScreenScreenOpensNoPausePanelBeneathIt()
+    {
+        GameplayManager manager = null!;
+        PlayFixtures.Load(() => manager = PlayFixtures.Delivery());
+        Frames(2);
+
+        Application.GoToBackground();
+        Esc();
+        Application.ReturnToForeground();
+        Frames(1);
+        Assert.False(manager.PausePanel!.ActiveSelf);
+        ExpectTimescale(1f);
+
+        Esc();
+        Assert.True(manager.PausePanel.ActiveSelf);
+    }
+
     /// <summary>Esc pressed and released: two presses need a frame between them to be two.</summary>
     void Esc()
     {

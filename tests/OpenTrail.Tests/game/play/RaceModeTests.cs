@@ -181,4 +181,40 @@ public sealed class RaceModeTests : SceneTest
         Frames(2);
         Assert.Equal(stored + 1, GameManagerRaceMode.instance!.AiBikes.Count(b => b.ActiveSelf));
     }
+
+    [Fact]
+    public void AWinStoresTheNextRaceLevelAtOnceAndNextLoadsItWithoutAddingAnother()
+    {
+        var race = StartRace(2);
+        var player = PlayFixtures.Rider("Player", "Player");
+        Frames(1);
+
+        Arrive(player);
+        Frames(1);
+        Assert.True(race.LevelComplete!.ActiveSelf);
+        Assert.Equal(3, Prefs.GetInt(GameManagerRaceMode.LevelsOfRaceMode));
+
+        race.NextLevelBTN();
+        Until(() => GameManagerRaceMode.instance is { } fresh && fresh != race, "the race reloaded");
+        Assert.Equal(3, Prefs.GetInt(GameManagerRaceMode.LevelsOfRaceMode));
+        Assert.Equal(3, GameManagerRaceMode.instance!.currentlevelno);
+    }
+
+    [Fact]
+    public void TheCountdownWaitsWhileSomethingCoversTheApp()
+    {
+        Application.GoToBackground();
+        var race = StartRace(0);
+        Wait(6);
+        Assert.False(race.StaterPanel!.ActiveSelf);
+        Assert.Equal("", race.Startingtext!.Content);
+
+        Application.ReturnToForeground();
+        Frames(1);
+        Assert.True(race.StaterPanel.ActiveSelf);
+        Wait(1.05);
+        Assert.Equal("3", race.Startingtext.Content);
+        Assert.All(race.BikesRefrences, d => Assert.False(d.Enabled));
+    }
 }
+

@@ -1,0 +1,97 @@
+using System.Numerics;
+using OpenTrail.Engine;
+using OpenTrail.Tests.Support;
+
+namespace OpenTrail.Tests.Engine;
+
+/// <summary>A press and its release belong to the topmost element under the press, and nothing beneath it ever clicks.</summary>
+public sealed class PointerOwnershipTests : SceneTest
+{
+    static readonly Vector2 Centre = new(640, 360);
+
+    readonly SceneObject canvas;
+    readonly List<string> clicks = new();
+    readonly SceneObject dialog;
+
+    public PointerOwnershipTests()
+    {
+        canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        AddButton("Beneath", canvas);
+        dialog = new SceneObject("Dialog", canvas);
+        dialog.AddComponent<Image>(i => i.Stretch());
+        AddButton("Close", dialog).OnClick.AddListener(() => dialog.SetActive(false));
+        Host.Step();
+    }
+
+    Button AddButton(string name, SceneObject parent) =>
+        new SceneObject(name, parent).AddComponent<Button>(b =>
+        {
+            b.Place(0.5f, 0.5f, 0, 0, 200, 80);
+            b.OnClick.AddListener(() => clicks.Add(name));
+        });
+
+    void Press(Vector2 at)
+    {
+        Input.SetMouse(at, true);
+        Host.Step();
+    }
+
+    void Release(Vector2 at)
+    {
+        Input.SetMouse(at, false);
+        Host.Frames(3);
+    }
+
+    [Fact]
+    public void ClosingADialogByClickClicksNothingBeneathIt()
+    {
+        Press(Centre);
+        Release(Centre);
+        Press(Centre);
+        Release(Centre);
+
+        Assert.Equal(["Close", "Beneath"], clicks);
+        Assert.False(dialog.ActiveSelf);
+    }
+
+    /// <summary>How the dialog goes away between press and release.</summary>
+    public static TheoryData<string> DialogEnds() => ["hidden", "destroyed"];
+
+    [Theory]
+    [MemberData(nameof(DialogEnds))]
+    public void AReleaseAfterThePressedDialogHasGoneClicksNothing(string ending)
+    {
+        Press(Centre);
+        if (ending == "hidden") dialog.SetActive(false);
+        else dialog.Destroy();
+        Host.Step();
+        Release(Centre);
+
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void APressOnTheDialogsBackdropStaysItsWhenTheDialogGoes()
+    {
+        var backdrop = new Vector2(100, 100);
+        Press(backdrop);
+        dialog.SetActive(false);
+        Host.Step();
+        Input.SetMouse(Centre, true);
+        Host.Step();
+        Release(Centre);
+
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void APressAndReleaseBeforeTheNextFrameIsAClick()
+    {
+        Input.SetMouse(Centre, true);
+        Input.SetMouse(Centre, false);
+        Host.Frames(3);
+
+        Assert.Equal(["Close"], clicks);
+    }
+}
