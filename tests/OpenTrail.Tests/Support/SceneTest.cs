@@ -90,13 +90,12 @@ public abstract class SceneTest : IDisposable
         Host.Frames(1);
     }
 
-    /// <summary>Holds a key down for this many seconds of real time.</summary>
+    /// <summary>Holds a key down for this many seconds of real time; the next step's first frame sees it released, as in a script.</summary>
     protected void Hold(Key key, double seconds)
     {
         Input.SetKey(key, true);
         try { Host.RunFor(seconds); }
         finally { Input.SetKey(key, false); }
-        Host.Frames(1);
     }
 
     // ---- checking, as a script's expect lines do ----
