@@ -14,7 +14,7 @@ namespace OpenTrail.Tests.Support;
 /// </summary>
 public abstract class SceneTest : IDisposable
 {
-    readonly List<string> tempDirs = new();
+    readonly TempDirs tempDirs = new();
     readonly List<string> expectedFailures = new();
 
     protected SceneTest() : this(1.0 / 60.0) { }
@@ -153,23 +153,14 @@ public abstract class SceneTest : IDisposable
     /// <summary>Declares that a component step will throw, with this text in its failure line; the test then passes only if it did.</summary>
     protected void ExpectStepFailure(string containing) => expectedFailures.Add(containing);
 
-    protected string TempDir()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "opentrail-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        tempDirs.Add(dir);
-        return dir;
-    }
+    /// <summary>A fresh folder, deleted when the test ends.</summary>
+    protected string TempDir() => tempDirs.New();
 
     public virtual void Dispose()
     {
         var failures = StepFailures.Snapshot();
         World.Reset();
-        foreach (var dir in tempDirs)
-        {
-            try { Directory.Delete(dir, recursive: true); }
-            catch (IOException) { }
-        }
+        tempDirs.Dispose();
         GC.SuppressFinalize(this);
         CheckFailures(failures);
     }
