@@ -19,9 +19,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptAction> actions, Func<strin
     int logCursor;
     int actionLogStart;
     int afterLastMatch;
-    int failuresSeen;
-    readonly List<ExpectFailureAction> expectedFailures = new();
-    readonly HashSet<ExpectFailureAction> expectedFailuresMet = new();
+    readonly ExpectedFailures expectedFailures = new();
 
     public ScriptVerdict? Verdict { get; private set; }
 
@@ -42,7 +40,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptAction> actions, Func<strin
     /// <summary>An `until` found its line here: the next one looks after it.</summary>
     public void Matched(int logIndex) => afterLastMatch = logIndex + 1;
 
-    public void ExpectFailure(ExpectFailureAction expected) => expectedFailures.Add(expected);
+    public void ExpectFailure(ExpectFailureAction expected) => expectedFailures.Declare(expected);
 
     /// <summary>Runs lines until one needs a frame, or the script ends. Returns false once there is a verdict.</summary>
     public bool BeforeFrame()
@@ -50,10 +48,10 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptAction> actions, Func<strin
         WatchPeaks();
         while (Verdict is null)
         {
-            if (UnexpectedFailure() is { } stepFailure)
+            if (expectedFailures.NextUnexpected() is { } stepFailure)
             {
                 var blamed = current is not null ? actions[index] : index > 0 ? actions[index - 1] : null;
-                Fail(blamed, "a component step failed: " + stepFailure);
+                Fail(blamed, "a component step failed: " + stepFailure.Text);
                 break;
             }
             if (index >= actions.Count)
@@ -91,28 +89,9 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptAction> actions, Func<strin
                 Peaks[path] = MathF.Max(Peaks[path], ScriptObjects.HeightAboveGround(obj));
     }
 
-    /// <summary>The first step failure since the last look that no `expect failure` so far covers.</summary>
-    string? UnexpectedFailure()
-    {
-        if (StepFailures.Count == failuresSeen) return null;
-        var failures = StepFailures.Snapshot();
-        for (; failuresSeen < failures.Length; failuresSeen++)
-        {
-            var text = failures[failuresSeen].Text;
-            var covering = expectedFailures.FirstOrDefault(e => text.Contains(e.Containing, StringComparison.Ordinal));
-            if (covering is null)
-            {
-                failuresSeen++;
-                return text;
-            }
-            expectedFailuresMet.Add(covering);
-        }
-        return null;
-    }
-
     void Finish()
     {
-        var missed = expectedFailures.FirstOrDefault(e => !expectedFailuresMet.Contains(e));
+        var missed = expectedFailures.Unmet().FirstOrDefault();
         if (missed is not null)
             Fail(missed, "no component step failed with \"" + missed.Containing + "\"");
         else

@@ -40,8 +40,8 @@ public sealed class HeadlessHost(double step = 1.0 / 60.0)
     /// <summary>Runs frames until this many seconds of real time have passed.</summary>
     public void RunFor(double seconds)
     {
-        double end = Time.RealTime + seconds - StepSeconds * 1e-3;
-        while (Time.RealTime < end && !Application.QuitRequested) Step();
+        double end = Time.RealTime + seconds;
+        while (!Time.Reached(end, realTime: true) && !Application.QuitRequested) Step();
     }
 
     /// <summary>Runs until the condition holds (checked before each frame), at most maxSeconds. True when it held.</summary>
@@ -51,7 +51,7 @@ public sealed class HeadlessHost(double step = 1.0 / 60.0)
         while (true)
         {
             if (condition()) return true;
-            if (Time.RealTime >= end || Application.QuitRequested) return false;
+            if (Time.Reached(end, realTime: true) || Application.QuitRequested) return false;
             Step();
         }
     }

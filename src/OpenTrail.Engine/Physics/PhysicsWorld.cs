@@ -15,8 +15,6 @@ namespace OpenTrail.Engine;
 internal static class PhysicsWorld
 {
     internal const double StepSeconds = 1.0 / 60.0;
-    // Game time summed frame by frame drifts by rounding; a step is due within this much.
-    const double DueSlack = 1e-7;
     const int MaxStepsPerFrame = 5;
 
     static Solver? world;
@@ -242,7 +240,8 @@ internal static class PhysicsWorld
         accumulator += now - lastGameTime;
         lastGameTime = now;
         int steps = 0;
-        while (accumulator >= StepSeconds - DueSlack)
+        // Game time summed frame by frame drifts by rounding: a step is due by the waits' rule.
+        while (Time.HasReached(accumulator, StepSeconds))
         {
             if (steps == MaxStepsPerFrame)
             {

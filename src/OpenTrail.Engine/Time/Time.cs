@@ -48,7 +48,13 @@ public static class Time
     public const double WaitTolerance = 1e-6;
 
     /// <summary>True once the given clock has reached the due time (within <see cref="WaitTolerance"/>).</summary>
-    public static bool Reached(double due, bool realTime) => (realTime ? RealTime : GameTime) >= due - WaitTolerance;
+    public static bool Reached(double due, bool realTime) => HasReached(realTime ? RealTime : GameTime, due);
+
+    /// <summary>
+    /// The one deadline rule: a time reaches its due time within <see cref="WaitTolerance"/>.
+    /// Waits, holds, untils, run-fors and the fixed physics step all end by it, so each ends on the same frame.
+    /// </summary>
+    public static bool HasReached(double time, double due) => time >= due - WaitTolerance;
 
     /// <summary>Called by the host once per frame, before anything else runs.</summary>
     public static void BeginFrame(double realDelta)

@@ -14,7 +14,7 @@ public sealed record UntilAction(string LogText, double Seconds) : ScriptAction
         int found;
         while ((found = Log.IndexOf(LogText, run.LogCursor)) < 0)
         {
-            if (Time.RealTime >= end)
+            if (Time.Reached(end, realTime: true))
                 throw new ScriptFailure("no log line \"" + LogText + "\" within " + Seconds.ToString(CultureInfo.InvariantCulture) + " s");
             yield return null;
         }

@@ -2,16 +2,18 @@ using System.Numerics;
 using OpenTrail.Desktop.Hosting;
 using OpenTrail.Desktop.Rendering;
 using OpenTrail.Engine;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Desktop;
 
 /// <summary>The window's pure parts: font checks, PCM, key map and the engine-to-Raylib camera.</summary>
 public sealed class RenderingTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "opentrail-render-" + Guid.NewGuid().ToString("N"));
+    readonly TempDirs tempDirs = new();
+    readonly string dir;
 
-    public RenderingTests() => Directory.CreateDirectory(dir);
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public RenderingTests() => dir = tempDirs.New();
+    public void Dispose() => tempDirs.Dispose();
 
     [Theory]
     [InlineData(new byte[] { 0, 1, 0, 0, 9, 9 }, true)]

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using OpenTrail.Desktop.Rendering;
+using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Desktop;
 
@@ -11,10 +12,11 @@ public sealed class WindowTests : IDisposable
 {
     const string NoDisplay = "no X display (DISPLAY unset or the server does not answer): run under xvfb-run -a";
 
-    readonly string dir = Path.Combine(Path.GetTempPath(), "opentrail-window-" + Guid.NewGuid().ToString("N"));
+    readonly TempDirs tempDirs = new();
+    readonly string dir;
 
-    public WindowTests() => Directory.CreateDirectory(dir);
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public WindowTests() => dir = tempDirs.New();
+    public void Dispose() => tempDirs.Dispose();
 
     string Write(string name, params string[] lines)
     {
@@ -28,15 +30,7 @@ public sealed class WindowTests : IDisposable
         var script = Write("script.txt", scriptLines);
         var info = DesktopProgram.StartInfo("--scene", "Sample", "--script", script, "--data-dir", Path.Combine(dir, "data"), "--log", Path.Combine(dir, "run.log"));
         prepare(info);
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the window run did not finish within 90 s");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return DesktopProgram.Run(info, TimeSpan.FromSeconds(90));
     }
 
     string[] LogLines() => File.ReadAllLines(Path.Combine(dir, "run.log"));

@@ -61,18 +61,21 @@ public sealed class PrefsTests : SceneTest
         var script = Path.Combine(dir, "save-loop.txt");
         File.WriteAllLines(script, Enumerable.Range(0, 3000).Select(i => "pref key" + i + " " + value));
         var data = Path.Combine(dir, "data");
+        var saved = Path.Combine(data, Prefs.FileName);
+        long SavedBytes() => File.Exists(saved) ? new FileInfo(saved).Length : 0;
         for (int round = 0; round < 3; round++)
         {
             using var child = Process.Start(DesktopProgram.StartInfo("--headless", "--script", script, "--data-dir", data))!;
-            var saved = Path.Combine(data, Prefs.FileName);
-            var until = DateTime.UtcNow.AddSeconds(30);
-            while (!File.Exists(saved) && DateTime.UtcNow < until && !child.HasExited) Thread.Sleep(20);
-            Thread.Sleep(150 + round * 100);
-            Assert.False(child.HasExited, "the program ended before it was killed, so nothing was cut short");
+            _ = child.StandardOutput.ReadToEndAsync();
+            _ = child.StandardError.ReadToEndAsync();
+            // Killed once the file it rewrites has grown past a mark, a later one each round.
+            long mark = 200_000L * (round + 1);
+            bool grown = SpinWait.SpinUntil(() => child.HasExited || SavedBytes() >= mark, TimeSpan.FromSeconds(30));
+            bool endedByItself = child.HasExited;
             child.Kill(entireProcessTree: true);
             child.WaitForExit();
-
-            Assert.True(File.Exists(saved), "the program never saved");
+            Assert.False(endedByItself, "the program ended before it was killed, so nothing was cut short");
+            Assert.True(grown, "the saved file never reached " + mark + " bytes");
             World.Reset();
             Prefs.Open(saved);
             Assert.Empty(Directory.GetFiles(data, Prefs.FileName + ".unreadable-*"));

@@ -28,9 +28,12 @@ public static class DesktopProgram
     }
 
     /// <summary>Runs to the end; returns the exit code and everything it printed.</summary>
-    public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] args)
+    public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] args) => Run(StartInfo(args), limit);
+
+    /// <summary>Runs the program as prepared (its environment changed, say) to the end.</summary>
+    public static (int ExitCode, string Output) Run(ProcessStartInfo info, TimeSpan limit)
     {
-        using var process = Process.Start(StartInfo(args))!;
+        using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(limit))

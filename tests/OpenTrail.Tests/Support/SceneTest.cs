@@ -14,8 +14,8 @@ namespace OpenTrail.Tests.Support;
 /// </summary>
 public abstract class SceneTest : IDisposable
 {
-    readonly List<string> tempDirs = new();
-    readonly List<string> expectedFailures = new();
+    readonly TempDirs tempDirs = new();
+    readonly ExpectedFailures expectedFailures = new();
 
     protected SceneTest() : this(1.0 / 60.0) { }
 
@@ -90,13 +90,12 @@ public abstract class SceneTest : IDisposable
         Host.Frames(1);
     }
 
-    /// <summary>Holds a key down for this many seconds of real time.</summary>
+    /// <summary>Holds a key down for this many seconds of real time; the next step's first frame sees it released, as in a script.</summary>
     protected void Hold(Key key, double seconds)
     {
         Input.SetKey(key, true);
         try { Host.RunFor(seconds); }
         finally { Input.SetKey(key, false); }
-        Host.Frames(1);
     }
 
     // ---- checking, as a script's expect lines do ----
@@ -151,35 +150,21 @@ public abstract class SceneTest : IDisposable
         }
     }
 
-    /// <summary>Declares that a component step will throw, with this text in its failure line; the test then passes only if it did.</summary>
-    protected void ExpectStepFailure(string containing) => expectedFailures.Add(containing);
+    /// <summary>Declares that a component step will throw, with this text in its failure line; the test then passes only if it did. Matched as a script's `expect failure` line is.</summary>
+    protected void ExpectStepFailure(string containing) => expectedFailures.Declare(new ExpectFailureAction(containing));
 
-    protected string TempDir()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "opentrail-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        tempDirs.Add(dir);
-        return dir;
-    }
+    /// <summary>A fresh folder, deleted when the test ends.</summary>
+    protected string TempDir() => tempDirs.New();
 
     public virtual void Dispose()
     {
-        var failures = StepFailures.Snapshot();
+        var unexpected = new List<StepFailure>();
+        while (expectedFailures.NextUnexpected() is { } failure) unexpected.Add(failure);
+        var unmet = expectedFailures.Unmet().ToList();
         World.Reset();
-        foreach (var dir in tempDirs)
-        {
-            try { Directory.Delete(dir, recursive: true); }
-            catch (IOException) { }
-        }
+        tempDirs.Dispose();
         GC.SuppressFinalize(this);
-        CheckFailures(failures);
-    }
-
-    void CheckFailures(StepFailure[] failures)
-    {
-        var unexpected = failures.Where(f => !expectedFailures.Any(e => f.Text.Contains(e, StringComparison.Ordinal))).ToList();
         Assert.True(unexpected.Count == 0, "unexpected step failure: " + string.Join("\n", unexpected.Select(f => f.Where + ": " + f.Exception)));
-        foreach (var expected in expectedFailures)
-            Assert.True(failures.Any(f => f.Text.Contains(expected, StringComparison.Ordinal)), "expected a step failure with \"" + expected + "\"");
+        foreach (var expected in unmet) Assert.Fail("expected a step failure with \"" + expected.Containing + "\"");
     }
 }

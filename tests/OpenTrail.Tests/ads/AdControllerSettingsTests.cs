@@ -69,11 +69,10 @@ public sealed class AdControllerSettingsTests : AdsTest
     }
 
     /// <summary>Runs with a settings folder whose controller file has one edit; the shipped values come back after.</summary>
-    static void WithEditedFile(string find, string replace, Action test)
+    void WithEditedFile(string find, string replace, Action test)
     {
         var original = SettingsFolder.Directory;
-        var dir = Path.Combine(Path.GetTempPath(), "opentrail-ads-settings-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        var dir = TempDir();
         try
         {
             var text = File.ReadAllText(Path.Combine(original, AdControllerSettings.FileName));
@@ -85,7 +84,6 @@ public sealed class AdControllerSettingsTests : AdsTest
         finally
         {
             SettingsFolder.Directory = original;
-            Directory.Delete(dir, recursive: true);
             AdControllerSettings.Reload();
         }
     }

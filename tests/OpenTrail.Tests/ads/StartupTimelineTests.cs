@@ -153,7 +153,7 @@ public sealed class StartupTimelineTests : AdsTest
     [InlineData(FetchOutcome.Throttled)]
     public void EveryFetchOutcomeStartsTheNetwork(FetchOutcome outcome)
     {
-        if (outcome == FetchOutcome.Failure) RemoteConfigClient.Default.SourceAddress = Path.Combine(Path.GetTempPath(), "no-such-remote-config-" + Guid.NewGuid().ToString("N") + ".json");
+        if (outcome == FetchOutcome.Failure) RemoteConfigClient.Default.SourceAddress = Path.Combine(TempDir(), "no-such-remote-config.json");
         if (outcome == FetchOutcome.Throttled) UseUpTheFetches();
         bool startedBeforeThrottleLine = false;
         Log.LineWritten += line =>

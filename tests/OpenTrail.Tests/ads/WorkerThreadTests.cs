@@ -30,7 +30,7 @@ public sealed class WorkerThreadTests : AdsTest
     void RunFor(double seconds)
     {
         double end = Time.RealTime + seconds;
-        while (Time.RealTime < end)
+        while (!Time.Reached(end, realTime: true))
         {
             Host.Step();
             Assert.True(AdNetwork.WaitForPendingEvents(TimeSpan.FromSeconds(10)), "the network's events did not finish");

@@ -8,15 +8,9 @@ namespace OpenTrail.Tests.Config;
 /// <summary>Whatever the remote and device-settings documents hold, the ads start and the log says what was wrong.</summary>
 public sealed class StartupDocumentTests : AdsTest
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "opentrail-startup-" + Guid.NewGuid().ToString("N"));
+    readonly string dir;
 
-    public StartupDocumentTests() => Directory.CreateDirectory(dir);
-
-    public override void Dispose()
-    {
-        Directory.Delete(dir, recursive: true);
-        base.Dispose();
-    }
+    public StartupDocumentTests() => dir = TempDir();
 
     void RemoteDocument(string? text)
     {

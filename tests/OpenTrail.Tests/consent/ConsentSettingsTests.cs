@@ -8,13 +8,11 @@ namespace OpenTrail.Tests.Consent;
 public sealed class ConsentSettingsTests : SceneTest
 {
     readonly string shipped = SettingsFolder.Directory;
-    readonly string folder = Path.Combine(Path.GetTempPath(), "opentrail-consent-" + Guid.NewGuid().ToString("N"));
 
     public override void Dispose()
     {
         SettingsFolder.Directory = shipped;
         ConsentContent.Reload();
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         base.Dispose();
     }
 
@@ -35,7 +33,7 @@ public sealed class ConsentSettingsTests : SceneTest
     [InlineData("{\"testDeviceHashedId\": \"{7d3f2b9e-5a1c-4e86-9b07-c4e1a8f26d53}\"}", "testDeviceHashedId")]
     public void ABrokenFileNamesTheFileAndTheField(string? text, string? field)
     {
-        Directory.CreateDirectory(folder);
+        var folder = TempDir();
         if (text is not null) File.WriteAllText(Path.Combine(folder, ConsentContent.SettingsFile), text);
         SettingsFolder.Directory = folder;
         var ex = Assert.Throws<SettingsException>(ConsentContent.Reload);

@@ -23,7 +23,7 @@ public sealed class CrossPromotionDialogTests : PromoTest
         var dialog = Dialog()!;
         var texts = new List<(string Text, double At)>();
         double start = Time.RealTime;
-        while (Time.RealTime - start < 7)
+        while (!Time.Reached(start + 7, realTime: true))
         {
             var text = dialog.rewardedTimer!.Content;
             if (dialog.rewardedTimer.Owner.ActiveInHierarchy && (texts.Count == 0 || texts[^1].Text != text)) texts.Add((text, Time.RealTime));

@@ -119,30 +119,22 @@ public class MixerTests : SceneTest
     [Fact]
     public void TheValuesReachThePreferencesFileOnceTheDragEnds()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "opentrail-mixer-" + Guid.NewGuid().ToString("N"));
-        var file = Path.Combine(dir, Prefs.FileName);
+        var file = Path.Combine(TempDir(), "data", Prefs.FileName);
         float? OnDisk() => File.Exists(file)
             ? System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))?["floats"]?[Mixer.MusicKey]?.GetValue<float>()
             : null;
-        try
-        {
-            Prefs.Open(file);
-            var mixer = Build();
-            Host.Step();
-            Assert.Equal(1f, OnDisk());
+        Prefs.Open(file);
+        var mixer = Build();
+        Host.Step();
+        Assert.Equal(1f, OnDisk());
 
-            Input.SetMouse(new System.Numerics.Vector2(5, 5), leftDown: true);
-            mixer.Music!.Value = 0.3f;
-            Host.Frames(3);
-            Assert.Equal(1f, OnDisk());
+        Input.SetMouse(new System.Numerics.Vector2(5, 5), leftDown: true);
+        mixer.Music!.Value = 0.3f;
+        Host.Frames(3);
+        Assert.Equal(1f, OnDisk());
 
-            Input.SetMouse(new System.Numerics.Vector2(5, 5), leftDown: false);
-            Host.Frames(2);
-            Assert.Equal(0.3f, OnDisk());
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
+        Input.SetMouse(new System.Numerics.Vector2(5, 5), leftDown: false);
+        Host.Frames(2);
+        Assert.Equal(0.3f, OnDisk());
     }
 }

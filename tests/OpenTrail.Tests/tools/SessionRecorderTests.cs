@@ -95,5 +95,5 @@ public sealed class SessionRecorderTests : SceneTest
     /// run (the replay) ends with its summary line.
     /// </summary>
     static List<string> Comparable(List<string> log) => log
-        .Where(l => !l.Contains(Path.GetTempPath(), StringComparison.Ordinal) && !l.StartsWith("Run summary: ", StringComparison.Ordinal)).ToList();
+        .Where(l => !l.Contains(TempDirs.Prefix, StringComparison.Ordinal) && !l.StartsWith("Run summary: ", StringComparison.Ordinal)).ToList();
 }

@@ -15,16 +15,9 @@ public sealed class RemoteConfigSourceTests : SettingsCopyTest
         var document = File.ReadAllText(Path.Combine(Settings, "remote-config.json")).Replace("{", "{ \"Served_By\": \"loopback\",", StringComparison.Ordinal);
         using var server = new LoopbackHttpServer().Answer("/config", 200, document);
         GameStart.Prepare(CommandLine.Parse(["--settings", Settings, "--data-dir", DataDir, "--web", "ok", "--headless", "--script", "unused", "--remote-config", server.Url("/config")]));
-        var host = new HeadlessHost();
 
         // The answer comes on the listener's thread in real time; the manual clock runs on until it has.
-        bool served = SpinWait.SpinUntil(() =>
-        {
-            host.Step();
-            return RemoteConfigClient.Default.GetString("Served_By") == "loopback";
-        }, TimeSpan.FromSeconds(20));
-
-        Assert.True(served, "the server's values were never activated; log:\n" + string.Join("\n", LogTexts()));
+        StepUntil(() => RemoteConfigClient.Default.GetString("Served_By") == "loopback", "the server's values to be activated");
         Assert.True(server.Requests >= 1);
         Assert.Contains("\"Served_By\"", File.ReadAllText(Path.Combine(DataDir, RemoteConfigClient.ActivatedFileName)));
     }

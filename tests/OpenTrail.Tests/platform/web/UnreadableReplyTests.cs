@@ -9,16 +9,13 @@ public sealed class UnreadableReplyTests : SceneTest
 {
     const string BogusCharset = "application/json; charset=bogus-charset";
 
-    void StepUntilDone(Func<bool> done, string what) =>
-        Assert.True(SpinWait.SpinUntil(() => { Host.Step(); return done(); }, TimeSpan.FromSeconds(20)), "never ended: " + what);
-
     [Fact]
     public void AProbeOfASiteAnsweringInAnUnknownCharsetSucceedsOnItsStatus()
     {
         using var server = new LoopbackHttpServer { ContentType = BogusCharset }.Answer("/site", 200, "{}");
         WebResponse? response = null;
         WebRequests.Get(server.Url("/site"), 7, r => response = r);
-        StepUntilDone(() => response is not null, "the request");
+        StepUntil(() => response is not null, "the request");
         Assert.True(response!.Succeeded, response.Error);
         Assert.Equal(200, response.StatusCode);
     }
@@ -31,7 +28,7 @@ public sealed class UnreadableReplyTests : SceneTest
         client.Open(Path.Combine(TempDir(), "active.json"));
         client.SourceAddress = server.Url("/config");
         var fetch = client.FetchAsync(TimeSpan.Zero);
-        StepUntilDone(() => fetch.IsCompleted, "the fetch");
+        StepUntil(() => fetch.IsCompleted, "the fetch");
         Assert.False(fetch.IsCompletedSuccessfully);
         Assert.Equal(LastFetchStatus.Failure, client.Info.LastFetchStatus);
     }
@@ -45,7 +42,7 @@ public sealed class UnreadableReplyTests : SceneTest
         client.Open(Path.Combine(TempDir(), "active.json"));
         client.SourceAddress = path;
         var fetch = client.FetchAsync(TimeSpan.Zero);
-        StepUntilDone(() => fetch.IsCompleted, "the fetch");
+        StepUntil(() => fetch.IsCompleted, "the fetch");
         Assert.False(fetch.IsCompletedSuccessfully);
         Assert.Contains("larger than 4 MiB", client.Info.LastFailureMessage, StringComparison.Ordinal);
     }
