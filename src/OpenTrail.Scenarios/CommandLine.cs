@@ -30,9 +30,10 @@ public sealed record CommandLine
           --log FILE              copy the log to a file
           --quiet                 the console shows warnings and errors only (the log file keeps every line)
           --analytics FILE        copy the analytics events to a file
-          --web MODE              the internet probe's requests go out (real, the default), or all succeed (ok),
-                                  fail at once (fail) or time out (timeout); the remote configuration's http(s)
-                                  fetch goes out. --web probe=MODE,remote=MODE sets each (remote: real, fail, timeout)
+          --web MODE              the internet probe's requests go out (real, the default), all succeed (ok),
+                                  fail at once (fail) or time out (timeout); the remote configuration's fetch goes out.
+                                  --web probe=MODE,remote=MODE: a mode per kind (remote: real, fail or timeout;
+                                  a kind left out: real)
           --device NAME           simulate a phone's screen and safe area: {string.Join(", ", DeviceProfiles.Names)}
           --remote-config URL     fetch the remote configuration from an https://, http:// or file:// address
           --record FILE           write what a person does in the window as a scenario script
