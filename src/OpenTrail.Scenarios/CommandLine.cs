@@ -10,7 +10,7 @@ public sealed record CommandLine
     public string? SettingsDir { get; init; }
     public string? LogFile { get; init; }
     public string? AnalyticsFile { get; init; }
-    public string Web { get; init; } = "real";
+    public WebModes Web { get; init; } = WebModes.Default;
     public string? Device { get; init; }
     public string? RemoteConfig { get; init; }
     public string? Record { get; init; }
@@ -30,7 +30,10 @@ public sealed record CommandLine
           --log FILE              copy the log to a file
           --quiet                 the console shows warnings and errors only (the log file keeps every line)
           --analytics FILE        copy the analytics events to a file
-          --web real|ok|fail      the internet probe's requests go out (default), or all succeed / fail at once
+          --web MODE              the internet probe's requests go out (real, the default), all succeed (ok),
+                                  fail at once (fail) or time out (timeout); the remote configuration's fetch goes out.
+                                  --web probe=MODE,remote=MODE: a mode per kind (remote: real, fail or timeout;
+                                  a kind left out: real)
           --device NAME           simulate a phone's screen and safe area: {string.Join(", ", DeviceProfiles.Names)}
           --remote-config URL     fetch the remote configuration from an https://, http:// or file:// address
           --record FILE           write what a person does in the window as a scenario script
@@ -65,7 +68,7 @@ public sealed record CommandLine
                 "--log" => result with { LogFile = Value() },
                 "--quiet" => result with { Quiet = true },
                 "--analytics" => result with { AnalyticsFile = Value() },
-                "--web" => result with { Web = WebMode(Value()) },
+                "--web" => result with { Web = WebModes.Parse(Value()) },
                 "--device" => result with { Device = DeviceName(Value()) },
                 "--remote-config" => result with { RemoteConfig = RemoteConfigAddress(Value()) },
                 "--record" => result with { Record = Value() },
@@ -81,10 +84,6 @@ public sealed record CommandLine
             throw new ArgumentException("--record writes what a person does in the window; it needs no --headless");
         return result;
     }
-
-    static string WebMode(string value) => value is "real" or "ok" or "fail"
-        ? value
-        : throw new ArgumentException("--web takes real, ok or fail, not " + value);
 
     static string RemoteConfigAddress(string value) => Content.Config.RemoteConfigSettings.IsAddress(value)
         ? value

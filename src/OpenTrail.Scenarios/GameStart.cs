@@ -57,8 +57,8 @@ public static class GameStart
         RemoteConfigClient.Default.Open();
         AnalyticsClient.Open();
         if (options.AnalyticsFile is not null) AnalyticsClient.CopyToFile(options.AnalyticsFile);
-        WebRequests.TryParseMode(options.Web, out var web);
-        WebRequests.Mode = web;
+        WebRequests.Mode = options.Web.Probe;
+        RemoteConfigClient.Default.HttpMode = options.Web.Remote;
         // A person in the window answers full-screen ads; scripts and headless runs use a policy.
         FullScreenAds.Viewer = options.Headless || options.Script is not null ? ViewerPolicy.Watch : ViewerPolicy.Person;
     }

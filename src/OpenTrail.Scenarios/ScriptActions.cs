@@ -10,19 +10,19 @@ public static class ScriptActions
 {
     public static readonly IReadOnlyList<ScriptActionKind> All =
     [
-        new("wait", ["wait S"], "let S seconds of real time pass (game time follows the time scale)", 1, 1, WaitAction.Parse),
+        new(WaitAction.ActionName, [WaitAction.ActionName + " S"], "let S seconds of real time pass (game time follows the time scale)", 1, 1, WaitAction.Parse),
         new("frames", ["frames N"], "run N frames", 1, 1, FramesAction.Parse),
         new("until", ["until \"TEXT\" S"], "run until a log line equals TEXT, at most S seconds: lines written since the previous action (any line but expect and mark) began and after the line an earlier until matched", 2, 2, UntilAction.Parse),
-        new("click", ["click PATH"], "click the UI element at PATH (fails if missing, hidden, not interactable or covered)", 1, 1, ClickAction.Parse),
-        new("key", ["key KEY"], "press a key once (Space, Escape, Left, A, 1…)", 1, 1, KeyAction.Parse),
-        new("hold", ["hold KEY S"], "hold a key down for S seconds", 2, 2, HoldAction.Parse),
-        new("focus", ["focus lost|gained"], "the window loses / regains focus", 1, 1, FocusAction.Parse),
+        new(ClickAction.ActionName, [ClickAction.ActionName + " PATH"], "click the UI element at PATH (fails if missing, hidden, not interactable or covered)", 1, 1, ClickAction.Parse),
+        new(KeyAction.ActionName, [KeyAction.ActionName + " KEY"], "press a key once (Space, Escape, Left, A, 1…)", 1, 1, KeyAction.Parse),
+        new(HoldAction.ActionName, [HoldAction.ActionName + " KEY S"], "hold a key down for S seconds", 2, 2, HoldAction.Parse),
+        new(FocusAction.ActionName, [FocusAction.ActionName + " " + FocusAction.Changes.Form], "the window loses / regains focus", 1, 1, FocusAction.Parse),
         new("lowmemory", ["lowmemory"], "the operating system reports low memory", 0, 0, LowMemoryAction.Parse),
-        new("reachable", ["reachable true|false"], "the operating system's network reachability", 1, 1, ReachableAction.Parse),
-        new("region", ["region eea|other"], "the consent region from the next consent update on (eea: consent is asked)", 1, 1, RegionAction.Parse),
-        new("web", ["web real|ok|fail|timeout"], "outcome of every later request of the internet probe (real: they go out)", 1, 1, WebAction.Parse),
-        new("adnet", ["adnet FORMAT fill|nofill|error [SECONDS]"], "the ad network's answer for a format (STATIC or INTERSTITIAL — one answer for both —, REWARDED, REWARDED_INTERSTITIAL, APP_OPEN, BANNER — all three banners), with its latency", 2, 3, AdNetAction.Parse),
-        new("ad", ["ad watch|close|click"], "what the viewer does with the full-screen ad on screen", 1, 1, AdViewerAction.Parse),
+        new("reachable", ["reachable " + ReachableAction.States.Form], "the operating system's network reachability", 1, 1, ReachableAction.Parse),
+        new("region", ["region " + RegionAction.Regions.Form], "the consent region from the next consent update on (eea: consent is asked)", 1, 1, RegionAction.Parse),
+        new(WebAction.ActionName, [WebAction.ActionName + " " + WebAction.Modes.Form], "outcome of every later request of the internet probe (real: they go out)", 1, 1, WebAction.Parse),
+        new("adnet", ["adnet FORMAT " + AdNetAction.Answers.Form + " [SECONDS]"], "the ad network's answer for a format, with its latency; FORMAT: " + AdNetAction.Formats.Grouped + " (words joined by / share one answer: static and interstitial ads, and the three banners)", 2, 3, AdNetAction.Parse),
+        new(AdViewerAction.ActionName, [AdViewerAction.ActionName + " " + AdViewerAction.Policies.Form], "what the viewer does with the full-screen ad on screen", 1, 1, AdViewerAction.Parse),
         new("remote", ["remote KEY VALUE"], "set an active remote-configuration value", 2, 2, RemoteAction.Parse),
         new("remote fetch", ["remote fetch"], "fetch the remote configuration again from its source, activate it, and wait for the answer (logs \"" + RemoteFetchAction.FetchedLine + "\" or the failure)", 0, 0, RemoteFetchAction.Parse),
         new("clock", ["clock +DURATION"], "move the local wall clock forward (+4h, +30m, +1h30m; at most 1000 days)", 1, 1, ClockAction.Parse),
@@ -34,7 +34,7 @@ public static class ScriptActions
         new("expect log", ["expect log \"TEXT\""], "some log line so far equals TEXT exactly", 1, 1, ExpectLogAction.Parse),
         new("expect no log", ["expect no log \"TEXT\""], "no log line so far equals TEXT", 1, 1, ExpectNoLogAction.Parse),
         new("expect event", ["expect event NAME [P=V ...]"], "an analytics event with that name (and parameters) was sent", 1, 64, ExpectEventAction.Parse),
-        new("expect scene", ["expect scene NAME"], "the active scene is NAME", 1, 1, ExpectSceneAction.Parse),
+        new(ExpectSceneAction.ActionName, [ExpectSceneAction.ActionName + " NAME"], "the active scene is NAME", 1, 1, ExpectSceneAction.Parse),
         new("expect active", ["expect active PATH"], "the object at PATH is active in its hierarchy", 1, 1, ExpectActiveAction.ParseActive),
         new("expect inactive", ["expect inactive PATH"], "the object at PATH is inactive", 1, 1, ExpectActiveAction.ParseInactive),
         new("expect pref", ["expect pref KEY VALUE"], "the stored preference KEY is VALUE", 2, 2, ExpectPrefAction.Parse),
@@ -67,7 +67,7 @@ public static class ScriptActions
     /// <summary>The vocabulary for --help: each form, then what it does.</summary>
     public static string HelpText()
     {
-        var text = new StringBuilder("Script actions (one a line, # starts a comment; a PATH is Canvas/Panel/Button or tag:NAME):\n");
+        var text = new StringBuilder("Script actions (one a line, # starts a comment; a PATH is Canvas/Panel/Button or tag:NAME; the words of a choice, a|b and FORMAT, in any case):\n");
         foreach (var kind in All)
             for (int i = 0; i < kind.Forms.Count; i++)
                 text.Append("  ").Append(kind.Forms[i].PadRight(44)).Append(i == 0 ? kind.Summary : "").Append('\n');

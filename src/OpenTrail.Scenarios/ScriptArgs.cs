@@ -36,6 +36,9 @@ public sealed class ScriptArgs(string file, int line, string action, IReadOnlyLi
         return value;
     }
 
+    /// <summary>Seconds as <see cref="Seconds"/> reads them back: the shortest text that gives the same number.</summary>
+    public static string SecondsWord(double seconds) => seconds.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>Any finite number (a coordinate, an angle).</summary>
     public float Number(int index)
     {
@@ -52,10 +55,11 @@ public sealed class ScriptArgs(string file, int line, string action, IReadOnlyLi
         return value;
     }
 
-    public string OneOf(int index, params string[] choices)
+    /// <summary>One of a choice's words, in any case: the value it stands for.</summary>
+    public T OneOf<T>(int index, ScriptWords<T> choice) where T : notnull
     {
-        if (choices.Contains(words[index], StringComparer.Ordinal)) return words[index];
-        throw Fail(Action + " takes " + string.Join(", ", choices[..^1]) + " or " + choices[^1] + ", not " + words[index]);
+        if (choice.TryRead(words[index], out var value)) return value;
+        throw Fail(Action + " takes " + choice.Listed + ", not " + words[index] + Nearest.DidYouMean(words[index], choice.Words));
     }
 
     public Key Key(int index) =>

@@ -60,6 +60,12 @@ public static class ScriptParser
         return new ScriptParseException(file, number, "unknown check \"" + string.Join(" ", words.Take(2)) + "\"" + (near.Length > 0 ? near : ";") + " expect takes " + string.Join(", ", checks));
     }
 
+    /// <summary>A word as a line writes it: in quotes, escaped, where spaces, '#' or '"' would split or end it.</summary>
+    public static string Quoted(string word) =>
+        word.Length > 0 && !word.Any(c => char.IsWhiteSpace(c) || c is '#' or '"')
+            ? word
+            : "\"" + word.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\"", "\\\"", StringComparison.Ordinal) + "\"";
+
     static List<string> Split(string line, string file, int number)
     {
         var words = new List<string>();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text;
 using OpenTrail.Engine;
@@ -23,14 +22,15 @@ public sealed class SessionRecorder(IReadOnlyList<string> header)
         public double At { get; } = at;
         public long Frame { get; } = frame;
         public Key Key { get; init; }
-        public string Text { get; init; } = "";
+        public string Path { get; init; } = "";
+        public bool Focused { get; init; }
         /// <summary>When the replayed line hands over to the next: set once its frames have run.</summary>
         public double? EndsAt { get; set; }
         public int Cost { get; init; }
     }
 
     readonly List<Entry> entries = new();
-    readonly List<(int Before, string Choice)> adChoices = new();
+    readonly List<(int Before, ViewerPolicy Choice)> adChoices = new();
     readonly double startedAt = Time.RealTime;
     long frames;
     FullScreenPresentation? watchedAd;
@@ -53,11 +53,11 @@ public sealed class SessionRecorder(IReadOnlyList<string> header)
         var path = pressedPath;
         pressedPath = null;
         if (path is null || ControlAt(position) != path) return;
-        entries.Add(new Entry(Kind.Click, Time.RealTime - Time.RealDeltaTime, Math.Max(0, frames - 1)) { Text = path, Cost = 2 });
+        entries.Add(new Entry(Kind.Click, Time.RealTime - Time.RealDeltaTime, Math.Max(0, frames - 1)) { Path = path, Cost = 2 });
     }
 
     public void FocusChanged(bool focused) =>
-        entries.Add(new Entry(Kind.Focus, Time.RealTime, frames) { Text = focused ? "gained" : "lost", Cost = 1 });
+        entries.Add(new Entry(Kind.Focus, Time.RealTime, frames) { Focused = focused, Cost = 1 });
 
     /// <summary>After each frame: when replayed lines end, and what became of the test ad on screen.</summary>
     public void AfterFrame()
@@ -72,7 +72,7 @@ public sealed class SessionRecorder(IReadOnlyList<string> header)
         adOpenedBefore = entries.Count;
     }
 
-    static string Choice(FullScreenPresentation ad) => ad.WasClicked ? "click" : ad.WatchedToEnd ? "watch" : "close";
+    static ViewerPolicy Choice(FullScreenPresentation ad) => ad.WasClicked ? ViewerPolicy.Click : ad.WatchedToEnd ? ViewerPolicy.Watch : ViewerPolicy.Close;
 
     static string? ControlAt(Vector2 position)
     {
@@ -96,50 +96,49 @@ public sealed class SessionRecorder(IReadOnlyList<string> header)
         int choice = 0;
         for (int i = 0; i < entries.Count; i++)
         {
-            for (; choice < pending.Count && pending[choice].Before <= i; choice++) text.Append("ad ").Append(pending[choice].Choice).Append('\n');
+            for (; choice < pending.Count && pending[choice].Before <= i; choice++) Append(text, new AdViewerAction(pending[choice].Choice));
             var e = entries[i];
             if (e.Kind == Kind.KeyUp) continue;
             var (line, end) = Line(i);
             cursor = Wait(text, cursor, e.At);
-            text.Append(line).Append('\n');
+            Append(text, line);
             cursor += end - e.At;
         }
-        for (; choice < pending.Count; choice++) text.Append("ad ").Append(pending[choice].Choice).Append('\n');
+        for (; choice < pending.Count; choice++) Append(text, new AdViewerAction(pending[choice].Choice));
         // A session the game ended (its quit button) ends with the line that quit: a wait after
         // it would outlast the game, and the replay would fail for want of frames.
         if (!Application.QuitRequested) Wait(text, cursor, Time.RealTime);
         return text.ToString();
     }
 
-    (string Line, double End) Line(int index)
+    (IWrittenAction Line, double End) Line(int index)
     {
         var e = entries[index];
         double fallbackEnd = e.At + e.Cost * (1.0 / 60);
         switch (e.Kind)
         {
-            case Kind.Click: return ("click " + Quoted(e.Text), e.EndsAt ?? fallbackEnd);
-            case Kind.Focus: return ("focus " + e.Text, e.EndsAt ?? fallbackEnd);
+            case Kind.Click: return (new ClickAction(e.Path), e.EndsAt ?? fallbackEnd);
+            case Kind.Focus: return (new FocusAction(e.Focused), e.EndsAt ?? fallbackEnd);
         }
         var up = entries.Skip(index + 1).FirstOrDefault(u => u.Kind == Kind.KeyUp && u.Key == e.Key);
         double released = up?.At ?? Time.RealTime;
         long heldFrames = (up?.Frame ?? frames) - e.Frame;
         return heldFrames <= 1
-            ? ("key " + e.Key, released)
-            : ("hold " + e.Key + " " + Seconds(released - e.At), released);
+            ? (new KeyAction(e.Key), released)
+            : (new HoldAction(e.Key, Seconds(released - e.At)), released);
     }
 
     static double Wait(StringBuilder text, double cursor, double until)
     {
         if (until - cursor < 1e-4) return cursor;
-        text.Append("wait ").Append(Seconds(until - cursor)).Append('\n');
+        Append(text, new WaitAction(Seconds(until - cursor)));
         return until;
     }
 
     /// <summary>Rounded down to a tenth of a millisecond, so a replayed wait never runs a frame longer.</summary>
-    static string Seconds(double seconds) =>
-        (Math.Floor(seconds * 10000 + 1e-6) / 10000).ToString("0.####", CultureInfo.InvariantCulture);
+    static double Seconds(double seconds) => Math.Floor(seconds * 10000 + 1e-6) / 10000;
 
-    static string Quoted(string path) => path.Contains(' ') ? "\"" + path + "\"" : path;
+    static void Append(StringBuilder text, IWrittenAction action) => text.Append(action.Written()).Append('\n');
 
     /// <summary>Writes the script atomically: a crash while writing leaves the old file or none.</summary>
     public void Save(string path) => AtomicFile.Write(path, Script());
@@ -147,18 +146,20 @@ public sealed class SessionRecorder(IReadOnlyList<string> header)
     /// <summary>The first lines: how the run was started, as comments and as the actions that set it.</summary>
     public static List<string> HeaderFor(CommandLine options, string startScene)
     {
-        var replay = "--script FILE --scene " + Quoted(startScene)
+        var replay = "--script FILE --scene " + ScriptParser.Quoted(startScene)
             + (options.Device is null ? "" : " --device " + options.Device)
-            + (options.SettingsDir is null ? "" : " --settings " + options.SettingsDir);
+            + (options.SettingsDir is null ? "" : " --settings " + options.SettingsDir)
+            // The script's web line sets the probe only; the fetch's mode stays an option.
+            + (options.Web.Remote == WebModes.Default.Remote ? "" : " --web " + options.Web.OptionValue);
         var lines = new List<string>
         {
-            "# Recorded session: started at scene " + startScene + ", web " + options.Web
+            "# Recorded session: started at scene " + startScene + ", web " + options.Web.OptionValue
                 + (options.Device is null ? "" : ", device " + options.Device)
                 + (options.SettingsDir is null ? "" : ", settings " + options.SettingsDir),
             "# replay: dotnet run --project src/OpenTrail.Desktop -- [--headless] " + replay,
         };
-        if (options.Web != "real") lines.Add("web " + options.Web);
-        lines.Add("expect scene " + Quoted(startScene));
+        if (options.Web.Probe != WebModes.Default.Probe) lines.Add(new WebAction(options.Web.Probe).Written());
+        lines.Add(new ExpectSceneAction(startScene).Written());
         return lines;
     }
 }

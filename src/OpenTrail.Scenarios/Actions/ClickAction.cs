@@ -3,9 +3,13 @@ using OpenTrail.Engine;
 
 namespace OpenTrail.Scenarios;
 
-public sealed record ClickAction(string Path) : ScriptAction
+public sealed record ClickAction(string Path) : ScriptAction, IWrittenAction
 {
+    public const string ActionName = "click";
+
     public static ClickAction Parse(ScriptArgs a) => new(a[0]);
+
+    public string Written() => ActionName + " " + ScriptParser.Quoted(Path);
 
     public override IEnumerator Run(ScriptRunner run)
     {

@@ -3,9 +3,15 @@ using OpenTrail.Engine;
 
 namespace OpenTrail.Scenarios;
 
-public sealed record FocusAction(bool Gained) : ScriptAction
+public sealed record FocusAction(bool Gained) : ScriptAction, IWrittenAction
 {
-    public static FocusAction Parse(ScriptArgs a) => new(a.OneOf(0, "lost", "gained") == "gained");
+    public const string ActionName = "focus";
+
+    public static readonly ScriptWords<bool> Changes = new(("lost", false), ("gained", true));
+
+    public static FocusAction Parse(ScriptArgs a) => new(a.OneOf(0, Changes));
+
+    public string Written() => ActionName + " " + Changes.Write(Gained);
 
     public override IEnumerator Run(ScriptRunner run)
     {

@@ -3,9 +3,13 @@ using OpenTrail.Engine;
 
 namespace OpenTrail.Scenarios;
 
-public sealed record HoldAction(Key Key, double Seconds) : ScriptAction
+public sealed record HoldAction(Key Key, double Seconds) : ScriptAction, IWrittenAction
 {
+    public const string ActionName = "hold";
+
     public static HoldAction Parse(ScriptArgs a) => new(a.Key(0), a.Seconds(1));
+
+    public string Written() => ActionName + " " + Key + " " + ScriptArgs.SecondsWord(Seconds);
 
     public override IEnumerator Run(ScriptRunner run)
     {

@@ -52,7 +52,12 @@ public sealed class ProgramTests : SceneTest
     [InlineData(new[] { "--bogus" }, "frames 1", "unknown option --bogus")]
     [InlineData(new[] { "--headless" }, "frames 1", "--headless needs --script FILE")]
     [InlineData(new[] { "--headless", "--script", "SCRIPT", "--scene", "Atlantis" }, "frames 1", "no scene named Atlantis")]
-    [InlineData(new[] { "--web", "maybe" }, "frames 1", "--web takes real, ok or fail, not maybe")]
+    [InlineData(new[] { "--web", "maybe" }, "frames 1", "--web takes real, ok, fail or timeout, not maybe")]
+    [InlineData(new[] { "--web", "probe=maybe" }, "frames 1", "--web probe takes real, ok, fail or timeout, not maybe")]
+    [InlineData(new[] { "--web", "probe=ok,remote=ok" }, "frames 1", "--web remote takes real, fail or timeout, not ok (a fetch that is answered needs a document: serve one, on 127.0.0.1 for one, and keep remote=real)")]
+    [InlineData(new[] { "--web", "prob=ok" }, "frames 1", "--web takes the kinds probe or remote, not prob; did you mean probe?")]
+    [InlineData(new[] { "--web", "probe=ok,probe=fail" }, "frames 1", "--web names probe twice: probe=ok,probe=fail")]
+    [InlineData(new[] { "--web", "probe=ok,remote" }, "frames 1", "--web takes real, ok, fail or timeout, or KIND=MODE pairs joined by commas (probe=ok,remote=real), not probe=ok,remote")]
     [InlineData(new[] { "--script", "SCRIPT" }, "frames 1", "this build has no window; run with --headless --script FILE")]
     public void BadInputExits2WithAClearMessage(string[] args, string scriptLine, string message)
     {

@@ -26,6 +26,23 @@ public class ScriptParserTests : SceneTest
         { "adnet rewarded nofill 1.5", new AdNetAction(AdFormat.Rewarded, AdNetworkAnswer.NoFill, 1.5) },
         { "adnet banner fill", new AdNetAction(AdFormat.Banner, AdNetworkAnswer.Fill, null) },
         { "ad close", new AdViewerAction(ViewerPolicy.Close) },
+        // Choice words are read in any case, and each format's every name is one.
+        { "adnet STATIC fill", new AdNetAction(AdFormat.Interstitial, AdNetworkAnswer.Fill, null) },
+        { "adnet static FILL", new AdNetAction(AdFormat.Interstitial, AdNetworkAnswer.Fill, null) },
+        { "adnet Interstitial NoFill", new AdNetAction(AdFormat.Interstitial, AdNetworkAnswer.NoFill, null) },
+        { "adnet rewarded_interstitial ERROR 0", new AdNetAction(AdFormat.RewardedInterstitial, AdNetworkAnswer.Error, 0) },
+        { "adnet app_open fill", new AdNetAction(AdFormat.AppOpen, AdNetworkAnswer.Fill, null) },
+        { "adnet OPEN_AD fill", new AdNetAction(AdFormat.AppOpen, AdNetworkAnswer.Fill, null) },
+        { "adnet native nofill", new AdNetAction(AdFormat.Banner, AdNetworkAnswer.NoFill, null) },
+        { "adnet ADAPTIVE nofill", new AdNetAction(AdFormat.Banner, AdNetworkAnswer.NoFill, null) },
+        { "web FAIL", new WebAction(WebMode.Fail) },
+        { "web Timeout", new WebAction(WebMode.Timeout) },
+        { "ad CLICK", new AdViewerAction(ViewerPolicy.Click) },
+        { "ad Watch", new AdViewerAction(ViewerPolicy.Watch) },
+        { "focus LOST", new FocusAction(false) },
+        { "reachable TRUE", new ReachableAction(true) },
+        { "region EEA", new RegionAction(OpenTrail.Platform.Consent.ConsentRegion.Eea) },
+        { "region Other", new RegionAction(OpenTrail.Platform.Consent.ConsentRegion.Other) },
         { "clock +1000d", new ClockAction(TimeSpan.FromDays(1000)) },
         { "clock +1h30m", new ClockAction(TimeSpan.FromMinutes(90)) },
         { "teleport tag:Player -3 0.5 12 270", new TeleportAction("tag:Player", new Vector3(-3, 0.5f, 12), 270) },
@@ -45,6 +62,37 @@ public class ScriptParserTests : SceneTest
     {
         var action = ParseOne(line);
         Assert.Equal(expected with { Line = 2, Text = line }, action);
+    }
+
+    public static TheoryData<IWrittenAction> WrittenActions => new()
+    {
+        new WaitAction(0.75),
+        new WaitAction(0.1234),
+        new WaitAction(1e-5),
+        new ClickAction("Canvas/SettingsButton"),
+        new ClickAction("Canvas/Exit Panel/No"),
+        new ClickAction("Canvas/\"Quoted\" #1\\Back slash"),
+        new KeyAction(OpenTrail.Engine.Key.Alpha7),
+        new KeyAction(OpenTrail.Engine.Key.Escape),
+        new HoldAction(OpenTrail.Engine.Key.Left, 0.75),
+        new FocusAction(false),
+        new FocusAction(true),
+        new AdViewerAction(ViewerPolicy.Watch),
+        new AdViewerAction(ViewerPolicy.Close),
+        new AdViewerAction(ViewerPolicy.Click),
+        new WebAction(WebMode.Real),
+        new WebAction(WebMode.Ok),
+        new WebAction(WebMode.Fail),
+        new WebAction(WebMode.Timeout),
+        new ExpectSceneAction("Open Trail"),
+    };
+
+    [Theory]
+    [MemberData(nameof(WrittenActions))]
+    public void AWrittenLineReadsBackAsTheSameAction(IWrittenAction action)
+    {
+        var line = action.Written();
+        Assert.Equal(((ScriptAction)action) with { Line = 2, Text = line }, ParseOne(line));
     }
 
     [Fact]
@@ -79,7 +127,10 @@ public class ScriptParserTests : SceneTest
     [InlineData("clock +99999999999999d", "clock takes +DURATION up to 1000 days, such as +4h, +30m, +90s, +1h30m, not +99999999999999d")]
     [InlineData("clock +1000d1s", "clock takes +DURATION up to 1000 days, such as +4h, +30m, +90s, +1h30m, not +1000d1s")]
     [InlineData("clock 4h", "clock takes +DURATION up to 1000 days, such as +4h, +30m, +90s, +1h30m, not 4h")]
-    [InlineData("adnet bogus fill", "unknown ad format bogus")]
+    [InlineData("adnet bogus fill", "adnet takes STATIC, INTERSTITIAL, REWARDED, REWARDED_INTERSTITIAL, APP_OPEN, OPEN_AD, BANNER, ADAPTIVE or NATIVE, not bogus")]
+    [InlineData("adnet RewardedInterstitial fill", "adnet takes STATIC, INTERSTITIAL, REWARDED, REWARDED_INTERSTITIAL, APP_OPEN, OPEN_AD, BANNER, ADAPTIVE or NATIVE, not RewardedInterstitial; did you mean REWARDED_INTERSTITIAL?")]
+    [InlineData("web timout", "web takes real, ok, fail or timeout, not timout; did you mean timeout?")]
+    [InlineData("ad person", "ad takes watch, close or click, not person")]
     [InlineData("adnet rewarded maybe", "adnet takes fill, nofill or error, not maybe")]
     [InlineData("web later", "web takes real, ok, fail or timeout, not later")]
     [InlineData("region mars", "region takes eea or other, not mars")]

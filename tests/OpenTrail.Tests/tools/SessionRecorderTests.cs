@@ -90,6 +90,16 @@ public sealed class SessionRecorderTests : SceneTest
         Assert.Equal(Comparable(recorded.Log), Comparable(replayed.Log));
     }
 
+    [Fact]
+    public void TheHeaderSetsTheProbeByItsLineAndLeavesTheFetchsModeToTheReplaysOption()
+    {
+        var options = CommandLine.Parse(["--headless", "--script", "unused", "--web", "probe=FAIL,remote=timeout"]);
+        var header = SessionRecorder.HeaderFor(options, "Open Trail");
+        Assert.Equal(["web fail", "expect scene \"Open Trail\""], header.Skip(2));
+        Assert.EndsWith("--script FILE --scene \"Open Trail\" --web probe=fail,remote=timeout", header[1]);
+        Assert.Equal(["expect scene Logo"], SessionRecorder.HeaderFor(CommandLine.Parse(["--web", "real"]), "Logo").Skip(2));
+    }
+
     /// <summary>
     /// Lines that name the run's own folders differ between any two runs, and only a program
     /// run (the replay) ends with its summary line.

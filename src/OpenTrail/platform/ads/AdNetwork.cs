@@ -85,18 +85,6 @@ public static class AdNetwork
     /// <summary>The format goes back to its seeded draws.</summary>
     public static void ClearOverride(AdFormat format) => Scripted.Remove(format);
 
-    /// <summary>Reads an answer word of a script: "fill", "nofill" or "error".</summary>
-    public static bool TryParseAnswer(string? text, out AdNetworkAnswer answer)
-    {
-        switch (text?.Trim().ToLowerInvariant())
-        {
-            case "fill": answer = AdNetworkAnswer.Fill; return true;
-            case "nofill": answer = AdNetworkAnswer.NoFill; return true;
-            case "error": answer = AdNetworkAnswer.Error; return true;
-            default: answer = AdNetworkAnswer.Fill; return false;
-        }
-    }
-
     /// <summary>Worker mode: waits until every event raised so far has run. True when they have.</summary>
     public static bool WaitForPendingEvents(TimeSpan timeout) => AdEventRaiser.WaitForPending(timeout);
 

@@ -30,19 +30,6 @@ public static class FullScreenAds
         }
     }
 
-    /// <summary>Reads a viewer word of a script: "watch", "close" or "click".</summary>
-    public static bool TryParseViewer(string? text, out ViewerPolicy policy)
-    {
-        switch (text?.Trim().ToLowerInvariant())
-        {
-            case "watch": policy = ViewerPolicy.Watch; return true;
-            case "close": policy = ViewerPolicy.Close; return true;
-            case "click": policy = ViewerPolicy.Click; return true;
-            case "person": policy = ViewerPolicy.Person; return true;
-            default: policy = ViewerPolicy.Watch; return false;
-        }
-    }
-
     /// <summary>As on a phone, the ad's screen sends the app to the background while it is up.</summary>
     internal static void Begin(FullScreenPresentation presentation)
     {

@@ -40,6 +40,21 @@ public sealed class RemoteConfigClient
     /// <summary>Time-out of an http(s) fetch.</summary>
     public TimeSpan HttpTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// How an http(s) fetch is answered: it goes out (real), fails at once, or times out after
+    /// <see cref="HttpTimeout"/> in engine time. A file source is read whatever the mode. No
+    /// "ok": a fetch that is answered needs a document, which only a source has.
+    /// </summary>
+    public Web.WebMode HttpMode
+    {
+        get => httpMode;
+        set => httpMode = value == Web.WebMode.Ok
+            ? throw new ArgumentOutOfRangeException(nameof(value), value, "an answered fetch needs a document: serve one and use the real mode")
+            : value;
+    }
+
+    Web.WebMode httpMode = Web.WebMode.Real;
+
     public ConfigInfo Info { get; private set; } = ConfigInfo.Initial;
 
     /// <summary>Reads the activated values of an earlier run and keeps later activations there.</summary>
@@ -79,7 +94,7 @@ public sealed class RemoteConfigClient
         }
         requestTimes.Add(now);
         Info = Info with { LastFetchStatus = LastFetchStatus.Pending };
-        RemoteSource.Read(SourceAddress, FileLatencySeconds, HttpTimeout, result => Finish(result, done));
+        RemoteSource.Read(SourceAddress, FileLatencySeconds, HttpTimeout, HttpMode, result => Finish(result, done));
         return done.Task;
     }
 

@@ -18,7 +18,7 @@ internal static class RemoteSource
         MaxResponseContentBufferSize = Web.WebRequests.MaxBodyBytes,
     };
 
-    public static void Read(string address, double fileLatency, TimeSpan httpTimeout, Action<Result> answer)
+    public static void Read(string address, double fileLatency, TimeSpan httpTimeout, Web.WebMode httpMode, Action<Result> answer)
     {
         if (string.IsNullOrWhiteSpace(address))
         {
@@ -36,6 +36,15 @@ internal static class RemoteSource
             var path = uri.LocalPath;
             Scheduler.AfterRealSeconds(fileLatency, () => answer(FromText(() => ReadCapped(path))));
             return;
+        }
+        switch (httpMode)
+        {
+            case Web.WebMode.Fail:
+                Scheduler.AfterRealSeconds(0, () => answer(new Result(null, Web.WebRequests.CannotConnect)));
+                return;
+            case Web.WebMode.Timeout:
+                Scheduler.AfterRealSeconds(httpTimeout.TotalSeconds, () => answer(new Result(null, TimedOut(httpTimeout))));
+                return;
         }
         var fetch = FetchHttp(uri, httpTimeout, answer);
         lock (Pending)
@@ -109,7 +118,7 @@ internal static class RemoteSource
         }
         catch (OperationCanceledException)
         {
-            result = new Result(null, "timed out after " + timeout.TotalSeconds + " s");
+            result = new Result(null, TimedOut(timeout));
         }
         catch (Exception ex)
         {
@@ -118,6 +127,8 @@ internal static class RemoteSource
         }
         MainThread.Post(() => answer(result));
     }
+
+    static string TimedOut(TimeSpan timeout) => "timed out after " + timeout.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s";
 
     /// <summary>The same scheme, host and port: a redirect within the site.</summary>
     static bool SameHost(Uri from, Uri to) =>

@@ -23,21 +23,11 @@ public static class WebRequests
 
     public static WebMode Mode { get; set; } = WebMode.Real;
 
+    /// <summary>The error of a request the "fail" mode answers.</summary>
+    public const string CannotConnect = "Cannot connect to destination host";
+
     /// <summary>How long a request takes in the "ok" mode, in engine real time.</summary>
     public static double OkLatencySeconds { get; set; } = 0.1;
-
-    /// <summary>Reads a mode word: "real", "ok", "fail" or "timeout".</summary>
-    public static bool TryParseMode(string? text, out WebMode mode)
-    {
-        switch (text?.Trim().ToLowerInvariant())
-        {
-            case "real": mode = WebMode.Real; return true;
-            case "ok": mode = WebMode.Ok; return true;
-            case "fail": mode = WebMode.Fail; return true;
-            case "timeout": mode = WebMode.Timeout; return true;
-            default: mode = WebMode.Real; return false;
-        }
-    }
 
     /// <summary>Requests keep no cookies, so there is nothing to clear; kept for callers that ask.</summary>
     public static void ClearCookieCache() { }
@@ -60,7 +50,7 @@ public static class WebRequests
                 Scheduler.AfterRealSeconds(OkLatencySeconds, () => Finish(new WebResponse(url, false, 200, "", "")));
                 break;
             case WebMode.Fail:
-                Scheduler.AfterRealSeconds(0, () => Finish(new WebResponse(url, true, 0, "Cannot connect to destination host", "")));
+                Scheduler.AfterRealSeconds(0, () => Finish(new WebResponse(url, true, 0, CannotConnect, "")));
                 break;
             case WebMode.Timeout:
                 Scheduler.AfterRealSeconds(timeoutSeconds, () => Finish(TimedOut(url)));

@@ -22,6 +22,31 @@ public sealed class RemoteConfigSourceTests : SettingsCopyTest
         Assert.Contains("\"Served_By\"", File.ReadAllText(Path.Combine(DataDir, RemoteConfigClient.ActivatedFileName)));
     }
 
+    /// <summary>
+    /// The probe answered by the mode while the fetch goes to a server on 127.0.0.1, fails or
+    /// times out, by its own mode; the single word is the probe's alone, as it always was.
+    /// </summary>
+    [Theory]
+    [InlineData("probe=ok,remote=real", true, null)]
+    [InlineData("OK", true, null)]
+    [InlineData("remote=fail,probe=ok", false, "failed: Cannot connect to destination host")]
+    [InlineData("probe=ok,remote=timeout", false, "failed: timed out after 10 s")]
+    public void EachKindOfRequestIsAnsweredByItsOwnWebMode(string web, bool served, string? failure)
+    {
+        var document = File.ReadAllText(Path.Combine(Settings, "remote-config.json")).Replace("{", "{ \"Served_By\": \"loopback\",", StringComparison.Ordinal);
+        using var server = new LoopbackHttpServer().Answer("/config", 200, document);
+
+        var (code, output) = Run(["until \"------ ADS INITIALIZING COMPLETED SUCCESSFULLY -------\" 30"], "--web", web, "--remote-config", server.Url("/config"));
+
+        Assert.True(code == 0, output);
+        Assert.Contains(LogTexts(), l => l.StartsWith("=============== Working Internet at ", StringComparison.Ordinal));
+        Assert.Equal(served, server.Requests > 0);
+        Assert.Equal(served ? "loopback" : "", RemoteConfigClient.Default.GetString("Served_By"));
+        var fetchFailures = LogTexts().Where(l => l.StartsWith("Remote configuration fetch from ", StringComparison.Ordinal)).ToList();
+        if (failure is null) Assert.Empty(fetchFailures);
+        else Assert.Contains(fetchFailures, l => l.EndsWith(failure, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("ftp://example.com/config")]
     [InlineData("/plain/path/remote-config.json")]

@@ -138,26 +138,6 @@ public sealed class AdLoadTests : SceneTest
         Assert.True(first.CanShowAd());
     }
 
-    [Theory]
-    [InlineData("interstitial", AdFormat.Interstitial)]
-    [InlineData("STATIC", AdFormat.Interstitial)]
-    [InlineData("rewarded", AdFormat.Rewarded)]
-    [InlineData("REWARDED_INTERSTITIAL", AdFormat.RewardedInterstitial)]
-    [InlineData("app_open", AdFormat.AppOpen)]
-    [InlineData("OPEN_AD", AdFormat.AppOpen)]
-    [InlineData("Banner", AdFormat.Banner)]
-    public void ScriptFormatNamesAreRead(string text, AdFormat expected)
-    {
-        Assert.True(AdFormatNames.TryParse(text, out var format));
-        Assert.Equal(expected, format);
-    }
-
-    [Theory]
-    [InlineData("video")]
-    [InlineData("")]
-    [InlineData(null)]
-    public void UnknownFormatNamesAreRefused(string? text) => Assert.False(AdFormatNames.TryParse(text, out _));
-
     [Fact]
     public void NegativeScriptedLatencyIsRefused() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => AdNetwork.Override(AdFormat.Banner, AdNetworkAnswer.Fill, -1));

@@ -174,14 +174,4 @@ public sealed class FullScreenShowTests : SceneTest
         Assert.Empty(events);
         Assert.False(ad.CanShowAd());
     }
-
-    [Theory]
-    [InlineData("watch", ViewerPolicy.Watch)]
-    [InlineData("close", ViewerPolicy.Close)]
-    [InlineData("CLICK", ViewerPolicy.Click)]
-    public void ViewerWordsAreRead(string text, ViewerPolicy expected)
-    {
-        Assert.True(FullScreenAds.TryParseViewer(text, out var policy));
-        Assert.Equal(expected, policy);
-    }
 }

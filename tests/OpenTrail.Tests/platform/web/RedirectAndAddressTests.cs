@@ -81,6 +81,31 @@ public sealed class RedirectAndAddressTests : SceneTest
         Assert.True(fetch.IsCompletedSuccessfully);
     }
 
+    [Theory]
+    [InlineData(WebMode.Fail, 0.0, "Cannot connect to destination host")]
+    [InlineData(WebMode.Timeout, 10.0, "timed out after 10 s")]
+    public void AScriptedFetchModeAnswersInEngineTimeAndAsksNoServer(WebMode mode, double after, string error)
+    {
+        using var server = new LoopbackHttpServer().Answer("/config", 200, Document);
+        Client.Open(Path.Combine(TempDir(), "active.json"));
+        Client.SourceAddress = server.Url("/config");
+        Client.HttpMode = mode;
+        var fetch = Client.FetchAsync(TimeSpan.Zero);
+        if (after > 0)
+        {
+            Host.RunFor(after - 0.05);
+            Assert.False(fetch.IsCompleted);
+        }
+        Host.RunFor(0.1);
+        Assert.True(fetch.IsFaulted);
+        Assert.Equal(error, Client.Info.LastFailureMessage);
+        Assert.Equal(0, server.Requests);
+    }
+
+    [Fact]
+    public void AFetchModeThatWouldAnswerWithoutADocumentIsRefused() =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => Client.HttpMode = WebMode.Ok);
+
     [Fact]
     public void AFailedFetchLogsItsAddressWithoutCredentialsOrQuery()
     {

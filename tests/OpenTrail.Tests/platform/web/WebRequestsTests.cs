@@ -98,17 +98,6 @@ public sealed class WebRequestsTests : SceneTest
         Assert.Equal(mode == WebMode.Ok, response.Succeeded);
     }
 
-    [Theory]
-    [InlineData("real", WebMode.Real)]
-    [InlineData("ok", WebMode.Ok)]
-    [InlineData("FAIL", WebMode.Fail)]
-    [InlineData("timeout", WebMode.Timeout)]
-    public void ModeWordsAreRead(string text, WebMode expected)
-    {
-        Assert.True(WebRequests.TryParseMode(text, out var mode));
-        Assert.Equal(expected, mode);
-    }
-
     [Fact]
     public void NonWebAddressFailsWithoutARequest()
     {
