@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using OpenTrail.Config;
 using OpenTrail.Platform.Json;
@@ -20,6 +21,7 @@ public static class DeviceDocumentSettings
     public static string Check(SettingsField field)
     {
         var document = field.Document();
+        CheckKeys(document, typeof(DeviceSettingsJson));
         var text = field.Kind == JsonValueKind.String ? field.Text() : document.Json();
         try
         {
@@ -43,6 +45,24 @@ public static class DeviceDocumentSettings
             }
         }
         return text;
+    }
+
+    /// <summary>
+    /// Every key is a member of the record it is read into: the document's reader passes over
+    /// any other, so a misspelt threshold would quietly take its default.
+    /// </summary>
+    static void CheckKeys(SettingsField field, Type type)
+    {
+        if (field.Kind == JsonValueKind.Array && type.IsArray)
+        {
+            foreach (var item in field.Items()) CheckKeys(item, type.GetElementType()!);
+            return;
+        }
+        if (field.Kind != JsonValueKind.Object || !type.IsClass || type == typeof(string)) return;
+        var members = type.GetFields(BindingFlags.Public | BindingFlags.Instance);
+        var known = field.Object(members.Select(m => m.Name).ToList());
+        foreach (var member in members)
+            if (known.TryChild(member.Name, out var child)) CheckKeys(child, member.FieldType);
     }
 
     static void CheckRange(SettingsField owner, string name, double max, string unit)

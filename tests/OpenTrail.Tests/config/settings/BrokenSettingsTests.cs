@@ -39,6 +39,8 @@ public sealed class BrokenSettingsTests : SettingsCopyTest
         { "consent.json", "\"testDeviceHashedId\"", "\"testDeviceId\"", "consent.json: field \"testDeviceId\": is unknown" },
         { "promo.json", "\"installedGames\"", "\"installedGame\"", "promo.json: field \"installedGame\": is unknown; did you mean installedGames?" },
         { "websites.json", "\"websitesToPing\"", "\"websiteToPing\"", "websites.json: field \"websiteToPing\": is unknown; did you mean websitesToPing?" },
+        { "ad-controller.json", "\"limitAds\": false", "\"limitAd\": false", "ad-controller.json: field \"jsonDefaultValue.androidSettings[0].deviceHardware.onLowMemorySettings.limitAd\": is unknown; did you mean limitAds?" },
+        { "remote-config.json", "\"threshold_SystemMemory\": 3072", "\"threshold_SystemMemroy\": 3072", "remote-config.json: field \"DeviceSettings.androidSettings[0].deviceHardware.threshold_SystemMemroy\": is unknown; did you mean threshold_SystemMemory" },
         { "remote-config.json", "\"Banner_Ad_Active\"", "\"Banner_Ad_Actve\"", "remote-config.json: field \"Banner_Ad_Actve\": is unknown; did you mean Banner_Ad_Active" },
         // A broken file's place counted from 1, as an editor counts lines and characters (not bytes).
         { "scenes.json", "\"addition\": 0.01,", "\"addition\": 0.01", "scenes.json: not valid JSON at line 6, column 5: '\"' is invalid after a value." },
