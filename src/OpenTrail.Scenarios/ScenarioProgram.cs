@@ -1,6 +1,7 @@
 using OpenTrail.Content;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Ads;
+using OpenTrail.Platform.Json;
 
 namespace OpenTrail.Scenarios;
 
@@ -56,7 +57,7 @@ public static class ScenarioProgram
         }
 
         try { GameStart.Prepare(options); }
-        catch (Exception ex) when (ex is SettingsException or AdNetworkSettingsException or IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception ex) when (ex is SettingsException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             errors.WriteLine("open-trail: cannot start: " + ex.Message);
             return 2;

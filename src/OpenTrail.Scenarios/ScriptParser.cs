@@ -1,4 +1,5 @@
 using System.Text;
+using OpenTrail.Engine;
 
 namespace OpenTrail.Scenarios;
 

@@ -77,6 +77,7 @@ public sealed class RemoteConfigFetch(IRemoteConfigHost host, RemoteConfigClient
         try
         {
             var values = Client.AllValues;
+            RemoteSwitches.WarnOfNonBooleans(values);
             host.fetchValue = values;
             host.FirebaseRemoteConfigSuccess(values);
             var name = host.remoteConfigJsonVariablsName ?? "";

@@ -1,3 +1,4 @@
+using OpenTrail.Engine;
 using OpenTrail.Platform.RemoteConfig;
 
 namespace OpenTrail.Config;
@@ -31,6 +32,17 @@ public static class RemoteSwitches
         Home_Button_Ad_Active, Level_Complete_Ad_Active, Level_Failed_Ad_Active,
         AdAfterTimer_Freeplay_AdActive, ChangeFreeplayAdTimeTo_60Sec,
     ];
+
+    /// <summary>
+    /// One warning naming a fetched document's switches that are neither true nor false: they
+    /// read false. A file source with one is refused at start; a server's can only be told of.
+    /// </summary>
+    public static void WarnOfNonBooleans(IReadOnlyDictionary<string, ConfigValue> values)
+    {
+        var wrong = All.Where(key => values.TryGetValue(key, out var value) && !BooleanText.TryParse(value.StringValue, out _))
+            .Select(key => key + " is \"" + values[key].StringValue + "\"").ToList();
+        if (wrong.Count > 0) Log.Warning("Remote switches that are neither true nor false read false: " + string.Join(", ", wrong) + ".");
+    }
 
     /// <summary>The switch as the client reads it now.</summary>
     public static bool Read(string key) => RemoteConfigClient.Default.GetBoolean(key);

@@ -3,6 +3,7 @@ using OpenTrail.Ads;
 using OpenTrail.Content;
 using OpenTrail.Content.Ads;
 using OpenTrail.Platform.Ads;
+using OpenTrail.Platform.Json;
 
 namespace OpenTrail.Tests.Ads;
 
@@ -51,10 +52,10 @@ public sealed class AdControllerSettingsTests : AdsTest
     [InlineData("\"showLogs\": true,", "", "showLogs", "is missing")]
     [InlineData("\"banner_Position\": \"Bottom\"", "\"banner_Position\": \"Bottm\"", "banner_Position", "must be one of")]
     [InlineData("\"rewardMethod\": \"EveryFrame\"", "\"rewardMethod\": \"everyframe\"", "rewardMethod", "must be one of")]
-    [InlineData("\"delayForGaveReward\": 0.25", "\"delayForGaveReward\": -1", "delayForGaveReward", "must be a number of seconds")]
+    [InlineData("\"delayForGaveReward\": 0.25", "\"delayForGaveReward\": -1", "delayForGaveReward", "must be from 0 to 60 seconds, not -1")]
     [InlineData("\"rewarded\": \"ot-test-android-rewarded-0005\",", "\"rewarded\": 5,", "android.rewarded", "must be a text")]
-    [InlineData("\"openAd\": \"ot-test-ios-open-ad-0107\"", "\"openAdd\": \"x\"", "ios.openAd", "is missing")]
-    [InlineData("\"android\": {", "\"android\": 3, \"unused\": {", "android", "must be an object")]
+    [InlineData("\"openAd\": \"ot-test-ios-open-ad-0107\"", "\"openAdd\": \"x\"", "ios.openAdd", "is unknown; did you mean openAd?")]
+    [InlineData("\"android\": {", "\"android\": 3, \"unused\": {", "unused", "is unknown")]
     [InlineData("\"Banner_adSize\": \"Banner\"", "\"Banner_adSize\": \"Huge\"", "Banner_adSize", "must be one of")]
     [InlineData("\"loadingSeconds\": 1.5,", "", "loadingSeconds", "is missing")]
     public void ABrokenFileNamesTheFieldAndTheProblem(string find, string replace, string field, string problem)

@@ -4,6 +4,7 @@ using OpenTrail.Content.Config;
 using OpenTrail.Content;
 using OpenTrail.Engine;
 using OpenTrail.Net;
+using OpenTrail.Platform.Json;
 using OpenTrail.Platform.RemoteConfig;
 using OpenTrail.Tests.Support;
 
@@ -57,7 +58,7 @@ public sealed class ConfigContentTests : SceneTest
 
     [Theory]
     [InlineData(null, "the file is missing")]
-    [InlineData("{\"sites\": []}", "field \"websitesToPing\": is missing")]
+    [InlineData("{}", "field \"websitesToPing\": is missing")]
     [InlineData("{\"websitesToPing\": [\"https://a.example\", 3]}", "field \"websitesToPing[1]\": must be a text")]
     [InlineData("{\"websitesToPing\": \"https://a.example\"}", "field \"websitesToPing\": must be a list")]
     public void ABrokenSiteListIsAnErrorNamingTheFileAndField(string? text, string problem)

@@ -2,6 +2,7 @@ using OpenTrail.Ads;
 using OpenTrail.Config;
 using OpenTrail.Engine;
 using OpenTrail.Platform.RemoteConfig;
+using OpenTrail.Tests.Platform;
 using OpenTrail.Tests.Support;
 using static OpenTrail.Tests.Config.DeviceProfileBuilder;
 
@@ -65,6 +66,23 @@ public sealed class RemoteConfigFetchTests : SceneTest
         Assert.Same(host.fetchValue, Assert.Single(host.Successes));
         Assert.True(host.fetchValue!["Banner_Ad_Active"].BooleanValue);
         Assert.True(RemoteConfigClient.Default.GetBoolean("Banner_Ad_Active"));
+    }
+
+    [Fact]
+    public void AServersSwitchThatIsNeitherTrueNorFalseReadsFalseWithOneWarning()
+    {
+        using var server = new LoopbackHttpServer().Answer("/config", 200,
+            """{"Banner_Ad_Active": "yes", "Pause_Button_Ad_Active": 1, "Home_Button_Ad_Active": "true", "Level_Complete_Ad_Active": true, "DeviceSettings": "online"}""");
+        RemoteConfigClient.Default.SourceAddress = server.Url("/config");
+
+        RunFetch();
+
+        var warning = Assert.Single(Log.Snapshot(), l => l.Level == LogLevel.Warning);
+        Assert.Equal("Remote switches that are neither true nor false read false: Banner_Ad_Active is \"yes\", Pause_Button_Ad_Active is \"1\".", warning.Text);
+        Assert.False(RemoteSwitches.Read(RemoteSwitches.Banner_Ad_Active));
+        Assert.False(RemoteSwitches.Read(RemoteSwitches.Pause_Button_Ad_Active));
+        Assert.True(RemoteSwitches.Read(RemoteSwitches.Home_Button_Ad_Active));
+        Assert.True(RemoteSwitches.Read(RemoteSwitches.Level_Complete_Ad_Active));
     }
 
     [Fact]

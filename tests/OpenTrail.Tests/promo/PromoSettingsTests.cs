@@ -1,5 +1,6 @@
 using OpenTrail.Content;
 using OpenTrail.Content.Promo;
+using OpenTrail.Platform.Json;
 using OpenTrail.Promo;
 
 namespace OpenTrail.Tests.Promo;
@@ -20,7 +21,7 @@ public sealed class PromoSettingsTests : PromoTest
     [InlineData("{ \"installedGames\": \"com.norvale.neonkarts\" }", "installedGames", "must be a list")]
     [InlineData("{ \"installedGames\": [3] }", "installedGames[0]", "must be a text")]
     [InlineData("{ \"installedGames\": [\"com.ok\", \"x; rm -rf /\"] }", "installedGames[1]", "must be a package id")]
-    [InlineData("[ ]", null, "does not hold a JSON object")]
+    [InlineData("[ ]", null, "must be an object")]
     public void AnEditedListIsTakenOrRefusedNamingTheEntry(string text, string? field, string? problem)
     {
         var original = SettingsFolder.Directory;

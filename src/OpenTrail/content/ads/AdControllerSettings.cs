@@ -1,6 +1,6 @@
-using System.Text.Json.Nodes;
 using OpenTrail.Ads;
 using OpenTrail.Platform.Ads;
+using OpenTrail.Platform.Json;
 
 namespace OpenTrail.Content.Ads;
 
@@ -16,54 +16,56 @@ public sealed class AdControllerSettings
     public const string FileName = "ad-controller.json";
     public const double MaxSeconds = 60;
 
-    /// <summary>A value read from the file, bound to the controller field it is for.</summary>
-    delegate Action<AdController> FieldReader(JsonObject root);
-
-    static FieldReader Field<T>(string name, Func<JsonObject, string, T> read, Action<AdController, T> set) =>
-        root =>
+    /// <summary>A value's dotted place in the file, and how it is read and put on a controller.</summary>
+    static (string Name, Func<SettingsField, Action<AdController>> Read) Field<T>(string name, Func<SettingsField, T> read, Action<AdController, T> set) =>
+        (name, field =>
         {
-            var value = read(root, name);
+            var value = read(field);
             return controller => set(controller, value);
-        };
+        });
 
-    static readonly FieldReader[] ControllerFields =
+    static readonly (string Name, Func<SettingsField, Action<AdController>> Read)[] ControllerFields =
     [
-        Field("Active_DontdestroyOnLoad", Bool, (c, v) => c.Active_DontdestroyOnLoad = v),
-        Field("android.banner", Text, (c, v) => c.ANDROID_Banner = v),
-        Field("android.nativeBanner", Text, (c, v) => c.ANDROID_NativeBanner = v),
-        Field("android.static", Text, (c, v) => c.ANDROID_Static = v),
-        Field("android.interstitial", Text, (c, v) => c.ANDROID_Interstitial = v),
-        Field("android.rewarded", Text, (c, v) => c.ANDROID_Rewarded = v),
-        Field("android.rewardedInterstitial", Text, (c, v) => c.ANDROID_Rewarded_Interstitial = v),
-        Field("android.openAd", Text, (c, v) => c.ANDROID_OPEN_ADS = v),
-        Field("ios.banner", Text, (c, v) => c.IOS_Banner = v),
-        Field("ios.nativeBanner", Text, (c, v) => c.IOS_NativeBanner = v),
-        Field("ios.static", Text, (c, v) => c.IOS_Static = v),
-        Field("ios.interstitial", Text, (c, v) => c.IOS_Interstitial = v),
-        Field("ios.rewarded", Text, (c, v) => c.IOS_Rewarded = v),
-        Field("ios.rewardedInterstitial", Text, (c, v) => c.IOS_Rewarded_Interstitial = v),
-        Field("ios.openAd", Text, (c, v) => c.IOS_OPEN_ADS = v),
-        Field("android_TestingDeviceId", Text, (c, v) => c.android_TestingDeviceId = v),
-        Field("ios_TestingDeviceId", Text, (c, v) => c.ios_TestingDeviceId = v),
-        Field("showLogs", Bool, (c, v) => c.showLogs = v),
-        Field("banner_Position", Enum<AdPosition>, (c, v) => c.banner_Position = v),
-        Field("adaptiveBannerPosition", Enum<AdPosition>, (c, v) => c.adaptiveBannerPosition = v),
-        Field("nativebannerPosition", Enum<AdPosition>, (c, v) => c.nativebannerPosition = v),
+        Field("Active_DontdestroyOnLoad", f => f.Bool(), (c, v) => c.Active_DontdestroyOnLoad = v),
+        Field("android.banner", f => f.Text(), (c, v) => c.ANDROID_Banner = v),
+        Field("android.nativeBanner", f => f.Text(), (c, v) => c.ANDROID_NativeBanner = v),
+        Field("android.static", f => f.Text(), (c, v) => c.ANDROID_Static = v),
+        Field("android.interstitial", f => f.Text(), (c, v) => c.ANDROID_Interstitial = v),
+        Field("android.rewarded", f => f.Text(), (c, v) => c.ANDROID_Rewarded = v),
+        Field("android.rewardedInterstitial", f => f.Text(), (c, v) => c.ANDROID_Rewarded_Interstitial = v),
+        Field("android.openAd", f => f.Text(), (c, v) => c.ANDROID_OPEN_ADS = v),
+        Field("ios.banner", f => f.Text(), (c, v) => c.IOS_Banner = v),
+        Field("ios.nativeBanner", f => f.Text(), (c, v) => c.IOS_NativeBanner = v),
+        Field("ios.static", f => f.Text(), (c, v) => c.IOS_Static = v),
+        Field("ios.interstitial", f => f.Text(), (c, v) => c.IOS_Interstitial = v),
+        Field("ios.rewarded", f => f.Text(), (c, v) => c.IOS_Rewarded = v),
+        Field("ios.rewardedInterstitial", f => f.Text(), (c, v) => c.IOS_Rewarded_Interstitial = v),
+        Field("ios.openAd", f => f.Text(), (c, v) => c.IOS_OPEN_ADS = v),
+        Field("android_TestingDeviceId", f => f.Text(), (c, v) => c.android_TestingDeviceId = v),
+        Field("ios_TestingDeviceId", f => f.Text(), (c, v) => c.ios_TestingDeviceId = v),
+        Field("showLogs", f => f.Bool(), (c, v) => c.showLogs = v),
+        Field("banner_Position", f => f.Name<AdPosition>(), (c, v) => c.banner_Position = v),
+        Field("adaptiveBannerPosition", f => f.Name<AdPosition>(), (c, v) => c.adaptiveBannerPosition = v),
+        Field("nativebannerPosition", f => f.Name<AdPosition>(), (c, v) => c.nativebannerPosition = v),
         Field("Banner_adSize", Size, (c, v) => c.Banner_adSize = v),
         Field("adaptiveBanner_Adsize", Size, (c, v) => c.adaptiveBanner_Adsize = v),
-        Field("HasSmartbanner", Bool, (c, v) => c.HasSmartbanner = v),
-        Field("showBannerBackground", Bool, (c, v) => c.showBannerBackground = v),
-        Field("rewardMethod", Enum<AdController.RewardsMethod>, (c, v) => c.rewardMethod = v),
+        Field("HasSmartbanner", f => f.Bool(), (c, v) => c.HasSmartbanner = v),
+        Field("showBannerBackground", f => f.Bool(), (c, v) => c.showBannerBackground = v),
+        Field("rewardMethod", f => f.Name<AdController.RewardsMethod>(), (c, v) => c.rewardMethod = v),
         Field("delayForGaveReward", Seconds, (c, v) => c.delayForGaveReward = v),
         Field("delayForNoReward", Seconds, (c, v) => c.delayForNoReward = v),
-        Field("showAdsOnBecomeActive", Bool, (c, v) => c.showAdsOnBecomeActive = v),
-        Field("showCrossPromotions", Bool, (c, v) => c.showCrossPromotions = v),
-        Field("sendAdPaidEvents", Bool, (c, v) => c.sendAdPaidEvents = v),
-        Field("useRemoteConfig", Bool, (c, v) => c.useRemoteConfig = v),
-        Field("remoteConfigJsonVariablsName", Text, (c, v) => c.remoteConfigJsonVariablsName = v),
-        Field("jsonDefaultValue", Document, (c, v) => c.jsonDefaultValue = v),
-        Field("deviceSettingMode", Enum<AdController.DeviceSetting>, (c, v) => c.deviceSettingMode = v),
+        Field("showAdsOnBecomeActive", f => f.Bool(), (c, v) => c.showAdsOnBecomeActive = v),
+        Field("showCrossPromotions", f => f.Bool(), (c, v) => c.showCrossPromotions = v),
+        Field("sendAdPaidEvents", f => f.Bool(), (c, v) => c.sendAdPaidEvents = v),
+        Field("useRemoteConfig", f => f.Bool(), (c, v) => c.useRemoteConfig = v),
+        Field("remoteConfigJsonVariablsName", f => f.Text(), (c, v) => c.remoteConfigJsonVariablsName = v),
+        Field("jsonDefaultValue", Config.DeviceDocumentSettings.Check, (c, v) => c.jsonDefaultValue = v),
+        Field("deviceSettingMode", f => f.Name<AdController.DeviceSetting>(), (c, v) => c.deviceSettingMode = v),
     ];
+
+    /// <summary>The content's own values, read beside the controller's.</summary>
+    static readonly string[] ContentFields =
+        ["counterSeconds", "rewardCounterSeconds", "loadingSeconds", "debugKeys", "remoteConfigSource", "remoteConfigJsonVariablsName"];
 
     // The content's own values, not the controller's: the panels and the debug keys read them.
 
@@ -87,15 +89,15 @@ public sealed class AdControllerSettings
 
     readonly Action<AdController>[] controllerValues;
 
-    AdControllerSettings(JsonObject root)
+    AdControllerSettings(SettingsField root)
     {
-        controllerValues = Array.ConvertAll(ControllerFields, read => read(root));
-        counterSeconds = Seconds(root, "counterSeconds");
-        rewardCounterSeconds = Seconds(root, "rewardCounterSeconds");
-        loadingSeconds = Seconds(root, "loadingSeconds");
-        debugKeys = Bool(root, "debugKeys");
-        remoteConfigSource = Text(root, "remoteConfigSource");
-        remoteConfigJsonVariablsName = Text(root, "remoteConfigJsonVariablsName");
+        controllerValues = Array.ConvertAll(ControllerFields, f => f.Read(At(root, f.Name)));
+        counterSeconds = Seconds(At(root, "counterSeconds"));
+        rewardCounterSeconds = Seconds(At(root, "rewardCounterSeconds"));
+        loadingSeconds = Seconds(At(root, "loadingSeconds"));
+        debugKeys = At(root, "debugKeys").Bool();
+        remoteConfigSource = At(root, "remoteConfigSource").Text();
+        remoteConfigJsonVariablsName = At(root, "remoteConfigJsonVariablsName").Text();
     }
 
     static AdControllerSettings? current;
@@ -105,7 +107,7 @@ public sealed class AdControllerSettings
 
     public static AdControllerSettings Reload() => current = Load();
 
-    public static AdControllerSettings Load() => new(SettingsFolder.ReadObject(FileName));
+    public static AdControllerSettings Load() => new(SettingsFolder.Read(FileName));
 
     /// <summary>Puts these values on a controller, as the scene editor would before it comes to life.</summary>
     public void ApplyTo(AdController controller)
@@ -114,49 +116,39 @@ public sealed class AdControllerSettings
         foreach (var apply in controllerValues) apply(controller);
     }
 
-    static bool Bool(JsonObject root, string field) => SettingsFolder.Bool(root, FileName, field);
-
-    static string Text(JsonObject root, string field) => SettingsFolder.String(root, FileName, field);
-
-    static T Enum<T>(JsonObject root, string field) where T : struct, Enum
+    /// <summary>
+    /// The field at a dotted name, each object on the way checked for keys no field names, so
+    /// a misspelt key is named as such rather than as the right one missing.
+    /// </summary>
+    static SettingsField At(SettingsField root, string name)
     {
-        var text = Text(root, field);
-        // Exact names only: a number or a differently spelt name is a mistake in the file.
-        if (System.Enum.IsDefined(typeof(T), text) && System.Enum.TryParse<T>(text, ignoreCase: false, out var value)) return value;
-        throw new SettingsException(SettingsFolder.PathOf(FileName), field,
-            "must be one of " + string.Join(", ", System.Enum.GetNames<T>()) + " (found \"" + text + "\")");
+        var field = root.Object(KeysUnder(""));
+        int start = 0;
+        for (int dot = name.IndexOf('.'); dot >= 0; start = dot + 1, dot = name.IndexOf('.', start))
+            field = field.Child(name[start..dot]).Object(KeysUnder(name[..(dot + 1)]));
+        return field.Child(name[start..]);
     }
 
-    static AdSize Size(JsonObject root, string field)
+    /// <summary>The keys the file may hold in the object at prefix ("" for the top, "android." for the android ids).</summary>
+    static List<string> KeysUnder(string prefix) =>
+        ControllerFields.Select(f => f.Name).Concat(ContentFields)
+            .Where(n => n.StartsWith(prefix, StringComparison.Ordinal))
+            .Select(n => n[prefix.Length..].Split('.')[0])
+            .Distinct(StringComparer.Ordinal).ToList();
+
+    static AdSize Size(SettingsField field)
     {
-        var text = Text(root, field);
+        var text = field.Text();
         return text switch
         {
             "Banner" => AdSize.Banner,
             "SmartBanner" => AdSize.SmartBanner,
             "MediumRectangle" => AdSize.MediumRectangle,
             "AnchoredAdaptive" => AdSize.AnchoredAdaptiveLandscape(AdSize.FullWidth),
-            _ => throw new SettingsException(SettingsFolder.PathOf(FileName), field,
-                "must be one of Banner, SmartBanner, MediumRectangle, AnchoredAdaptive (found \"" + text + "\")"),
+            _ => throw field.Fail("must be one of Banner, SmartBanner, MediumRectangle, AnchoredAdaptive, not \"" + text + "\""),
         };
     }
 
-    static float Seconds(JsonObject root, string field)
-    {
-        var value = SettingsFolder.Number(root, FileName, field);
-        // Every one of these is a wait a player sits through: a minute is already far too long.
-        if (!(value >= 0 && value <= MaxSeconds))
-            throw new SettingsException(SettingsFolder.PathOf(FileName), field,
-                "must be a number of seconds from 0 to " + MaxSeconds + ", not " + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return (float)value;
-    }
-
-    /// <summary>The device-settings document, written in the file as a JSON object or as its text.</summary>
-    static string Document(JsonObject root, string field)
-    {
-        var node = root[field] ?? throw new SettingsException(SettingsFolder.PathOf(FileName), field, "is missing");
-        var text = node is JsonObject document ? document.ToJsonString() : Text(root, field);
-        Config.DeviceDocumentSettings.Check(text, FileName, field);
-        return text;
-    }
+    // Every one of these is a wait a player sits through: a minute is already far too long.
+    static float Seconds(SettingsField field) => (float)field.Number(0, MaxSeconds, "seconds");
 }

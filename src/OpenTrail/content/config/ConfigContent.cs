@@ -1,6 +1,7 @@
 using OpenTrail.Config;
 using OpenTrail.Engine;
 using OpenTrail.Net;
+using OpenTrail.Platform.Json;
 
 namespace OpenTrail.Content.Config;
 
@@ -14,9 +15,26 @@ public sealed class ConfigContent : IContentModule
 
     public void Register()
     {
-        var sites = SettingsFolder.Strings(SettingsFolder.ReadObject(WebsitesFile), WebsitesFile, "websitesToPing");
+        var sites = ReadSites();
         Prefabs.Register(WebsiteSettings.PrefabName, () => BuildWebsiteSettings(sites));
         Prefabs.Register(DeviceSettingsManager.PrefabName, BuildRemoteDeviceSettings);
+    }
+
+    /// <summary>
+    /// The probe's sites from settings/websites.json. Each must say its scheme: "www.example.com"
+    /// is no address a request can go to, so the probe would count it as no internet.
+    /// </summary>
+    static List<string> ReadSites()
+    {
+        var sites = new List<string>();
+        foreach (var item in SettingsFolder.Read(WebsitesFile).Object("websitesToPing").Child("websitesToPing").Items())
+        {
+            var site = item.Text();
+            if (!Uri.TryCreate(site, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https") || !site.Contains("://", StringComparison.Ordinal))
+                throw item.Fail("must be an http:// or https:// address, not \"" + site + "\"");
+            sites.Add(site);
+        }
+        return sites;
     }
 
     public static SceneObject BuildWebsiteSettings(IReadOnlyList<string> sites)

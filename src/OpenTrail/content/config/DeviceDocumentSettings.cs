@@ -1,5 +1,5 @@
+using System.Reflection;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using OpenTrail.Config;
 using OpenTrail.Platform.Json;
 
@@ -15,50 +15,59 @@ public static class DeviceDocumentSettings
     public const double MaxMemoryMegabytes = 1024 * 1024;
 
     /// <summary>
-    /// Throws <see cref="SettingsException"/> naming the field (and the member inside the
-    /// document). file: a settings file's name, or the full path of a file elsewhere.
+    /// The document's text, from a field that holds it as a JSON object or as a text. Throws
+    /// <see cref="SettingsException"/> naming the field, and the member inside the document.
     /// </summary>
-    public static void Check(string text, string file, string field)
+    public static string Check(SettingsField field)
     {
-        var path = SettingsFolder.PathOf(file);
+        var document = field.Document();
+        CheckKeys(document, typeof(DeviceSettingsJson));
+        var text = field.Kind == JsonValueKind.String ? field.Text() : document.Json();
         try
         {
-            StrictJson.Check(text);
-            if (DeviceSettingsDocument.Read(text) is null) throw new SettingsException(path, field, "is an empty device-settings document");
-        }
-        catch (DuplicateKeyException ex)
-        {
-            throw new SettingsException(path, field + "." + ex.Key, "is given twice");
-        }
-        catch (JsonException ex)
-        {
-            throw new SettingsException(path, field, "is not valid JSON (" + ex.Message + ")");
+            if (DeviceSettingsDocument.Read(text) is null) throw field.Fail("is an empty device-settings document");
         }
         catch (DeviceSettingsException ex)
         {
-            throw new SettingsException(path, field, "is not a device-settings document: " + ex.Message);
+            throw field.Fail("is not a device-settings document: " + ex.Message);
         }
-        if (JsonNode.Parse(text, documentOptions: StrictJson.Options) is not JsonObject document) return;
         foreach (var list in new[] { "androidSettings", "iosSettings" })
         {
-            if (document[list] is not JsonArray entries) continue;
-            for (int i = 0; i < entries.Count; i++)
+            if (!document.TryChild(list, out var entries) || entries.Kind != JsonValueKind.Array) continue;
+            foreach (var entry in entries.Items())
             {
-                if (entries[i] is not JsonObject entry) continue;
-                var at = field + "." + list + "[" + i + "]";
-                CheckRange(entry, "threshold_BatteryLevel", 0, 100, "percent", file, at);
-                if (entry["deviceHardware"] is not JsonObject hardware) continue;
-                CheckRange(hardware, "threshold_SystemMemory", 0, MaxMemoryMegabytes, "MB", file, at + ".deviceHardware");
-                CheckRange(hardware, "threshold_GraphicsMemory", 0, MaxMemoryMegabytes, "MB", file, at + ".deviceHardware");
-                CheckRange(hardware, "threshold_BatteryLevel", 0, 100, "percent", file, at + ".deviceHardware");
+                if (entry.Kind != JsonValueKind.Object) continue;
+                CheckRange(entry, "threshold_BatteryLevel", 100, "percent");
+                if (!entry.TryChild("deviceHardware", out var hardware) || hardware.Kind != JsonValueKind.Object) continue;
+                CheckRange(hardware, "threshold_SystemMemory", MaxMemoryMegabytes, "MB");
+                CheckRange(hardware, "threshold_GraphicsMemory", MaxMemoryMegabytes, "MB");
+                CheckRange(hardware, "threshold_BatteryLevel", 100, "percent");
             }
         }
+        return text;
     }
 
-    static void CheckRange(JsonObject owner, string name, double min, double max, string unit, string file, string at)
+    /// <summary>
+    /// Every key is a member of the record it is read into: the document's reader passes over
+    /// any other, so a misspelt threshold would quietly take its default.
+    /// </summary>
+    static void CheckKeys(SettingsField field, Type type)
+    {
+        if (field.Kind == JsonValueKind.Array && type.IsArray)
+        {
+            foreach (var item in field.Items()) CheckKeys(item, type.GetElementType()!);
+            return;
+        }
+        if (field.Kind != JsonValueKind.Object || !type.IsClass || type == typeof(string)) return;
+        var members = type.GetFields(BindingFlags.Public | BindingFlags.Instance);
+        var known = field.Object(members.Select(m => m.Name).ToList());
+        foreach (var member in members)
+            if (known.TryChild(member.Name, out var child)) CheckKeys(child, member.FieldType);
+    }
+
+    static void CheckRange(SettingsField owner, string name, double max, string unit)
     {
         // Absent members take their record's default, and the types were checked by the reader above.
-        if (owner[name] is not JsonValue value || !value.TryGetValue<double>(out var number)) return;
-        if (!(number >= min && number <= max)) throw SettingsFolder.OutOfRange(file, at + "." + name, number, min, max, unit);
+        if (owner.TryChild(name, out var value) && value.Kind == JsonValueKind.Number) value.Number(0, max, unit);
     }
 }

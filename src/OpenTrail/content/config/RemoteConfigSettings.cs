@@ -1,16 +1,16 @@
 using OpenTrail.Ads;
 using OpenTrail.Config;
 using OpenTrail.Engine;
-using OpenTrail.Platform.RemoteConfig;
+using OpenTrail.Platform.Json;
 
 namespace OpenTrail.Content.Config;
 
 /// <summary>
 /// Where the remote configuration comes from, and the start-up check of a local one. A file
-/// source is read like every settings file, so a switch that is not true or false or a broken
-/// device-settings document stops the start; a switch it leaves out reads false, as the
-/// client reads any absent key, and the log names it. A server's document can only be judged
-/// when it comes, and is logged then.
+/// source is read like every settings file, so a switch that is not true or false (a text
+/// "yes" or a 0 included) or a broken device-settings document stops the start; a switch it
+/// leaves out reads false, as the client reads any absent key, and the log names it. A
+/// server's document can only be judged when it comes, and is logged then.
 /// </summary>
 public static class RemoteConfigSettings
 {
@@ -46,8 +46,10 @@ public static class RemoteConfigSettings
 
     /// <summary>
     /// Checks a file source: it is there, a JSON object with no key twice, every switch it holds
-    /// reads as true or false, and the device-settings document under documentKey can be
-    /// applied. A server source is left to its fetch. Throws <see cref="SettingsException"/>.
+    /// is true or false, the pacing a number of seconds in range, the device-settings document
+    /// under documentKey can be applied, and no key is a misspelling of one of these (any other
+    /// key is the document's own, as a server's may hold). A server source is left to its fetch.
+    /// Throws <see cref="SettingsException"/>.
     /// </summary>
     public static void CheckSource(string source, string documentKey)
     {
@@ -55,32 +57,19 @@ public static class RemoteConfigSettings
         if (!source.Contains("://", StringComparison.Ordinal)) path = Path.GetFullPath(source);
         else if (Uri.TryCreate(source, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeFile) path = uri.LocalPath;
         else return;
-        if (!File.Exists(path)) throw new SettingsException(path, null, "the file is missing");
-        List<KeyValuePair<string, string>> values;
-        try
-        {
-            values = RemoteDocument.Parse(Engine.RegularFile.ReadText(path, Platform.Web.WebRequests.MaxBodyBytes));
-        }
-        catch (IOException ex)
-        {
-            throw new SettingsException(path, null, ex.Message);
-        }
-        catch (FormatException ex)
-        {
-            throw new SettingsException(path, null, "the document is " + ex.Message);
-        }
-        var byKey = values.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
+        var root = SettingsFile.Read(path, Platform.Web.WebRequests.MaxBodyBytes).Object();
+        var known = RemoteSwitches.All.Append(AdController.InterstitialPacingKey).Append(documentKey).ToList();
+        foreach (var key in root.Names)
+            if (!known.Contains(key, StringComparer.Ordinal) && Nearest.Among(key, known).Count > 0)
+                throw root.Child(key).Fail("is unknown" + Nearest.DidYouMean(key, known));
         var absent = new List<string>();
         foreach (var key in RemoteSwitches.All)
         {
-            if (!byKey.TryGetValue(key, out var text)) absent.Add(key);
-            else if (!BooleanText.TryParse(text, out _)) throw new SettingsException(path, key, "must be true or false, not \"" + text + "\"");
+            if (root.TryChild(key, out var value)) value.Bool();
+            else absent.Add(key);
         }
-        if (byKey.TryGetValue(AdController.InterstitialPacingKey, out var pacing) &&
-            !(double.TryParse(pacing, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds) && seconds is >= 0 and <= MaxPacingSeconds))
-            throw new SettingsException(path, AdController.InterstitialPacingKey, "must be a number of seconds from 0 to " + MaxPacingSeconds + ", not \"" + pacing + "\"");
-        if (!byKey.TryGetValue(documentKey, out var document)) throw new SettingsException(path, documentKey, "is missing (the device-settings document)");
-        DeviceDocumentSettings.Check(document, path, documentKey);
+        if (root.TryChild(AdController.InterstitialPacingKey, out var pacing)) pacing.Number(0, MaxPacingSeconds, "seconds");
+        DeviceDocumentSettings.Check(root.Child(documentKey));
         if (absent.Count > 0) Log.Info(path + " has no " + string.Join(", ", absent) + ": " + (absent.Count == 1 ? "it reads" : "they read") + " false.");
     }
 }

@@ -1,5 +1,6 @@
 using OpenTrail.Consent;
 using OpenTrail.Engine;
+using OpenTrail.Platform.Json;
 
 namespace OpenTrail.Content.Consent;
 
@@ -26,11 +27,10 @@ public sealed class ConsentContent : IContentModule
     /// <summary>Reads settings/consent.json; a missing or wrong value throws <see cref="SettingsException"/> naming it.</summary>
     public static void Reload()
     {
-        var file = SettingsFolder.ReadObject(SettingsFile);
-        var id = SettingsFolder.String(file, SettingsFile, "testDeviceHashedId");
+        var field = SettingsFolder.Read(SettingsFile).Object("testDeviceHashedId").Child("testDeviceHashedId");
+        var id = field.Text();
         // The consent service matches the id as text; anything but the 36-character form names no device.
-        if (id.Length != 36 || !Guid.TryParseExact(id, "D", out _))
-            throw new SettingsException(SettingsFolder.PathOf(SettingsFile), "testDeviceHashedId", "must be a GUID in the 8-4-4-4-12 form");
+        if (id.Length != 36 || !Guid.TryParseExact(id, "D", out _)) throw field.Fail("must be a GUID in the 8-4-4-4-12 form");
         TestDeviceHashedId = id;
     }
 

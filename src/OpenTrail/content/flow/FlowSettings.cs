@@ -1,4 +1,5 @@
 using System.Globalization;
+using OpenTrail.Platform.Json;
 
 namespace OpenTrail.Content.Flow;
 
@@ -23,19 +24,19 @@ public static class FlowSettings
     /// <summary>Reads both files; a missing or wrong value throws <see cref="SettingsException"/> naming it.</summary>
     public static void Load()
     {
-        var links = SettingsFolder.ReadObject(LinksFile);
-        MoreGames = SettingsFolder.String(links, LinksFile, "moreGames");
-        Privacy = SettingsFolder.String(links, LinksFile, "privacy");
-        RateUs = SettingsFolder.String(links, LinksFile, "rate");
+        var links = SettingsFolder.Read(LinksFile).Object("moreGames", "privacy", "rate");
+        MoreGames = links.Child("moreGames").Text();
+        Privacy = links.Child("privacy").Text();
+        RateUs = links.Child("rate").Text();
 
-        var scenes = SettingsFolder.ReadObject(ScenesFile);
-        double addition = SettingsFolder.Number(scenes, ScenesFile, "loader.addition", MinAddition, 1, "");
-        double wait = SettingsFolder.Number(scenes, ScenesFile, "loader.wait", 0, 1, "seconds");
+        var loader = SettingsFolder.Read(ScenesFile).Object("loader").Child("loader").Object("addition", "wait");
+        double addition = loader.Child("addition").Number(MinAddition, 1, "");
+        var waitField = loader.Child("wait");
+        double wait = waitField.Number(0, 1, "seconds");
         // Each step takes at least a frame, so a tiny addition stalls the load as surely as a long wait.
         double steps = Math.Ceiling(1 / addition);
         if (steps * Math.Max(wait, FrameSeconds) > MaxLoadSeconds)
-            throw new SettingsException(SettingsFolder.PathOf(ScenesFile), "loader.wait",
-                "with loader.addition " + addition.ToString(CultureInfo.InvariantCulture) + " the bar takes " + steps.ToString(CultureInfo.InvariantCulture) +
+            throw waitField.Fail("with loader.addition " + addition.ToString(CultureInfo.InvariantCulture) + " the bar takes " + steps.ToString(CultureInfo.InvariantCulture) +
                 " steps; the steps (of at least 1/60 s each) must end within " + MaxLoadSeconds + " seconds");
         LoaderAddition = (float)addition;
         LoaderWait = (float)wait;

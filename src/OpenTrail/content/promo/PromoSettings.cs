@@ -1,3 +1,4 @@
+using OpenTrail.Platform.Json;
 using OpenTrail.Promo;
 
 namespace OpenTrail.Content.Promo;
@@ -10,12 +11,14 @@ public static class PromoSettings
     /// <summary>Reads the file strictly; every entry must be a package id, or the error names it.</summary>
     public static IReadOnlyList<string> LoadInstalledGames()
     {
-        var root = SettingsFolder.ReadObject(FileName);
-        var ids = SettingsFolder.Strings(root, FileName, "installedGames");
-        for (int i = 0; i < ids.Count; i++)
-            if (!StoreLinks.IsPackageId(ids[i]))
-                throw new SettingsException(SettingsFolder.PathOf(FileName), "installedGames[" + i + "]",
-                    "must be a package id of letters, digits, dots and underscores (found \"" + ids[i] + "\")");
+        var ids = new List<string>();
+        foreach (var item in SettingsFolder.Read(FileName).Object("installedGames").Child("installedGames").Items())
+        {
+            var id = item.Text();
+            if (!StoreLinks.IsPackageId(id))
+                throw item.Fail("must be a package id of letters, digits, dots and underscores, not \"" + id + "\"");
+            ids.Add(id);
+        }
         return ids;
     }
 }

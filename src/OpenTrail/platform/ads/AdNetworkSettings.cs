@@ -25,7 +25,7 @@ public sealed class AdNetworkSettings
 
     public AdFormatSettings For(AdFormat format) => Formats[format];
 
-    /// <summary>Reads and checks a settings file; any problem throws <see cref="AdNetworkSettingsException"/>.</summary>
+    /// <summary>Reads and checks a settings file; any problem throws <see cref="Json.SettingsException"/>.</summary>
     public static AdNetworkSettings Load(string path) => AdNetworkSettingsReader.Load(path);
 
     /// <summary>The values the shipped settings file holds, for tests and tools that run without one.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
 using OpenTrail.Platform.Ads.Mediation;
 using OpenTrail.Platform.Consent;
 using OpenTrail.Platform.Json;
@@ -7,9 +5,9 @@ using OpenTrail.Platform.Json;
 namespace OpenTrail.Platform.Ads;
 
 /// <summary>
-/// Reads settings/ad-network.json field by field, so that every problem names the file and
-/// the field. Nothing is defaulted: a field that is absent is an error, and so is a number
-/// outside its range (a latency of 1e308 would mean an ad that never comes).
+/// Reads settings/ad-network.json through the one settings reader, so that every problem names
+/// the file and the field. Nothing is defaulted: a field that is absent is an error, and so is a
+/// number outside its range (a latency of 1e308 would mean an ad that never comes).
 /// </summary>
 internal static class AdNetworkSettingsReader
 {
@@ -19,90 +17,77 @@ internal static class AdNetworkSettingsReader
     public const double MaxLoadTimeoutSeconds = 600;
     public const long MaxValueMicros = 100_000_000;
 
-    public static AdNetworkSettings Load(string path)
+    public static AdNetworkSettings Load(string path) => Read(SettingsFile.Read(path));
+
+    public static AdNetworkSettings Parse(string file, string text) => Read(SettingsFile.Parse(file, text));
+
+    static AdNetworkSettings Read(SettingsField file)
     {
-        if (!File.Exists(path)) throw new AdNetworkSettingsException(path, "", "does not exist");
-        string text;
-        try
+        var root = file.Object("seed", "eventThread", "startLatencySeconds", "loadTimeoutSeconds", "adapters", "consent", "formats");
+        return new AdNetworkSettings
         {
-            text = Engine.RegularFile.ReadText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new AdNetworkSettingsException(path, "", "cannot be read: " + ex.Message, ex);
-        }
-        return Parse(path, text);
+            Seed = root.Child("seed").Int(),
+            EventThread = root.Child("eventThread").Choice(ParseThreadMode, "\"main\" or \"worker\""),
+            StartLatencySeconds = Seconds(root.Child("startLatencySeconds"), MaxLatencySeconds),
+            LoadTimeoutSeconds = root.Child("loadTimeoutSeconds").Number(MinLoadTimeoutSeconds, MaxLoadTimeoutSeconds, "seconds"),
+            AdapterReady = ReadAdapters(root.Child("adapters")),
+            Consent = ReadConsent(root.Child("consent").Object("region", "latencySeconds")),
+            Formats = ReadFormats(root.Child("formats").Object(Enum.GetValues<AdFormat>().Select(AdFormatNames.SettingsKey).ToList())),
+        };
     }
 
-    public static AdNetworkSettings Parse(string file, string text)
+    static Dictionary<string, bool> ReadAdapters(SettingsField field)
     {
-        JsonDocument document;
-        try
-        {
-            document = StrictJson.Parse(text);
-        }
-        catch (DuplicateKeyException ex)
-        {
-            throw new AdNetworkSettingsException(file, ex.Key, "is given twice", ex);
-        }
-        catch (JsonException ex)
-        {
-            throw new AdNetworkSettingsException(file, "", "is not valid JSON: " + ex.Message, ex);
-        }
-        using (document)
-        {
-            var root = new Field(file, "", document.RootElement).Object();
-            return new AdNetworkSettings
-            {
-                Seed = root.Child("seed").Int(),
-                EventThread = root.Child("eventThread").Choice(ParseThreadMode, "\"main\" or \"worker\""),
-                StartLatencySeconds = root.Child("startLatencySeconds").Seconds(MaxLatencySeconds),
-                LoadTimeoutSeconds = root.Child("loadTimeoutSeconds").Seconds(MinLoadTimeoutSeconds, MaxLoadTimeoutSeconds),
-                AdapterReady = ReadAdapters(root.Child("adapters").Object()),
-                Consent = ReadConsent(root.Child("consent").Object()),
-                Formats = ReadFormats(root.Child("formats").Object()),
-            };
-        }
-    }
-
-    static Dictionary<string, bool> ReadAdapters(Field adapters)
-    {
+        var adapters = field.Object(MediationAdapters.All.Select(a => a.AdapterClassName).ToList());
         var ready = new Dictionary<string, bool>(StringComparer.Ordinal);
-        foreach (var property in adapters.Element.EnumerateObject())
-        {
-            if (MediationAdapters.FindByClassName(property.Name) is null)
-                throw adapters.Fail("names an unknown adapter \"" + property.Name + "\"");
-        }
         foreach (var adapter in MediationAdapters.All)
             ready[adapter.AdapterClassName] = adapters.Child(adapter.AdapterClassName).Bool();
         return ready;
     }
 
-    static ConsentSettings ReadConsent(Field consent) => new(
+    static ConsentSettings ReadConsent(SettingsField consent) => new(
         consent.Child("region").Choice(ParseRegion, "\"EEA\" or \"other\""),
-        consent.Child("latencySeconds").Seconds(MaxLatencySeconds));
+        Seconds(consent.Child("latencySeconds"), MaxLatencySeconds));
 
-    static Dictionary<AdFormat, AdFormatSettings> ReadFormats(Field formats)
+    static Dictionary<AdFormat, AdFormatSettings> ReadFormats(SettingsField formats)
     {
         var result = new Dictionary<AdFormat, AdFormatSettings>();
         foreach (var format in Enum.GetValues<AdFormat>())
         {
-            var f = formats.Child(AdFormatNames.SettingsKey(format)).Object();
             bool fullScreen = AdFormatNames.IsFullScreen(format);
-            var paid = f.Child("paid").Object();
+            string[] keys = ["fillRate", "latencySeconds", "errorText", "paid", "adapterClassName", .. fullScreen ? new[] { "watchSeconds", "closeAfterSeconds" } : []];
+            var f = formats.Child(AdFormatNames.SettingsKey(format)).Object(keys);
+            var paid = f.Child("paid").Object("valueMicros", "currency", "precision");
             result[format] = new AdFormatSettings(
-                f.Child("fillRate").Fraction(),
-                f.Child("latencySeconds").Seconds(MaxLatencySeconds),
+                f.Child("fillRate").Number(0, 1, ""),
+                Seconds(f.Child("latencySeconds"), MaxLatencySeconds),
                 f.Child("errorText").Text(),
                 new AdValue(
                     paid.Child("valueMicros").Long(MaxValueMicros),
-                    paid.Child("currency").CurrencyCode(),
-                    paid.Child("precision").Choice(ParsePrecision, "one of Unknown, Estimated, PublisherProvided, Precise")),
-                f.Child("adapterClassName").AdapterClassName(),
-                fullScreen ? f.Child("watchSeconds").Seconds(MaxWatchSeconds) : 0,
-                fullScreen ? f.Child("closeAfterSeconds").Seconds(MaxWatchSeconds) : 0);
+                    CurrencyCode(paid.Child("currency")),
+                    paid.Child("precision").Name<AdValuePrecision>()),
+                AdapterClassName(f.Child("adapterClassName")),
+                fullScreen ? Seconds(f.Child("watchSeconds"), MaxWatchSeconds) : 0,
+                fullScreen ? Seconds(f.Child("closeAfterSeconds"), MaxWatchSeconds) : 0);
         }
         return result;
+    }
+
+    static double Seconds(SettingsField field, double max) => field.Number(0, max, "seconds");
+
+    static string CurrencyCode(SettingsField field)
+    {
+        var text = field.Text();
+        if (text.Length != 3 || !text.All(char.IsAsciiLetterUpper)) throw field.Fail("must be a three-letter currency code such as \"USD\", not \"" + text + "\"");
+        return text;
+    }
+
+    static string AdapterClassName(SettingsField field)
+    {
+        var text = field.Text();
+        if (MediationAdapters.FindByClassName(text) is null)
+            throw field.Fail("must name one of the mediation adapters: " + string.Join(", ", MediationAdapters.All.Select(a => a.AdapterClassName)) + "; not \"" + text + "\"");
+        return text;
     }
 
     static EventThreadMode? ParseThreadMode(string text) => text switch
@@ -118,99 +103,4 @@ internal static class AdNetworkSettingsReader
         "OTHER" => ConsentRegion.Other,
         _ => null,
     };
-
-    static AdValuePrecision? ParsePrecision(string text) =>
-        Enum.TryParse<AdValuePrecision>(text, ignoreCase: false, out var p) && Enum.IsDefined(p) && !int.TryParse(text, out _) ? p : null;
-
-    /// <summary>One field of the document with its dotted path, for messages.</summary>
-    readonly struct Field(string file, string path, JsonElement element)
-    {
-        public JsonElement Element => element;
-
-        public AdNetworkSettingsException Fail(string problem) => new(file, path.Length == 0 ? "(root)" : path, problem);
-
-        public Field Object()
-        {
-            if (element.ValueKind != JsonValueKind.Object) throw Fail("must be an object");
-            return this;
-        }
-
-        public Field Child(string name)
-        {
-            var childPath = path.Length == 0 ? name : path + "." + name;
-            if (!element.TryGetProperty(name, out var child)) throw new AdNetworkSettingsException(file, childPath, "is missing");
-            return new Field(file, childPath, child);
-        }
-
-        public int Int()
-        {
-            if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out var v)) throw Fail("must be a whole number");
-            return v;
-        }
-
-        public long Long(long max)
-        {
-            if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt64(out var v) || v < 0 || v > max)
-                throw Fail("must be a whole number from 0 to " + max.ToString(CultureInfo.InvariantCulture) + ", not " + element.GetRawText());
-            return v;
-        }
-
-        public bool Bool()
-        {
-            if (element.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Fail("must be true or false");
-            return element.GetBoolean();
-        }
-
-        double Number()
-        {
-            if (element.ValueKind != JsonValueKind.Number) throw Fail("must be a number");
-            var v = element.GetDouble();
-            if (double.IsNaN(v) || double.IsInfinity(v)) throw Fail("must be a finite number");
-            return v;
-        }
-
-        public double Seconds(double max) => Seconds(0, max);
-
-        public double Seconds(double min, double max)
-        {
-            var v = Number();
-            if (v < min || v > max)
-                throw Fail("must be from " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture) + " seconds, not " + element.GetRawText());
-            return v;
-        }
-
-        public double Fraction()
-        {
-            var v = Number();
-            if (v < 0 || v > 1) throw Fail("must be a number from 0 to 1, not " + element.GetRawText());
-            return v;
-        }
-
-        public string Text()
-        {
-            if (element.ValueKind != JsonValueKind.String) throw Fail("must be a text");
-            return element.GetString()!;
-        }
-
-        public string CurrencyCode()
-        {
-            var text = Text();
-            if (text.Length != 3 || !text.All(char.IsAsciiLetterUpper)) throw Fail("must be a three-letter currency code such as \"USD\"");
-            return text;
-        }
-
-        public string AdapterClassName()
-        {
-            var text = Text();
-            if (MediationAdapters.FindByClassName(text) is null)
-                throw Fail("must name one of the mediation adapters: " + string.Join(", ", MediationAdapters.All.Select(a => a.AdapterClassName)));
-            return text;
-        }
-
-        public T Choice<T>(Func<string, T?> parse, string allowed) where T : struct
-        {
-            if (element.ValueKind != JsonValueKind.String) throw Fail("must be " + allowed);
-            return parse(element.GetString()!) ?? throw Fail("must be " + allowed + ", not \"" + element.GetString() + "\"");
-        }
-    }
 }

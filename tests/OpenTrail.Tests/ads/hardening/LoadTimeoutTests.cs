@@ -1,6 +1,7 @@
 using OpenTrail.Ads;
 using OpenTrail.Content;
 using OpenTrail.Platform.Ads;
+using OpenTrail.Platform.Json;
 
 namespace OpenTrail.Tests.Ads.Hardening;
 
@@ -71,7 +72,7 @@ public sealed class LoadTimeoutTests : HardeningTest
             Assert.Equal(double.Parse(value, System.Globalization.CultureInfo.InvariantCulture), AdNetworkSettings.Load(path).LoadTimeoutSeconds);
             return;
         }
-        var error = Assert.Throws<AdNetworkSettingsException>(() => AdNetworkSettings.Load(path));
+        var error = Assert.Throws<SettingsException>(() => AdNetworkSettings.Load(path));
         Assert.Contains("loadTimeoutSeconds", error.Message);
         Assert.Contains(problem, error.Message);
     }

@@ -1,5 +1,6 @@
 using OpenTrail.Content;
 using OpenTrail.Content.Flow;
+using OpenTrail.Platform.Json;
 using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Game.Flow;

@@ -155,7 +155,7 @@ public class MainMenuManagerTests : FlowTest
         Application.UrlOpener = url => { opened.Add(url); return true; };
         Click(button);
 
-        var links = OpenTrail.Content.SettingsFolder.ReadObject(OpenTrail.Content.Flow.FlowSettings.LinksFile);
-        Assert.Equal([links[field]!.GetValue<string>()], opened);
+        var links = OpenTrail.Content.SettingsFolder.Read(OpenTrail.Content.Flow.FlowSettings.LinksFile);
+        Assert.Equal([links.Child(field).Text()], opened);
     }
 }

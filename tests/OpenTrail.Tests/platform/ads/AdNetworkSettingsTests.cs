@@ -1,5 +1,6 @@
 using OpenTrail.Platform.Ads;
 using OpenTrail.Platform.Consent;
+using OpenTrail.Platform.Json;
 using OpenTrail.Tests.Support;
 
 namespace OpenTrail.Tests.Platform.Ads;
@@ -53,7 +54,8 @@ public sealed class AdNetworkSettingsTests : SceneTest
         { "\"adapterClassName\": \"CobaltMediationAdapter\",", "\"adapterClassName\": \"SomeAdapter\",", "formats.appOpen.adapterClassName" },
         { "\"watchSeconds\": 15,\n      \"closeAfterSeconds\": 5\n    },\n    \"rewardedInterstitial\"", "\"watchSeconds\": 15\n    },\n    \"rewardedInterstitial\"", "formats.rewarded.closeAfterSeconds" },
         { "\"JuniperMediationAdapter\": true", "\"JuniperMediationAdapter\": \"yes\"", "adapters.JuniperMediationAdapter" },
-        { "\"JuniperMediationAdapter\": true", "\"JuniperMediationAdapter\": true, \"OtherAdapter\": true", "adapters" },
+        { "\"JuniperMediationAdapter\": true", "\"JuniperMediationAdapter\": true, \"OtherAdapter\": true", "adapters.OtherAdapter" },
+        { "\"consent\": {\n    \"region\": \"other\",\n    \"latencySeconds\": 0.3\n  }", "\"consent\": 3", "consent" },
         { "\"region\": \"other\"", "\"region\": \"moon\"", "consent.region" },
     };
 
@@ -66,21 +68,21 @@ public sealed class AdNetworkSettingsTests : SceneTest
         var path = Path.Combine(TempDir(), "ad-network.json");
         File.WriteAllText(path, text.Replace(find, replace, StringComparison.Ordinal));
 
-        var ex = Assert.Throws<AdNetworkSettingsException>(() => AdNetworkSettings.Load(path));
+        var ex = Assert.Throws<SettingsException>(() => AdNetworkSettings.Load(path));
         Assert.Equal(field, ex.Field);
         Assert.Equal(path, ex.File);
-        Assert.StartsWith(path + ": field \"" + field + "\" ", ex.Message);
+        Assert.StartsWith(path + ": field \"" + field + "\": ", ex.Message);
     }
 
     [Theory]
-    [InlineData(null, "does not exist")]
-    [InlineData("{ \"seed\": ", "is not valid JSON")]
+    [InlineData(null, "the file is missing")]
+    [InlineData("{ \"seed\": ", "not valid JSON at line 1, column 11")]
     [InlineData("[1, 2]", "must be an object")]
     public void MissingOrMalformedFileIsAClearError(string? content, string problem)
     {
         var path = Path.Combine(TempDir(), "ad-network.json");
         if (content is not null) File.WriteAllText(path, content);
-        var ex = Assert.Throws<AdNetworkSettingsException>(() => AdNetworkSettings.Load(path));
+        var ex = Assert.Throws<SettingsException>(() => AdNetworkSettings.Load(path));
         Assert.StartsWith(path + ": ", ex.Message);
         Assert.Contains(problem, ex.Message);
     }

@@ -7,19 +7,7 @@ public sealed class BooleanTextTests : SceneTest
 {
     [Theory]
     [InlineData("true", true)]
-    [InlineData("TRUE", true)]
-    [InlineData("1", true)]
-    [InlineData("yes", true)]
-    [InlineData("On", true)]
-    [InlineData("y", true)]
-    [InlineData("T", true)]
     [InlineData("false", false)]
-    [InlineData("False", false)]
-    [InlineData("0", false)]
-    [InlineData("no", false)]
-    [InlineData("OFF", false)]
-    [InlineData("n", false)]
-    [InlineData("f", false)]
     [InlineData("", false)]
     public void BooleanTextsAreRecognised(string text, bool expected)
     {
@@ -31,6 +19,13 @@ public sealed class BooleanTextTests : SceneTest
     [Theory]
     [InlineData("maybe")]
     [InlineData(" true")]
+    [InlineData("TRUE")]
+    [InlineData("True")]
+    [InlineData("1")]
+    [InlineData("yes")]
+    [InlineData("on")]
+    [InlineData("0")]
+    [InlineData("no")]
     [InlineData("2")]
     [InlineData("{\"a\":1}")]
     public void OtherTextsAreNoBooleanAndReadFalse(string text)

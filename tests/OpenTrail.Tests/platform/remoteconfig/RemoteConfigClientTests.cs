@@ -203,7 +203,7 @@ public sealed class RemoteConfigClientTests : SceneTest
     public void ScriptedValueHoldsOverLaterActivations()
     {
         Client.SetActiveValue("Banner_Ad_Active", "false");
-        Client.SetActiveValue("Extra", "1");
+        Client.SetActiveValue("Extra", "true");
         Client.SourceAddress = WriteDocument();
         FetchAndActivate();
 

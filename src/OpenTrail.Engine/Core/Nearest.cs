@@ -1,8 +1,8 @@
-namespace OpenTrail.Scenarios;
+namespace OpenTrail.Engine;
 
 /// <summary>
-/// "Did you mean …?" for a script's misspelt action, key or path: the closest few valid
-/// words by edit distance, case ignored. A path is also compared by its last part, so a
+/// "Did you mean …?" for a misspelt word of a script or a settings file (an action, a key, a
+/// path): the closest few valid words by edit distance, case ignored. A path is also compared by its last part, so a
 /// button named right under the wrong panel is still found.
 /// </summary>
 public static class Nearest
