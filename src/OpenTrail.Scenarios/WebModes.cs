@@ -1,3 +1,4 @@
+using OpenTrail.Engine;
 using OpenTrail.Platform.Web;
 
 namespace OpenTrail.Scenarios;
