@@ -155,39 +155,39 @@ public sealed partial class AdController
         if (isFirstAdsFlowdone && !isStaticAdBeingRequested) DropDeferredRewarded();
     }
 
-    void WatchStaticAd(InterstitialAd ad)
+    /// <summary>
+    /// Every full-screen format is watched alike: each event is posted to the main thread and
+    /// handed to the unit's own handler; the impression and the click are only logged, as "NAME ad …".
+    /// </summary>
+    void WatchFullScreenAd(FullScreenAd ad, string name, Action<AdValue> paid, Action opened, Action closed, Action failedToOpen)
     {
-        ad.Paid += value => OnMain(() => OnStaticAdPaid(value));
-        ad.ImpressionRecorded += () => OnMain(() => Log.Info("Static ad recorded an impression."));
-        ad.Clicked += () => OnMain(() => Log.Info("Static ad was clicked."));
-        ad.Opened += () => OnMain(OnStaticAdOpened);
-        ad.Closed += () => OnMain(OnStaticAdClosed);
-        ad.FailedToOpen += error => OnMain(OnStaticAdFailedToOpen);
+        ad.Paid += value => OnMain(() => paid(value));
+        ad.ImpressionRecorded += () => OnMain(() => Log.Info(name + " ad recorded an impression."));
+        ad.Clicked += () => OnMain(() => Log.Info(name + " ad was clicked."));
+        ad.Opened += () => OnMain(opened);
+        ad.Closed += () => OnMain(closed);
+        ad.FailedToOpen += error => OnMain(failedToOpen);
     }
 
-    void WatchInterstitialAd(InterstitialAd ad)
-    {
-        ad.Paid += value => OnMain(() => OnInterstitialAdPaid(value));
-        ad.ImpressionRecorded += () => OnMain(() => Log.Info("Interstitial ad recorded an impression."));
-        ad.Clicked += () => OnMain(() => Log.Info("Interstitial ad was clicked."));
-        ad.Opened += () => OnMain(OnInterstitialAdOpened);
-        ad.Closed += () => OnMain(OnInterstitialAdClosed);
-        ad.FailedToOpen += error => OnMain(OnInterstitialAdFailedToOpen);
-    }
-
-    void OnStaticAdPaid(AdValue value)
+    /// <summary>A full-screen format's revenue goes to analytics only while paid events are on, after its paid line.</summary>
+    void ReportFullScreenPaid(AdType type, string paidLine, ResponseInfo? info, AdValue value)
     {
         if (!sendAdPaidEvents) return;
-        Log.Info("(------ PAID EVENT STATIC AD ------");
-        NorvaleAnalysisManager.Instance?.PaidAdAnalytics(nameof(AdType.STATIC), staticAd?.GetResponseInfo(), value, null);
+        Log.Info(paidLine);
+        NorvaleAnalysisManager.Instance?.PaidAdAnalytics(type.ToString(), info, value, null);
     }
 
-    void OnInterstitialAdPaid(AdValue value)
-    {
-        if (!sendAdPaidEvents) return;
-        Log.Info("(------ PAID EVENT INTERSTITIAL AD ------");
-        NorvaleAnalysisManager.Instance?.PaidAdAnalytics(nameof(AdType.INTERSTITIAL), interstitialAd?.GetResponseInfo(), value, null);
-    }
+    void WatchStaticAd(InterstitialAd ad) =>
+        WatchFullScreenAd(ad, "Static", OnStaticAdPaid, OnStaticAdOpened, OnStaticAdClosed, OnStaticAdFailedToOpen);
+
+    void WatchInterstitialAd(InterstitialAd ad) =>
+        WatchFullScreenAd(ad, "Interstitial", OnInterstitialAdPaid, OnInterstitialAdOpened, OnInterstitialAdClosed, OnInterstitialAdFailedToOpen);
+
+    void OnStaticAdPaid(AdValue value) =>
+        ReportFullScreenPaid(AdType.STATIC, "(------ PAID EVENT STATIC AD ------", staticAd?.GetResponseInfo(), value);
+
+    void OnInterstitialAdPaid(AdValue value) =>
+        ReportFullScreenPaid(AdType.INTERSTITIAL, "(------ PAID EVENT INTERSTITIAL AD ------", interstitialAd?.GetResponseInfo(), value);
 
     void OnStaticAdOpened()
     {

@@ -295,39 +295,20 @@ public sealed partial class AdController
         if (Undefer(AdType.INTERSTITIAL)) LoadAd(AdType.INTERSTITIAL);
     }
 
-    void WatchRewardedAd(RewardedAd ad)
-    {
-        ad.Paid += value => OnMain(() => OnRewardedAdPaid(value));
-        ad.ImpressionRecorded += () => OnMain(() => Log.Info("Rewarded ad recorded an impression."));
-        ad.Clicked += () => OnMain(() => Log.Info("Rewarded ad was clicked."));
-        ad.Opened += () => OnMain(OnRewardedAdOpened);
-        ad.Closed += () => OnMain(OnRewardedAdClosed);
-        ad.FailedToOpen += error => OnMain(OnRewardedAdFailedToOpen);
-    }
+    void WatchRewardedAd(RewardedAd ad) =>
+        WatchFullScreenAd(ad, "Rewarded", OnRewardedAdPaid, OnRewardedAdOpened, OnRewardedAdClosed, OnRewardedAdFailedToOpen);
 
-    void WatchRewardedInterstitialAd(RewardedInterstitialAd ad)
-    {
-        ad.Paid += value => OnMain(() => OnRewardedInterstitialAdPaid(value));
-        ad.ImpressionRecorded += () => OnMain(() => Log.Info("Rewarded interstitial ad recorded an impression."));
-        ad.Clicked += () => OnMain(() => Log.Info("Rewarded interstitial ad was clicked."));
-        ad.Opened += () => OnMain(OnRewardedInterstitialAdOpened);
-        ad.Closed += () => OnMain(OnRewardedInterstitialAdClosed);
-        ad.FailedToOpen += error => OnMain(OnRewardedInterstitialAdFailedToOpen);
-    }
+    void WatchRewardedInterstitialAd(RewardedInterstitialAd ad) =>
+        WatchFullScreenAd(ad, "Rewarded interstitial", OnRewardedInterstitialAdPaid, OnRewardedInterstitialAdOpened,
+            OnRewardedInterstitialAdClosed, OnRewardedInterstitialAdFailedToOpen);
 
-    void OnRewardedAdPaid(AdValue value)
-    {
-        if (!sendAdPaidEvents) return;
-        Log.Info("(------ PAID EVENT REWARDED AD ------");
-        NorvaleAnalysisManager.Instance?.PaidAdAnalytics(nameof(AdType.REWARDED), rewardedAd?.GetResponseInfo(), value, null);
-    }
+    void OnRewardedAdPaid(AdValue value) =>
+        ReportFullScreenPaid(AdType.REWARDED, "(------ PAID EVENT REWARDED AD ------", rewardedAd?.GetResponseInfo(), value);
 
     void OnRewardedInterstitialAdPaid(AdValue value)
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Rewarded interstitial ad paid {0} {1}.", value.ValueMicros, value.CurrencyCode));
-        if (!sendAdPaidEvents) return;
-        Log.Info("(------ PAID EVENT REWARDED INTERSTITIAL AD ------");
-        NorvaleAnalysisManager.Instance?.PaidAdAnalytics(nameof(AdType.REWARDED_INTERSTITIAL), rewardedInterstitialAd?.GetResponseInfo(), value, null);
+        ReportFullScreenPaid(AdType.REWARDED_INTERSTITIAL, "(------ PAID EVENT REWARDED INTERSTITIAL AD ------", rewardedInterstitialAd?.GetResponseInfo(), value);
     }
 
     void OnRewardedAdOpened()
