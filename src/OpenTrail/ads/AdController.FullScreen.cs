@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using OpenTrail.Analytics;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Ads;
@@ -23,15 +24,7 @@ public sealed partial class AdController
             return;
         }
         if (isStaticAdBeingRequested) return;
-        if (isFirstAdsFlowdone)
-        {
-            if (isRewardedAdBeingRequested || isRewardedInterstitialAdBeingRequested)
-            {
-                Defer(AdType.STATIC);
-                return;
-            }
-            Undefer(AdType.STATIC);
-        }
+        if (WaitsBehind(AdType.STATIC, isRewardedAdBeingRequested || isRewardedInterstitialAdBeingRequested)) return;
         Verbose("------ REQUESTING STATIC AD -------");
         DestroyStaticAd();
         var request = CreateAdRequest();
@@ -46,15 +39,7 @@ public sealed partial class AdController
         bool eligible = !string.IsNullOrEmpty(ANDROID_Interstitial) && AdConstants.shouldDisplayAds() &&
                         AdConstants.GetInternetStatus() && !isInterstitialAdBeingRequested && AdConstants.showInterstitialAd;
         if (!eligible) return;
-        if (isFirstAdsFlowdone)
-        {
-            if (isRewardedAdBeingRequested || isRewardedInterstitialAdBeingRequested)
-            {
-                Defer(AdType.INTERSTITIAL);
-                return;
-            }
-            Undefer(AdType.INTERSTITIAL);
-        }
+        if (WaitsBehind(AdType.INTERSTITIAL, isRewardedAdBeingRequested || isRewardedInterstitialAdBeingRequested)) return;
         Verbose("------ REQUESTING INTERSITIAL AD -------");
         DestroyInterstitialAd();
         var request = CreateAdRequest();
@@ -63,18 +48,34 @@ public sealed partial class AdController
         InterstitialAd.Load(ANDROID_Interstitial, request, (ad, error) => OnMain(() => OnInterstitialAdLoadResult(ad, error)));
     }
 
+    /// <summary>
+    /// After the first load flow a full-screen load waits, deferred, while the other family
+    /// (static and interstitial, or the two rewarded formats) has a load in flight.
+    /// </summary>
+    bool WaitsBehind(AdType type, bool otherFamilyRequesting)
+    {
+        if (!isFirstAdsFlowdone) return false;
+        if (otherFamilyRequesting)
+        {
+            Defer(type);
+            return true;
+        }
+        Undefer(type);
+        return false;
+    }
+
+    /// <summary>Logs what is wrong with a full-screen load's answer; true when it brought an ad and no error.</summary>
+    static bool LoadBroughtAd(string name, [NotNullWhen(true)] FullScreenAd? ad, AdError? error)
+    {
+        if (error is not null) Log.Error(name + " ad failed to load an ad with error : " + error);
+        // The line for a missing ad is for an answer that gave no reason: a no-fill has its own.
+        else if (ad is null) Log.Error("Unexpected error: " + name + " load event fired with null ad and null error.");
+        return error is null && ad is not null;
+    }
+
     void OnStaticAdLoadResult(InterstitialAd? ad, AdError? error)
     {
-        if (error is not null)
-        {
-            Log.Error("STATIC ad failed to load an ad with error : " + error);
-            staticAdTryingToLoadStatus = false;
-        }
-        if (ad is null)
-        {
-            if (error is null) Log.Error("Unexpected error: STATIC load event fired with null ad and null error.");
-            staticAdTryingToLoadStatus = false;
-        }
+        if (!LoadBroughtAd("STATIC", ad, error)) staticAdTryingToLoadStatus = false;
         if (ad is not null && staticAdTryingToLoadStatus)
         {
             Log.Info("STATIC ad loaded with response : " + ad.GetResponseInfo());
@@ -104,16 +105,7 @@ public sealed partial class AdController
 
     void OnInterstitialAdLoadResult(InterstitialAd? ad, AdError? error)
     {
-        if (error is not null)
-        {
-            Log.Error("Interstitial ad failed to load an ad with error : " + error);
-            interstitialAdTryingToLoadStatus = false;
-        }
-        if (ad is null)
-        {
-            if (error is null) Log.Error("Unexpected error: Interstitial load event fired with null ad and null error.");
-            interstitialAdTryingToLoadStatus = false;
-        }
+        if (!LoadBroughtAd("Interstitial", ad, error)) interstitialAdTryingToLoadStatus = false;
         if (ad is not null && interstitialAdTryingToLoadStatus)
         {
             Log.Info("Interstitial ad loaded with response : " + ad.GetResponseInfo());

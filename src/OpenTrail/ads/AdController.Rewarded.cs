@@ -166,15 +166,7 @@ public sealed partial class AdController
             if (!isFirstAdsFlowdone) RequestAndLoadStaticlAd();
             return;
         }
-        if (isFirstAdsFlowdone)
-        {
-            if (isStaticAdBeingRequested || isInterstitialAdBeingRequested)
-            {
-                Defer(AdType.REWARDED);
-                return;
-            }
-            Undefer(AdType.REWARDED);
-        }
+        if (WaitsBehind(AdType.REWARDED, isStaticAdBeingRequested || isInterstitialAdBeingRequested)) return;
         Verbose("------ REQUESTING REWARDED AD -------");
         DestroyRewardedAd();
         var request = CreateAdRequest();
@@ -196,15 +188,7 @@ public sealed partial class AdController
             }
             return;
         }
-        if (isFirstAdsFlowdone)
-        {
-            if (isStaticAdBeingRequested || isInterstitialAdBeingRequested)
-            {
-                Defer(AdType.REWARDED_INTERSTITIAL);
-                return;
-            }
-            Undefer(AdType.REWARDED_INTERSTITIAL);
-        }
+        if (WaitsBehind(AdType.REWARDED_INTERSTITIAL, isStaticAdBeingRequested || isInterstitialAdBeingRequested)) return;
         Verbose("------ REQUESTING REWARDED INTERSTITIAL AD -------");
         DestroyRewardedInterstitialAd();
         var request = CreateAdRequest();
@@ -214,10 +198,7 @@ public sealed partial class AdController
 
     void OnRewardedAdLoadResult(RewardedAd? ad, AdError? error)
     {
-        if (error is not null) Log.Error("Rewarded ad failed to load an ad with error : " + error);
-        // The line for a missing ad is for an answer that gave no reason: a no-fill has its own.
-        else if (ad is null) Log.Error("Unexpected error: Rewarded load event fired with null ad and null error.");
-        if (error is null && ad is not null)
+        if (LoadBroughtAd("Rewarded", ad, error))
         {
             Log.Info("(------ REWARDED AD LOADED ------");
             isRewardedAdBeingRequested = false;
@@ -243,9 +224,7 @@ public sealed partial class AdController
 
     void OnRewardedInterstitialAdLoadResult(RewardedInterstitialAd? ad, AdError? error)
     {
-        if (error is not null) Log.Error("Rewarded interstitial ad failed to load an ad with error : " + error);
-        else if (ad is null) Log.Error("Unexpected error: Rewarded interstitial load event fired with null ad and null error.");
-        if (error is null && ad is not null)
+        if (LoadBroughtAd("Rewarded interstitial", ad, error))
         {
             Log.Info("(------ REWARDED INTERSTITIAL AD LOADED ------");
             isRewardedInterstitialAdBeingRequested = false;
