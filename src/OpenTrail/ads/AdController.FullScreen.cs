@@ -273,15 +273,14 @@ public sealed partial class AdController
 
     public bool IsInterstitialAdIsAvailable() => IsInterstitialAdAvailable();
 
-    public void DestroyStaticAd()
-    {
-        staticAd?.Destroy();
-        staticAd = null;
-    }
+    public void DestroyStaticAd() => DestroyHeld(ref staticAd);
 
-    public void DestroyInterstitialAd()
+    public void DestroyInterstitialAd() => DestroyHeld(ref interstitialAd);
+
+    /// <summary>Destroys a format's held ad and forgets it.</summary>
+    static void DestroyHeld<T>(ref T? ad) where T : FullScreenAd
     {
-        interstitialAd?.Destroy();
-        interstitialAd = null;
+        ad?.Destroy();
+        ad = null;
     }
 }

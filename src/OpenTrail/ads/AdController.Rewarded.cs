@@ -378,17 +378,9 @@ public sealed partial class AdController
 
     public bool IsRewardedInterstitialAdIsAvailable() => IsRewardedInterstitialAdAvailable();
 
-    public void DestroyRewardedAd()
-    {
-        rewardedAd?.Destroy();
-        rewardedAd = null;
-    }
+    public void DestroyRewardedAd() => DestroyHeld(ref rewardedAd);
 
-    public void DestroyRewardedInterstitialAd()
-    {
-        rewardedInterstitialAd?.Destroy();
-        rewardedInterstitialAd = null;
-    }
+    public void DestroyRewardedInterstitialAd() => DestroyHeld(ref rewardedInterstitialAd);
 
     /// <summary>The no-ad report after a short real-time wait; two calls give two reports.</summary>
     public void showNoRewardedAdDialog() => StartRoutine(NoRewardedAdRoutine());
