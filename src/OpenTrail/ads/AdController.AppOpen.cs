@@ -15,8 +15,9 @@ public sealed partial class AdController
     public const string ShowingAppOpenAdLine = "Showing app open ad.";
     public const string AppOpenAdNotReadyLine = "App open ad is not ready yet.";
     public const string OpenAdPaidLine = "------ PAID EVENT OPEN AD -------";
-    public const string OpenAdImpressionLine = "App open ad recorded an impression.";
-    public const string OpenAdClickedLine = "App open ad was clicked.";
+    const string OpenAdName = "App open";
+    public const string OpenAdImpressionLine = OpenAdName + " ad recorded an impression.";
+    public const string OpenAdClickedLine = OpenAdName + " ad was clicked.";
     public const string OpenAdOpenedLine = "------ SHOWING OPEN AD -------";
     public const string OpenAdClosedLine = "------ CLOSED OPEN AD -------";
     public const string OpenAdShowFailedLine = "------ SHOWING FAILED OPEN AD -------";
@@ -152,22 +153,10 @@ public sealed partial class AdController
         openAd.Show();
     }
 
-    void RegisterEventHandlersOpenApp(AppOpenAd ad)
-    {
-        ad.Paid += value => OnMain(() => OnOpenAdPaid(value));
-        ad.ImpressionRecorded += () => OnMain(() => Log.Info(OpenAdImpressionLine));
-        ad.Clicked += () => OnMain(() => Log.Info(OpenAdClickedLine));
-        ad.Opened += () => OnMain(OnOpenAdOpened);
-        ad.Closed += () => OnMain(OnOpenAdClosed);
-        ad.FailedToOpen += error => OnMain(OnOpenAdFailedToOpen);
-    }
+    void RegisterEventHandlersOpenApp(AppOpenAd ad) =>
+        WatchFullScreenAd(ad, OpenAdName, OnOpenAdPaid, OnOpenAdOpened, OnOpenAdClosed, OnOpenAdFailedToOpen);
 
-    void OnOpenAdPaid(AdValue value)
-    {
-        if (!sendAdPaidEvents) return;
-        Log.Info(OpenAdPaidLine);
-        NorvaleAnalysisManager.Instance?.PaidAdAnalytics(nameof(AdType.OPEN_AD), openAd?.GetResponseInfo(), value, null);
-    }
+    void OnOpenAdPaid(AdValue value) => ReportFullScreenPaid(AdType.OPEN_AD, OpenAdPaidLine, openAd?.GetResponseInfo(), value);
 
     void OnOpenAdOpened()
     {

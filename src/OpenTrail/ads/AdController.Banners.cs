@@ -13,6 +13,55 @@ namespace OpenTrail.Ads;
 /// </summary>
 public sealed partial class AdController
 {
+    readonly BannerKind standardBanner;
+    readonly BannerKind adaptiveBanner;
+    readonly BannerKind nativeBanner;
+
+    public AdController()
+    {
+        standardBanner = new BannerKind
+        {
+            Type = BannerAdTypes.BANNER, LogName = "BANNER", Position = AdPosition.Bottom, NewViewSize = StandardBannerSize,
+            UnitId = () => ANDROID_Banner, Allowed = () => AdConstants.showBannerAd, ReportsShowing = true, RefusedBackdropNeedsNetwork = false,
+            DefaultBackdrop = b => b.SetDefaultBannerSize(), SizeBackdrop = (b, view) => b.SetBannerSize(view), DropBackdrop = b => b.DestroyBannerBG(),
+            Loaded = BannerAdLoadingSuccessful, LoadFailed = BannerLoadingFailed,
+            PaidLine = "------ PAID EVENT BannerAd -------", LogsPaidValue = true, LogsUnsentPaidValue = false, PaidLineAfterReport = false,
+        };
+        adaptiveBanner = new BannerKind
+        {
+            Type = BannerAdTypes.ADAPTIVE, LogName = "ADAPTIVE BANNER", Position = AdPosition.Bottom, NewViewSize = () => AdSize.AnchoredAdaptiveLandscape(AdSize.FullWidth),
+            UnitId = () => ANDROID_Banner, Allowed = () => AdConstants.showAdaptiveBannerAd, ReportsShowing = true, RefusedBackdropNeedsNetwork = true,
+            DefaultBackdrop = b => b.SetDefaultAdaptiveBannerSize(), SizeBackdrop = (b, view) => b.SetAdaptivBannerSize(view), DropBackdrop = b => b.DestroyAdaptiveBannerBG(),
+            Loaded = AdaptiveBannerAdLoadingSuccessful, LoadFailed = AdaptiveBannerLoadingFailed,
+            PaidLine = "------ PAID EVENT Adaptive BannerAd -------", LogsPaidValue = false, LogsUnsentPaidValue = false, PaidLineAfterReport = false,
+        };
+        nativeBanner = new BannerKind
+        {
+            Type = BannerAdTypes.NATIVE, LogName = "NATIVE BANNER", Position = AdPosition.TopLeft, NewViewSize = () => AdSize.MediumRectangle,
+            UnitId = () => ANDROID_NativeBanner, Allowed = () => AdConstants.showNativeBannerAd, ReportsShowing = false, RefusedBackdropNeedsNetwork = true,
+            DefaultBackdrop = b => b.SetDefaultNativeSize(), SizeBackdrop = (b, view) => b.SetNativeSize(view), DropBackdrop = b => b.DestroyNativeG(),
+            Loaded = NativeBannerShow, LoadFailed = NativeBannerLoadingFailed,
+            PaidLine = "------ PAID EVENT NATIVE BANNER -------", LogsPaidValue = true, LogsUnsentPaidValue = true, PaidLineAfterReport = true,
+        };
+    }
+
+    /// <summary>The kind's state and rules; null for a value that names no kind.</summary>
+    public BannerKind? BannerKindOf(BannerAdTypes type) => type switch
+    {
+        BannerAdTypes.BANNER => standardBanner,
+        BannerAdTypes.ADAPTIVE => adaptiveBanner,
+        BannerAdTypes.NATIVE => nativeBanner,
+        _ => null,
+    };
+
+    /// <summary>Smart or not is decided anew for each view, and the standard kind keeps what it chose.</summary>
+    AdSize StandardBannerSize()
+    {
+        var size = HasSmartbanner ? AdSize.SmartBanner : AdSize.Banner;
+        Banner_adSize = size;
+        return size;
+    }
+
     public void ShowBannerAd()
     {
         if (RemoteSwitches.Read(RemoteSwitches.Banner_Ad_Active)) ShowBannerAd(BannerAdTypes.BANNER);
@@ -37,27 +86,30 @@ public sealed partial class AdController
     /// </summary>
     public void ShowBannerAd(BannerAdTypes type)
     {
+        if (BannerKindOf(type) is not { } kind) return;
         if (!AdConstants.shouldDisplayAds() || HeldBeforeStart(type)) return;
         if (AdConstants.GetInternetStatus())
         {
-            RequestKind(type);
+            Request(kind);
             return;
         }
-        if (AdConstants.isInternetReachable()) DefaultBackdrop(type);
+        if (AdConstants.isInternetReachable()) DefaultBackdrop(kind);
     }
 
     public void HideBannerAd(BannerAdTypes type)
     {
         heldBanners.Remove(type);
-        ViewOf(type)?.Hide();
-        DropBackdrop(type);
+        if (BannerKindOf(type) is not { } kind) return;
+        kind.View?.Hide();
+        DropBackdrop(kind);
     }
 
     public void DestroyBannerAd(BannerAdTypes type)
     {
         heldBanners.Remove(type);
-        Forget(type);
-        DropBackdrop(type);
+        if (BannerKindOf(type) is not { } kind) return;
+        Forget(kind);
+        DropBackdrop(kind);
     }
 
     public bool IsBannerAdAvailable() => bannerView is not null;
@@ -72,74 +124,12 @@ public sealed partial class AdController
 
     public bool IsAdmobNativeBannerAvailable() => IsNativeBannerAdAvailable();
 
-    public void RequestBannerAd()
-    {
-        if (!CanRequest(BannerAdTypes.BANNER))
-        {
-            DefaultBackdrop(BannerAdTypes.BANNER);
-            return;
-        }
-        Verbose("------ REQUESTING BANNER AD -------");
-        if (bannerView is not null)
-        {
-            if (AdConstants.isInternetReachable()) SizeBackdrop(BannerAdTypes.BANNER, bannerView);
-            bannerView.Show();
-            BannerAdLoadingSuccessful();
-            return;
-        }
-        Banner_adSize = HasSmartbanner ? AdSize.SmartBanner : AdSize.Banner;
-        bannerView = new BannerView(ANDROID_Banner, Banner_adSize, banner_Position);
-        if (AdConstants.isInternetReachable()) SizeBackdrop(BannerAdTypes.BANNER, bannerView);
-        ListenToAdEventsNormalBanner();
-        isBannerAdBeingRequested = true;
-        bannerView.LoadAd(CreateAdRequest());
-    }
+    public void RequestBannerAd() => Request(standardBanner);
 
-    public void RequestAdaptiveBannerAd()
-    {
-        if (!CanRequest(BannerAdTypes.ADAPTIVE))
-        {
-            if (AdConstants.isInternetReachable()) DefaultBackdrop(BannerAdTypes.ADAPTIVE);
-            return;
-        }
-        Verbose("------ REQUESTING ADAPTIVE BANNER AD -------");
-        if (adaptiveBannerView is not null)
-        {
-            adaptiveBannerView.Show();
-            if (AdConstants.isInternetReachable()) SizeBackdrop(BannerAdTypes.ADAPTIVE, adaptiveBannerView);
-            AdaptiveBannerAdLoadingSuccessful();
-            return;
-        }
-        var size = AdSize.AnchoredAdaptiveLandscape(AdSize.FullWidth);
-        adaptiveBannerView = new BannerView(ANDROID_Banner, size, adaptiveBannerPosition);
-        if (AdConstants.isInternetReachable()) SizeBackdrop(BannerAdTypes.ADAPTIVE, adaptiveBannerView);
-        ListenToAdEventsAdaptiveBannerAd();
-        isAdaptiveBannerBeingRequested = true;
-        adaptiveBannerView.LoadAd(CreateAdRequest());
-    }
+    public void RequestAdaptiveBannerAd() => Request(adaptiveBanner);
 
     /// <summary>The native banner is always a medium rectangle at its own position; both arguments are ignored.</summary>
-    public void RequestNativeBannerAd(int width, AdPosition adaptivBanner_Pos)
-    {
-        if (!CanRequest(BannerAdTypes.NATIVE))
-        {
-            if (AdConstants.isInternetReachable()) DefaultBackdrop(BannerAdTypes.NATIVE);
-            return;
-        }
-        Verbose("------ REQUESTING NATIVE BANNER AD -------");
-        if (nativeBannerView is not null)
-        {
-            if (AdConstants.isInternetReachable()) SizeBackdrop(BannerAdTypes.NATIVE, nativeBannerView);
-            nativeBannerView.Show();
-            NativeBannerShow();
-            return;
-        }
-        nativeBannerView = new BannerView(ANDROID_NativeBanner, AdSize.MediumRectangle, nativebannerPosition);
-        if (AdConstants.isInternetReachable()) SizeBackdrop(BannerAdTypes.NATIVE, nativeBannerView);
-        ListenToAdEventsNativeBannerAd();
-        isNativeBannerAdBeingRequested = true;
-        nativeBannerView.LoadAd(CreateAdRequest());
-    }
+    public void RequestNativeBannerAd(int width, AdPosition adaptivBanner_Pos) => Request(nativeBanner);
 
     public void HideAdmobBannerAd() => bannerView?.Hide();
 
@@ -147,11 +137,11 @@ public sealed partial class AdController
 
     public void HideAdmobNativeAd() => nativeBannerView?.Hide();
 
-    public void DestroyAdmobBannerAd() => Forget(BannerAdTypes.BANNER);
+    public void DestroyAdmobBannerAd() => Forget(standardBanner);
 
-    public void DestroyAdmobAdaptiveAd() => Forget(BannerAdTypes.ADAPTIVE);
+    public void DestroyAdmobAdaptiveAd() => Forget(adaptiveBanner);
 
-    public void DestroyAdmobNativeAd() => Forget(BannerAdTypes.NATIVE);
+    public void DestroyAdmobNativeAd() => Forget(nativeBanner);
 
     void ShowBanner() => ShowBannerAd(BannerAdTypes.BANNER);
 
@@ -171,211 +161,112 @@ public sealed partial class AdController
 
     void DestroyNativebanner() => DestroyBannerAd(BannerAdTypes.NATIVE);
 
-    void RequestKind(BannerAdTypes type)
+    /// <summary>A view once made is shown again and counts as loaded; otherwise a new one is made and loaded.</summary>
+    void Request(BannerKind kind)
     {
-        switch (type)
+        if (!CanRequest(kind))
         {
-            case BannerAdTypes.BANNER: RequestBannerAd(); break;
-            case BannerAdTypes.ADAPTIVE: RequestAdaptiveBannerAd(); break;
-            case BannerAdTypes.NATIVE: RequestNativeBannerAd(0, nativebannerPosition); break;
+            if (!kind.RefusedBackdropNeedsNetwork || AdConstants.isInternetReachable()) DefaultBackdrop(kind);
+            return;
         }
+        Verbose("------ REQUESTING " + kind.LogName + " AD -------");
+        if (kind.View is { } kept)
+        {
+            if (AdConstants.isInternetReachable()) SizeBackdrop(kind, kept);
+            kept.Show();
+            kind.Loaded();
+            return;
+        }
+        var view = new BannerView(kind.UnitId(), kind.NewViewSize(), kind.Position);
+        kind.View = view;
+        if (AdConstants.isInternetReachable()) SizeBackdrop(kind, view);
+        ListenToBannerEvents(kind, view);
+        kind.Requesting = true;
+        view.LoadAd(CreateAdRequest());
     }
 
-    bool CanRequest(BannerAdTypes type) => type switch
-    {
-        BannerAdTypes.BANNER => !string.IsNullOrEmpty(ANDROID_Banner) && !isBannerAdBeingRequested && AdConstants.showBannerAd,
-        BannerAdTypes.ADAPTIVE => !string.IsNullOrEmpty(ANDROID_Banner) && !isAdaptiveBannerBeingRequested && AdConstants.showAdaptiveBannerAd,
-        BannerAdTypes.NATIVE => !string.IsNullOrEmpty(ANDROID_NativeBanner) && !isNativeBannerAdBeingRequested && AdConstants.showNativeBannerAd,
-        _ => false,
-    };
-
-    BannerView? ViewOf(BannerAdTypes type) => type switch
-    {
-        BannerAdTypes.BANNER => bannerView,
-        BannerAdTypes.ADAPTIVE => adaptiveBannerView,
-        BannerAdTypes.NATIVE => nativeBannerView,
-        _ => null,
-    };
+    static bool CanRequest(BannerKind kind) => !string.IsNullOrEmpty(kind.UnitId()) && !kind.Requesting && kind.Allowed();
 
     /// <summary>
     /// Destroys and forgets the kind's view. A destroyed view raises nothing more, so a load it
     /// had in flight is over too: its flag comes down, or the kind could never be asked again.
     /// </summary>
-    void Forget(BannerAdTypes type)
+    static void Forget(BannerKind kind)
     {
-        ViewOf(type)?.Destroy();
-        switch (type)
-        {
-            case BannerAdTypes.BANNER: bannerView = null; isBannerAdBeingRequested = false; break;
-            case BannerAdTypes.ADAPTIVE: adaptiveBannerView = null; isAdaptiveBannerBeingRequested = false; break;
-            case BannerAdTypes.NATIVE: nativeBannerView = null; isNativeBannerAdBeingRequested = false; break;
-        }
-    }
-
-    void LowerRequestFlag(BannerAdTypes type)
-    {
-        switch (type)
-        {
-            case BannerAdTypes.BANNER: isBannerAdBeingRequested = false; break;
-            case BannerAdTypes.ADAPTIVE: isAdaptiveBannerBeingRequested = false; break;
-            case BannerAdTypes.NATIVE: isNativeBannerAdBeingRequested = false; break;
-        }
+        kind.View?.Destroy();
+        kind.View = null;
+        kind.Requesting = false;
     }
 
     BannerBgManager? Backdrop => Alive(bannerBGScript) ? bannerBGScript : null;
 
-    void SizeBackdrop(BannerAdTypes type, BannerView view)
+    void SizeBackdrop(BannerKind kind, BannerView view)
     {
-        var backdrop = Backdrop;
-        if (backdrop is null) return;
-        switch (type)
-        {
-            case BannerAdTypes.BANNER: backdrop.SetBannerSize(view); break;
-            case BannerAdTypes.ADAPTIVE: backdrop.SetAdaptivBannerSize(view); break;
-            case BannerAdTypes.NATIVE: backdrop.SetNativeSize(view); break;
-        }
+        if (Backdrop is { } backdrop) kind.SizeBackdrop(backdrop, view);
     }
 
-    void DefaultBackdrop(BannerAdTypes type)
+    void DefaultBackdrop(BannerKind kind)
     {
-        var backdrop = Backdrop;
-        if (backdrop is null) return;
-        switch (type)
-        {
-            case BannerAdTypes.BANNER: backdrop.SetDefaultBannerSize(); break;
-            case BannerAdTypes.ADAPTIVE: backdrop.SetDefaultAdaptiveBannerSize(); break;
-            case BannerAdTypes.NATIVE: backdrop.SetDefaultNativeSize(); break;
-        }
+        if (Backdrop is { } backdrop) kind.DefaultBackdrop(backdrop);
     }
 
-    void DropBackdrop(BannerAdTypes type)
+    void DropBackdrop(BannerKind kind)
     {
-        var backdrop = Backdrop;
-        if (backdrop is null) return;
-        switch (type)
-        {
-            case BannerAdTypes.BANNER: backdrop.DestroyBannerBG(); break;
-            case BannerAdTypes.ADAPTIVE: backdrop.DestroyAdaptiveBannerBG(); break;
-            case BannerAdTypes.NATIVE: backdrop.DestroyNativeG(); break;
-        }
+        if (Backdrop is { } backdrop) kind.DropBackdrop(backdrop);
     }
 
-    void ListenToAdEventsNormalBanner() => ListenToBannerEvents(BannerAdTypes.BANNER, bannerView!);
+    void ListenToAdEventsNormalBanner() => ListenToBannerEvents(standardBanner, bannerView!);
 
-    void ListenToAdEventsAdaptiveBannerAd() => ListenToBannerEvents(BannerAdTypes.ADAPTIVE, adaptiveBannerView!);
+    void ListenToAdEventsAdaptiveBannerAd() => ListenToBannerEvents(adaptiveBanner, adaptiveBannerView!);
 
-    void ListenToAdEventsNativeBannerAd() => ListenToBannerEvents(BannerAdTypes.NATIVE, nativeBannerView!);
+    void ListenToAdEventsNativeBannerAd() => ListenToBannerEvents(nativeBanner, nativeBannerView!);
 
     /// <summary>
     /// The network may raise these on a worker thread, so each is posted to the main thread.
     /// There the view may have been replaced meanwhile: an event of a view that is no longer
     /// the kind's own is dropped, so it cannot lower a newer load's flag or destroy its view.
     /// </summary>
-    void ListenToBannerEvents(BannerAdTypes type, BannerView view)
+    void ListenToBannerEvents(BannerKind kind, BannerView view)
     {
-        view.Loaded += () => OnMain(() => { if (Owns(type, view)) OnBannerLoaded(type); });
-        view.LoadFailed += error => OnMain(() => { if (Owns(type, view)) OnBannerLoadFailed(type); });
-        view.Paid += value => OnMain(() => { if (Owns(type, view)) OnBannerPaid(type, view, value); });
+        view.Loaded += () => OnMain(() => { if (kind.View == view) OnBannerLoaded(kind); });
+        view.LoadFailed += error => OnMain(() => { if (kind.View == view) OnBannerLoadFailed(kind); });
+        view.Paid += value => OnMain(() => { if (kind.View == view) OnBannerPaid(kind, view, value); });
         view.ImpressionRecorded += () => OnMain(() => Log.Info("Banner view recorded an impression."));
         view.Clicked += () => OnMain(() => Log.Info("Banner view was clicked."));
-        view.Opened += () => OnMain(() => { if (Owns(type, view)) OnBannerOpened(type); });
+        view.Opened += () => OnMain(() => { if (kind.View == view) OnBannerOpened(kind); });
         view.Closed += () => OnMain(() => Log.Info("Banner view full screen content closed."));
     }
 
-    bool Owns(BannerAdTypes type, BannerView view) => ReferenceEquals(ViewOf(type), view);
-
-    void OnBannerLoaded(BannerAdTypes type)
+    void OnBannerLoaded(BannerKind kind)
     {
-        switch (type)
-        {
-            case BannerAdTypes.BANNER:
-                Verbose("------ BANNER AD LOADED -------");
-                ReportAd("BANNER");
-                isBannerAdBeingRequested = false;
-                BannerAdLoadingSuccessful();
-                break;
-            case BannerAdTypes.ADAPTIVE:
-                Verbose("------ ADAPTIVE BANNER AD LOADED -------");
-                ReportAd("ADAPTIVE_BANNER");
-                isAdaptiveBannerBeingRequested = false;
-                AdaptiveBannerAdLoadingSuccessful();
-                break;
-            case BannerAdTypes.NATIVE:
-                Verbose("------ NATIVE BANNER AD LOADED -------");
-                ReportAd("NATIVE_BANNER");
-                isNativeBannerAdBeingRequested = false;
-                NativeBannerShow();
-                break;
-        }
+        Verbose("------ " + kind.LogName + " AD LOADED -------");
+        ReportAd(kind.ReportName);
+        kind.Requesting = false;
+        kind.Loaded();
     }
 
     /// <summary>A failed load keeps the backdrop: the next show request decides about it.</summary>
-    void OnBannerLoadFailed(BannerAdTypes type)
+    void OnBannerLoadFailed(BannerKind kind)
     {
-        switch (type)
-        {
-            case BannerAdTypes.BANNER:
-                Verbose("------ LOAD FAILED BANNER AD -------");
-                Forget(type);
-                BannerLoadingFailed();
-                break;
-            case BannerAdTypes.ADAPTIVE:
-                Verbose("------ LOAD FAILED ADAPTIVE BANNER AD -------");
-                Forget(type);
-                AdaptiveBannerLoadingFailed();
-                break;
-            case BannerAdTypes.NATIVE:
-                Verbose("------ LOAD FAILED NATIVE BANNER AD -------");
-                Forget(type);
-                NativeBannerLoadingFailed();
-                break;
-        }
+        Verbose("------ LOAD FAILED " + kind.LogName + " AD -------");
+        Forget(kind);
+        kind.LoadFailed();
     }
 
-    void OnBannerPaid(BannerAdTypes type, BannerView view, AdValue value)
+    void OnBannerPaid(BannerKind kind, BannerView view, AdValue value)
     {
-        string paidLine = string.Format(CultureInfo.InvariantCulture, "Banner view paid {0} {1}.", value.ValueMicros, value.CurrencyCode);
-        switch (type)
-        {
-            case BannerAdTypes.BANNER:
-                if (!sendAdPaidEvents) return;
-                Log.Info(paidLine);
-                Log.Info("------ PAID EVENT BannerAd -------");
-                ReportPaid(type, view, value);
-                break;
-            case BannerAdTypes.ADAPTIVE:
-                if (!sendAdPaidEvents) return;
-                Log.Info("------ PAID EVENT Adaptive BannerAd -------");
-                ReportPaid(type, view, value);
-                break;
-            case BannerAdTypes.NATIVE:
-                Log.Info(paidLine);
-                if (!sendAdPaidEvents) return;
-                ReportPaid(type, view, value);
-                Log.Info("------ PAID EVENT NATIVE BANNER -------");
-                break;
-        }
+        if (kind.LogsPaidValue && (sendAdPaidEvents || kind.LogsUnsentPaidValue))
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "Banner view paid {0} {1}.", value.ValueMicros, value.CurrencyCode));
+        if (!sendAdPaidEvents) return;
+        if (!kind.PaidLineAfterReport) Log.Info(kind.PaidLine);
+        NorvaleAnalysisManager.Instance?.PaidAdAnalytics(kind.Type.ToString(), view.GetResponseInfo(), value, null);
+        if (kind.PaidLineAfterReport) Log.Info(kind.PaidLine);
     }
 
-    static void ReportPaid(BannerAdTypes type, BannerView view, AdValue value) =>
-        NorvaleAnalysisManager.Instance?.PaidAdAnalytics(type.ToString(), view.GetResponseInfo(), value, null);
-
-    void OnBannerOpened(BannerAdTypes type)
+    void OnBannerOpened(BannerKind kind)
     {
-        switch (type)
-        {
-            case BannerAdTypes.BANNER:
-                Verbose("------ SHOWING BANNER AD -------");
-                ReportAd("BANNER");
-                break;
-            case BannerAdTypes.ADAPTIVE:
-                Verbose("------ SHOWING ADAPTIVE BANNER AD -------");
-                ReportAd("ADAPTIVE_BANNER");
-                break;
-            case BannerAdTypes.NATIVE:
-                Verbose("------ SHOWING NATIVE BANNER AD -------");
-                break;
-        }
-        LowerRequestFlag(type);
+        Verbose("------ SHOWING " + kind.LogName + " AD -------");
+        if (kind.ReportsShowing) ReportAd(kind.ReportName);
+        kind.Requesting = false;
     }
 }

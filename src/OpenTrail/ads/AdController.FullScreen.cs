@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using OpenTrail.Analytics;
 using OpenTrail.Engine;
 using OpenTrail.Platform.Ads;
@@ -23,15 +24,7 @@ public sealed partial class AdController
             return;
         }
         if (isStaticAdBeingRequested) return;
-        if (isFirstAdsFlowdone)
-        {
-            if (isRewardedAdBeingRequested || isRewardedInterstitialAdBeingRequested)
-            {
-                Defer(AdType.STATIC);
-                return;
-            }
-            Undefer(AdType.STATIC);
-        }
+        if (WaitsBehind(AdType.STATIC, isRewardedAdBeingRequested || isRewardedInterstitialAdBeingRequested)) return;
         Verbose("------ REQUESTING STATIC AD -------");
         DestroyStaticAd();
         var request = CreateAdRequest();
@@ -46,15 +39,7 @@ public sealed partial class AdController
         bool eligible = !string.IsNullOrEmpty(ANDROID_Interstitial) && AdConstants.shouldDisplayAds() &&
                         AdConstants.GetInternetStatus() && !isInterstitialAdBeingRequested && AdConstants.showInterstitialAd;
         if (!eligible) return;
-        if (isFirstAdsFlowdone)
-        {
-            if (isRewardedAdBeingRequested || isRewardedInterstitialAdBeingRequested)
-            {
-                Defer(AdType.INTERSTITIAL);
-                return;
-            }
-            Undefer(AdType.INTERSTITIAL);
-        }
+        if (WaitsBehind(AdType.INTERSTITIAL, isRewardedAdBeingRequested || isRewardedInterstitialAdBeingRequested)) return;
         Verbose("------ REQUESTING INTERSITIAL AD -------");
         DestroyInterstitialAd();
         var request = CreateAdRequest();
@@ -63,18 +48,34 @@ public sealed partial class AdController
         InterstitialAd.Load(ANDROID_Interstitial, request, (ad, error) => OnMain(() => OnInterstitialAdLoadResult(ad, error)));
     }
 
+    /// <summary>
+    /// After the first load flow a full-screen load waits, deferred, while the other family
+    /// (static and interstitial, or the two rewarded formats) has a load in flight.
+    /// </summary>
+    bool WaitsBehind(AdType type, bool otherFamilyRequesting)
+    {
+        if (!isFirstAdsFlowdone) return false;
+        if (otherFamilyRequesting)
+        {
+            Defer(type);
+            return true;
+        }
+        Undefer(type);
+        return false;
+    }
+
+    /// <summary>Logs what is wrong with a full-screen load's answer; true when it brought an ad and no error.</summary>
+    static bool LoadBroughtAd(string name, [NotNullWhen(true)] FullScreenAd? ad, AdError? error)
+    {
+        if (error is not null) Log.Error(name + " ad failed to load an ad with error : " + error);
+        // The line for a missing ad is for an answer that gave no reason: a no-fill has its own.
+        else if (ad is null) Log.Error("Unexpected error: " + name + " load event fired with null ad and null error.");
+        return error is null && ad is not null;
+    }
+
     void OnStaticAdLoadResult(InterstitialAd? ad, AdError? error)
     {
-        if (error is not null)
-        {
-            Log.Error("STATIC ad failed to load an ad with error : " + error);
-            staticAdTryingToLoadStatus = false;
-        }
-        if (ad is null)
-        {
-            if (error is null) Log.Error("Unexpected error: STATIC load event fired with null ad and null error.");
-            staticAdTryingToLoadStatus = false;
-        }
+        if (!LoadBroughtAd("STATIC", ad, error)) staticAdTryingToLoadStatus = false;
         if (ad is not null && staticAdTryingToLoadStatus)
         {
             Log.Info("STATIC ad loaded with response : " + ad.GetResponseInfo());
@@ -104,16 +105,7 @@ public sealed partial class AdController
 
     void OnInterstitialAdLoadResult(InterstitialAd? ad, AdError? error)
     {
-        if (error is not null)
-        {
-            Log.Error("Interstitial ad failed to load an ad with error : " + error);
-            interstitialAdTryingToLoadStatus = false;
-        }
-        if (ad is null)
-        {
-            if (error is null) Log.Error("Unexpected error: Interstitial load event fired with null ad and null error.");
-            interstitialAdTryingToLoadStatus = false;
-        }
+        if (!LoadBroughtAd("Interstitial", ad, error)) interstitialAdTryingToLoadStatus = false;
         if (ad is not null && interstitialAdTryingToLoadStatus)
         {
             Log.Info("Interstitial ad loaded with response : " + ad.GetResponseInfo());
@@ -155,39 +147,39 @@ public sealed partial class AdController
         if (isFirstAdsFlowdone && !isStaticAdBeingRequested) DropDeferredRewarded();
     }
 
-    void WatchStaticAd(InterstitialAd ad)
+    /// <summary>
+    /// Every full-screen format is watched alike: each event is posted to the main thread and
+    /// handed to the unit's own handler; the impression and the click are only logged, as "NAME ad …".
+    /// </summary>
+    void WatchFullScreenAd(FullScreenAd ad, string name, Action<AdValue> paid, Action opened, Action closed, Action failedToOpen)
     {
-        ad.Paid += value => OnMain(() => OnStaticAdPaid(value));
-        ad.ImpressionRecorded += () => OnMain(() => Log.Info("Static ad recorded an impression."));
-        ad.Clicked += () => OnMain(() => Log.Info("Static ad was clicked."));
-        ad.Opened += () => OnMain(OnStaticAdOpened);
-        ad.Closed += () => OnMain(OnStaticAdClosed);
-        ad.FailedToOpen += error => OnMain(OnStaticAdFailedToOpen);
+        ad.Paid += value => OnMain(() => paid(value));
+        ad.ImpressionRecorded += () => OnMain(() => Log.Info(name + " ad recorded an impression."));
+        ad.Clicked += () => OnMain(() => Log.Info(name + " ad was clicked."));
+        ad.Opened += () => OnMain(opened);
+        ad.Closed += () => OnMain(closed);
+        ad.FailedToOpen += error => OnMain(failedToOpen);
     }
 
-    void WatchInterstitialAd(InterstitialAd ad)
-    {
-        ad.Paid += value => OnMain(() => OnInterstitialAdPaid(value));
-        ad.ImpressionRecorded += () => OnMain(() => Log.Info("Interstitial ad recorded an impression."));
-        ad.Clicked += () => OnMain(() => Log.Info("Interstitial ad was clicked."));
-        ad.Opened += () => OnMain(OnInterstitialAdOpened);
-        ad.Closed += () => OnMain(OnInterstitialAdClosed);
-        ad.FailedToOpen += error => OnMain(OnInterstitialAdFailedToOpen);
-    }
-
-    void OnStaticAdPaid(AdValue value)
+    /// <summary>A full-screen format's revenue goes to analytics only while paid events are on, after its paid line.</summary>
+    void ReportFullScreenPaid(AdType type, string paidLine, ResponseInfo? info, AdValue value)
     {
         if (!sendAdPaidEvents) return;
-        Log.Info("(------ PAID EVENT STATIC AD ------");
-        NorvaleAnalysisManager.Instance?.PaidAdAnalytics(nameof(AdType.STATIC), staticAd?.GetResponseInfo(), value, null);
+        Log.Info(paidLine);
+        NorvaleAnalysisManager.Instance?.PaidAdAnalytics(type.ToString(), info, value, null);
     }
 
-    void OnInterstitialAdPaid(AdValue value)
-    {
-        if (!sendAdPaidEvents) return;
-        Log.Info("(------ PAID EVENT INTERSTITIAL AD ------");
-        NorvaleAnalysisManager.Instance?.PaidAdAnalytics(nameof(AdType.INTERSTITIAL), interstitialAd?.GetResponseInfo(), value, null);
-    }
+    void WatchStaticAd(InterstitialAd ad) =>
+        WatchFullScreenAd(ad, "Static", OnStaticAdPaid, OnStaticAdOpened, OnStaticAdClosed, OnStaticAdFailedToOpen);
+
+    void WatchInterstitialAd(InterstitialAd ad) =>
+        WatchFullScreenAd(ad, "Interstitial", OnInterstitialAdPaid, OnInterstitialAdOpened, OnInterstitialAdClosed, OnInterstitialAdFailedToOpen);
+
+    void OnStaticAdPaid(AdValue value) =>
+        ReportFullScreenPaid(AdType.STATIC, "(------ PAID EVENT STATIC AD ------", staticAd?.GetResponseInfo(), value);
+
+    void OnInterstitialAdPaid(AdValue value) =>
+        ReportFullScreenPaid(AdType.INTERSTITIAL, "(------ PAID EVENT INTERSTITIAL AD ------", interstitialAd?.GetResponseInfo(), value);
 
     void OnStaticAdOpened()
     {
@@ -281,15 +273,14 @@ public sealed partial class AdController
 
     public bool IsInterstitialAdIsAvailable() => IsInterstitialAdAvailable();
 
-    public void DestroyStaticAd()
-    {
-        staticAd?.Destroy();
-        staticAd = null;
-    }
+    public void DestroyStaticAd() => DestroyHeld(ref staticAd);
 
-    public void DestroyInterstitialAd()
+    public void DestroyInterstitialAd() => DestroyHeld(ref interstitialAd);
+
+    /// <summary>Destroys a format's held ad and forgets it.</summary>
+    static void DestroyHeld<T>(ref T? ad) where T : FullScreenAd
     {
-        interstitialAd?.Destroy();
-        interstitialAd = null;
+        ad?.Destroy();
+        ad = null;
     }
 }

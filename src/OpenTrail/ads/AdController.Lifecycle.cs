@@ -180,8 +180,9 @@ public sealed partial class AdController
         }
         catch (Exception ex)
         {
-            // A broken profile must not keep the ads from starting for the whole run.
-            Log.Error("Device settings not applied: " + ex.Message);
+            // A broken profile must not keep the ads from starting for the whole run, yet a
+            // test or script must still see that it broke.
+            StepFailures.Record("Device settings not applied", ex);
         }
     }
 

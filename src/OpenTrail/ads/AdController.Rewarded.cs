@@ -166,15 +166,7 @@ public sealed partial class AdController
             if (!isFirstAdsFlowdone) RequestAndLoadStaticlAd();
             return;
         }
-        if (isFirstAdsFlowdone)
-        {
-            if (isStaticAdBeingRequested || isInterstitialAdBeingRequested)
-            {
-                Defer(AdType.REWARDED);
-                return;
-            }
-            Undefer(AdType.REWARDED);
-        }
+        if (WaitsBehind(AdType.REWARDED, isStaticAdBeingRequested || isInterstitialAdBeingRequested)) return;
         Verbose("------ REQUESTING REWARDED AD -------");
         DestroyRewardedAd();
         var request = CreateAdRequest();
@@ -196,15 +188,7 @@ public sealed partial class AdController
             }
             return;
         }
-        if (isFirstAdsFlowdone)
-        {
-            if (isStaticAdBeingRequested || isInterstitialAdBeingRequested)
-            {
-                Defer(AdType.REWARDED_INTERSTITIAL);
-                return;
-            }
-            Undefer(AdType.REWARDED_INTERSTITIAL);
-        }
+        if (WaitsBehind(AdType.REWARDED_INTERSTITIAL, isStaticAdBeingRequested || isInterstitialAdBeingRequested)) return;
         Verbose("------ REQUESTING REWARDED INTERSTITIAL AD -------");
         DestroyRewardedInterstitialAd();
         var request = CreateAdRequest();
@@ -214,10 +198,7 @@ public sealed partial class AdController
 
     void OnRewardedAdLoadResult(RewardedAd? ad, AdError? error)
     {
-        if (error is not null) Log.Error("Rewarded ad failed to load an ad with error : " + error);
-        // The line for a missing ad is for an answer that gave no reason: a no-fill has its own.
-        else if (ad is null) Log.Error("Unexpected error: Rewarded load event fired with null ad and null error.");
-        if (error is null && ad is not null)
+        if (LoadBroughtAd("Rewarded", ad, error))
         {
             Log.Info("(------ REWARDED AD LOADED ------");
             isRewardedAdBeingRequested = false;
@@ -243,9 +224,7 @@ public sealed partial class AdController
 
     void OnRewardedInterstitialAdLoadResult(RewardedInterstitialAd? ad, AdError? error)
     {
-        if (error is not null) Log.Error("Rewarded interstitial ad failed to load an ad with error : " + error);
-        else if (ad is null) Log.Error("Unexpected error: Rewarded interstitial load event fired with null ad and null error.");
-        if (error is null && ad is not null)
+        if (LoadBroughtAd("Rewarded interstitial", ad, error))
         {
             Log.Info("(------ REWARDED INTERSTITIAL AD LOADED ------");
             isRewardedInterstitialAdBeingRequested = false;
@@ -295,39 +274,20 @@ public sealed partial class AdController
         if (Undefer(AdType.INTERSTITIAL)) LoadAd(AdType.INTERSTITIAL);
     }
 
-    void WatchRewardedAd(RewardedAd ad)
-    {
-        ad.Paid += value => OnMain(() => OnRewardedAdPaid(value));
-        ad.ImpressionRecorded += () => OnMain(() => Log.Info("Rewarded ad recorded an impression."));
-        ad.Clicked += () => OnMain(() => Log.Info("Rewarded ad was clicked."));
-        ad.Opened += () => OnMain(OnRewardedAdOpened);
-        ad.Closed += () => OnMain(OnRewardedAdClosed);
-        ad.FailedToOpen += error => OnMain(OnRewardedAdFailedToOpen);
-    }
+    void WatchRewardedAd(RewardedAd ad) =>
+        WatchFullScreenAd(ad, "Rewarded", OnRewardedAdPaid, OnRewardedAdOpened, OnRewardedAdClosed, OnRewardedAdFailedToOpen);
 
-    void WatchRewardedInterstitialAd(RewardedInterstitialAd ad)
-    {
-        ad.Paid += value => OnMain(() => OnRewardedInterstitialAdPaid(value));
-        ad.ImpressionRecorded += () => OnMain(() => Log.Info("Rewarded interstitial ad recorded an impression."));
-        ad.Clicked += () => OnMain(() => Log.Info("Rewarded interstitial ad was clicked."));
-        ad.Opened += () => OnMain(OnRewardedInterstitialAdOpened);
-        ad.Closed += () => OnMain(OnRewardedInterstitialAdClosed);
-        ad.FailedToOpen += error => OnMain(OnRewardedInterstitialAdFailedToOpen);
-    }
+    void WatchRewardedInterstitialAd(RewardedInterstitialAd ad) =>
+        WatchFullScreenAd(ad, "Rewarded interstitial", OnRewardedInterstitialAdPaid, OnRewardedInterstitialAdOpened,
+            OnRewardedInterstitialAdClosed, OnRewardedInterstitialAdFailedToOpen);
 
-    void OnRewardedAdPaid(AdValue value)
-    {
-        if (!sendAdPaidEvents) return;
-        Log.Info("(------ PAID EVENT REWARDED AD ------");
-        NorvaleAnalysisManager.Instance?.PaidAdAnalytics(nameof(AdType.REWARDED), rewardedAd?.GetResponseInfo(), value, null);
-    }
+    void OnRewardedAdPaid(AdValue value) =>
+        ReportFullScreenPaid(AdType.REWARDED, "(------ PAID EVENT REWARDED AD ------", rewardedAd?.GetResponseInfo(), value);
 
     void OnRewardedInterstitialAdPaid(AdValue value)
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Rewarded interstitial ad paid {0} {1}.", value.ValueMicros, value.CurrencyCode));
-        if (!sendAdPaidEvents) return;
-        Log.Info("(------ PAID EVENT REWARDED INTERSTITIAL AD ------");
-        NorvaleAnalysisManager.Instance?.PaidAdAnalytics(nameof(AdType.REWARDED_INTERSTITIAL), rewardedInterstitialAd?.GetResponseInfo(), value, null);
+        ReportFullScreenPaid(AdType.REWARDED_INTERSTITIAL, "(------ PAID EVENT REWARDED INTERSTITIAL AD ------", rewardedInterstitialAd?.GetResponseInfo(), value);
     }
 
     void OnRewardedAdOpened()
@@ -418,17 +378,9 @@ public sealed partial class AdController
 
     public bool IsRewardedInterstitialAdIsAvailable() => IsRewardedInterstitialAdAvailable();
 
-    public void DestroyRewardedAd()
-    {
-        rewardedAd?.Destroy();
-        rewardedAd = null;
-    }
+    public void DestroyRewardedAd() => DestroyHeld(ref rewardedAd);
 
-    public void DestroyRewardedInterstitialAd()
-    {
-        rewardedInterstitialAd?.Destroy();
-        rewardedInterstitialAd = null;
-    }
+    public void DestroyRewardedInterstitialAd() => DestroyHeld(ref rewardedInterstitialAd);
 
     /// <summary>The no-ad report after a short real-time wait; two calls give two reports.</summary>
     public void showNoRewardedAdDialog() => StartRoutine(NoRewardedAdRoutine());

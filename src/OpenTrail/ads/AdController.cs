@@ -56,11 +56,12 @@ public sealed partial class AdController : Component
 
     public bool showLogs = true;
 
-    public AdPosition banner_Position = AdPosition.Bottom;
-    public AdPosition adaptiveBannerPosition = AdPosition.Bottom;
-    public AdPosition nativebannerPosition = AdPosition.TopLeft;
-    public AdSize? Banner_adSize;
-    public AdSize? adaptiveBanner_Adsize;
+    // The banner kinds' own values, kept in their BannerKind (AdController.Banners.cs).
+    public AdPosition banner_Position { get => standardBanner.Position; set => standardBanner.Position = value; }
+    public AdPosition adaptiveBannerPosition { get => adaptiveBanner.Position; set => adaptiveBanner.Position = value; }
+    public AdPosition nativebannerPosition { get => nativeBanner.Position; set => nativeBanner.Position = value; }
+    public AdSize? Banner_adSize { get => standardBanner.Size; set => standardBanner.Size = value; }
+    public AdSize? adaptiveBanner_Adsize { get => adaptiveBanner.Size; set => adaptiveBanner.Size = value; }
     public bool HasSmartbanner;
     public bool showBannerBackground;
 
@@ -108,9 +109,9 @@ public sealed partial class AdController : Component
     public bool isRewardedAdBeingRequested;
     public bool isRewardedInterstitialAdBeingRequested;
     public bool isOpenAdBeingRequested;
-    public bool isBannerAdBeingRequested;
-    public bool isAdaptiveBannerBeingRequested;
-    public bool isNativeBannerAdBeingRequested;
+    public bool isBannerAdBeingRequested { get => standardBanner.Requesting; set => standardBanner.Requesting = value; }
+    public bool isAdaptiveBannerBeingRequested { get => adaptiveBanner.Requesting; set => adaptiveBanner.Requesting = value; }
+    public bool isNativeBannerAdBeingRequested { get => nativeBanner.Requesting; set => nativeBanner.Requesting = value; }
 
     public bool isStaticAdLoaded;
     public bool isInterstitialLoaded;
@@ -130,9 +131,9 @@ public sealed partial class AdController : Component
     public RewardedAd? rewardedAd;
     public RewardedInterstitialAd? rewardedInterstitialAd;
     public AppOpenAd? openAd;
-    public BannerView? bannerView;
-    public BannerView? adaptiveBannerView;
-    public BannerView? nativeBannerView;
+    public BannerView? bannerView { get => standardBanner.View; set => standardBanner.View = value; }
+    public BannerView? adaptiveBannerView { get => adaptiveBanner.View; set => adaptiveBanner.View = value; }
+    public BannerView? nativeBannerView { get => nativeBanner.View; set => nativeBanner.View = value; }
 
     /// <summary>Every active remote value, read after a successful fetch.</summary>
     public IReadOnlyDictionary<string, ConfigValue>? fetchValue;

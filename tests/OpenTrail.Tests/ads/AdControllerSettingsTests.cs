@@ -43,7 +43,8 @@ public sealed class AdControllerSettingsTests : AdsTest
         {
             AdControllerSettings.Reload();
             var controller = CreateController();
-            var value = typeof(AdController).GetField(field)!.GetValue(controller);
+            // The banner kinds' values are properties over their BannerKind, the rest plain fields.
+            var value = typeof(AdController).GetField(field)?.GetValue(controller) ?? typeof(AdController).GetProperty(field)!.GetValue(controller);
             Assert.Equal(expected, Convert.ToString(value, CultureInfo.InvariantCulture));
         });
     }

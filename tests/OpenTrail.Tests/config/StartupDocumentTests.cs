@@ -52,4 +52,19 @@ public sealed class StartupDocumentTests : AdsTest
         Assert.True(AdConstants.showStaticAd && AdConstants.showInterstitialAd && AdConstants.showBannerAd && AdConstants.showAppOpenAd);
         Assert.Contains("------ REQUESTING INTERSITIAL AD -------", LogTexts());
     }
+
+    [Fact]
+    public void AProfileThatBreaksWhileBeingAppliedIsAStepFailureAndTheAdsStillStart()
+    {
+        // A platform that names no operating system: matching the profile's entries throws.
+        Device.OperatingSystem = null!;
+        ExpectStepFailure("Device settings not applied: ");
+        CreateController(c => c.jsonDefaultValue = "{\"platform\": \"Android\", \"androidSettings\": [{\"os\": \"Android_10\"}]}");
+
+        Host.RunFor(8);
+
+        Assert.Contains(Log.Snapshot(), l => l.Level == LogLevel.Error && l.Text.StartsWith("Device settings not applied: ", StringComparison.Ordinal));
+        Assert.True(AdController.isInitialized);
+        Assert.Contains(AdController.InitCompletedLine, LogTexts());
+    }
 }

@@ -176,12 +176,8 @@ public sealed class InspectorState
         _ => (c.isOpenAdBeingRequested, c.openAd is not null, c.openAd),
     };
 
-    static (bool Requesting, BannerView? View) BannerOf(AdController? c, BannerAdTypes type) => c is null ? (false, null) : type switch
-    {
-        BannerAdTypes.BANNER => (c.isBannerAdBeingRequested, c.bannerView),
-        BannerAdTypes.ADAPTIVE => (c.isAdaptiveBannerBeingRequested, c.adaptiveBannerView),
-        _ => (c.isNativeBannerAdBeingRequested, c.nativeBannerView),
-    };
+    static (bool Requesting, BannerView? View) BannerOf(AdController? c, BannerAdTypes type) =>
+        c?.BannerKindOf(type) is { } kind ? (kind.Requesting, kind.View) : (false, null);
 
     void RefreshCounters(AdController? c)
     {
