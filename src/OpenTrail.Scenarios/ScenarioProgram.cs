@@ -28,6 +28,15 @@ public static class ScenarioProgram
             output.WriteLine(CommandLine.HelpText);
             return 0;
         }
+        if (options.Chaos is not null)
+        {
+            try { return Chaos.ChaosRun.Run(options, output, errors); }
+            catch (Exception ex) when (ex is SettingsException or AdNetworkSettingsException or IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException)
+            {
+                errors.WriteLine("open-trail: cannot run the chaos sessions: " + ex.Message);
+                return 2;
+            }
+        }
         if (!options.Headless && window is null)
         {
             errors.WriteLine("open-trail: this build has no window; run with --headless --script FILE");

@@ -139,7 +139,7 @@ public sealed class SessionRecorder(IReadOnlyList<string> header)
     static string Seconds(double seconds) =>
         (Math.Floor(seconds * 10000 + 1e-6) / 10000).ToString("0.####", CultureInfo.InvariantCulture);
 
-    static string Quoted(string path) => path.Contains(' ') ? "\"" + path + "\"" : path;
+    internal static string Quoted(string path) => path.Contains(' ') ? "\"" + path + "\"" : path;
 
     /// <summary>Writes the script atomically: a crash while writing leaves the old file or none.</summary>
     public void Save(string path) => AtomicFile.Write(path, Script());

@@ -15,6 +15,16 @@ public static class AdNetwork
     static readonly Dictionary<AdFormat, Random> Draws = new();
     static readonly Dictionary<AdFormat, ScriptedAnswer> Scripted = new();
     static long nextResponse;
+    static long nextRequest;
+
+    /// <summary>
+    /// Every request, answer, show and paid event, on the main thread as it happens: for tools
+    /// that check the kit from outside (the chaos runner). Cleared by <see cref="Reset"/>.
+    /// </summary>
+    public static event Action<AdNetworkActivity>? Activity;
+
+    internal static void Report(AdNetworkActivityKind kind, AdFormat format, long request = 0) =>
+        Activity?.Invoke(new AdNetworkActivity(kind, format, request));
 
     /// <summary>The settings in force; the shipped defaults until <see cref="Configure"/> is called.</summary>
     public static AdNetworkSettings Settings => settings ??= AdNetworkSettings.Defaults();
@@ -108,6 +118,8 @@ public static class AdNetwork
         Draws.Clear();
         Scripted.Clear();
         nextResponse = 0;
+        nextRequest = 0;
+        Activity = null;
         IsStarted = false;
         StartReport = null;
         RequestConfiguration = new RequestConfiguration();
@@ -142,25 +154,32 @@ public static class AdNetwork
         var plan = Plan(format);
         var formatSettings = Settings.For(format);
         double timeout = Settings.LoadTimeoutSeconds;
+        long requestNumber = ++nextRequest;
+        Report(AdNetworkActivityKind.Requested, format, requestNumber);
+        void Answer(AdError? error)
+        {
+            Report(error is null ? AdNetworkActivityKind.Loaded : AdNetworkActivityKind.Failed, format, requestNumber);
+            answer(error);
+        }
         if (plan.LatencySeconds >= timeout)
         {
             // Every request ends: one the network never answers fails after the time-out.
-            Scheduler.AfterRealSeconds(timeout, () => answer(new AdError(AdErrorCode.Timeout,
+            Scheduler.AfterRealSeconds(timeout, () => Answer(new AdError(AdErrorCode.Timeout,
                 "Timeout: the ad network did not answer within " + timeout.ToString(System.Globalization.CultureInfo.InvariantCulture) + " seconds.")));
             return;
         }
         Scheduler.AfterRealSeconds(plan.LatencySeconds, () =>
         {
             if (string.IsNullOrEmpty(unitId))
-                answer(new AdError(AdErrorCode.InvalidRequest, "Invalid request: the ad unit id is empty."));
+                Answer(new AdError(AdErrorCode.InvalidRequest, "Invalid request: the ad unit id is empty."));
             else if (Device.Reachability == NetworkReachability.NotReachable)
-                answer(new AdError(AdErrorCode.NetworkError, "Network error: the device is offline."));
+                Answer(new AdError(AdErrorCode.NetworkError, "Network error: the device is offline."));
             else if (plan.Answer == AdNetworkAnswer.NoFill)
-                answer(new AdError(AdErrorCode.NoFill, formatSettings.ErrorText));
+                Answer(new AdError(AdErrorCode.NoFill, formatSettings.ErrorText));
             else if (plan.Answer == AdNetworkAnswer.Error)
-                answer(new AdError(AdErrorCode.InternalError, "Internal error: the ad network failed the request."));
+                Answer(new AdError(AdErrorCode.InternalError, "Internal error: the ad network failed the request."));
             else
-                answer(null);
+                Answer(null);
         });
     }
 

@@ -150,6 +150,7 @@ public sealed class BannerView
         var impression = ImpressionRecorded;
         var paid = Paid;
         var value = AdNetwork.Settings.For(AdFormat.Banner).PaidValue;
+        AdNetwork.Report(AdNetworkActivityKind.Paid, AdFormat.Banner);
         AdEventRaiser.Raise(() => impression?.Invoke());
         AdEventRaiser.Raise(() => paid?.Invoke(value));
     }

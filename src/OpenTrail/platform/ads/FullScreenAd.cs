@@ -72,6 +72,7 @@ public abstract class FullScreenAd
         var shown = new FullScreenPresentation(this, settings.WatchSeconds, settings.CloseAfterSeconds, onWatched);
         presentation = shown;
         FullScreenAds.Begin(shown);
+        AdNetwork.Report(AdNetworkActivityKind.Shown, Format);
         // The ad comes on screen at once; its opened, impression and paid events follow
         // within the frame, never inside the caller's show call.
         Scheduler.AfterRealSeconds(0, () =>
@@ -81,6 +82,7 @@ public abstract class FullScreenAd
             var impression = ImpressionRecorded;
             var paid = Paid;
             var value = settings.PaidValue;
+            AdNetwork.Report(AdNetworkActivityKind.Paid, Format);
             AdEventRaiser.Raise(() => opened?.Invoke());
             AdEventRaiser.Raise(() => impression?.Invoke());
             AdEventRaiser.Raise(() => paid?.Invoke(value));
