@@ -6,7 +6,9 @@ namespace OpenTrail.Scenarios.Chaos;
 /// One session: a clean start in its own data folder and settings, then the script (drawn
 /// as it goes, or replayed from a file) frame by frame, with every invariant asked after
 /// each frame. It ends at the session's game time (or three times that of real time, when
-/// pauses hold the game), when the script ends, when the game quits, or at the first break.
+/// pauses hold the game), when the game quits, or at the first break. A replayed script that
+/// ends sooner runs on idle to the session's end, so a shrunk script keeps the time a break
+/// needs without the waits that filled it.
 /// </summary>
 public static class ChaosSession
 {
@@ -39,8 +41,14 @@ public static class ChaosSession
         double realEnd = Time.RealTime + 3 * sessionSeconds;
         long frames = 0;
         ChaosViolation? violation = null;
-        while (runner.BeforeFrame() && !Application.QuitRequested)
+        double? scriptEnded = null;
+        while (!Application.QuitRequested)
         {
+            if (scriptEnded is null && !runner.BeforeFrame())
+            {
+                if (runner.Verdict is { Passed: false }) break;
+                scriptEnded = Time.RealTime;
+            }
             host.Step();
             frames++;
             if (Scenes.ActiveName != scene)
@@ -56,7 +64,8 @@ public static class ChaosSession
             if (Time.GameTime >= gameEnd || Time.RealTime >= realEnd) break;
         }
         var problem = violation is null && runner.Verdict is { Passed: false } verdict ? verdict.Message : null;
+        double idle = violation is not null && scriptEnded is { } ended ? Time.RealTime - ended : 0;
         World.Reset();
-        return new ChaosOutcome(frames, scenes, violation, problem);
+        return new ChaosOutcome(frames, scenes, violation, problem, idle);
     }
 }

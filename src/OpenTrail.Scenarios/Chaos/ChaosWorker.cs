@@ -44,8 +44,11 @@ public static class ChaosWorker
         {
             var folder = plan.DataFolder(session, "replay-" + replay++);
             var actions = ScriptParser.Parse([.. header, .. body], script);
-            return InCleanFolder(folder, () => ChaosSession.Run(actions, ChaosSession.Options(settings, folder), plan.SessionSeconds, plant)).Violation;
+            var outcome = InCleanFolder(folder, () => ChaosSession.Run(actions, ChaosSession.Options(settings, folder), plan.SessionSeconds, plant));
+            return outcome.Violation is { } again ? again with { IdleSeconds = outcome.IdleSeconds } : null;
         });
+        // The script alone, replayed with --script, must still reach the break.
+        if (last.IdleSeconds > 0) shortest = [.. shortest, "wait " + (Math.Ceiling(last.IdleSeconds * 100) / 100 + 0.05).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)];
         var shortestScript = Path.Combine(plan.FailuresFolder, "session-" + session + ".shortest.txt");
         Write(shortestScript, Header(plan, session, variation, settings, last), shortest);
         report.ShortestScript = shortestScript;

@@ -28,6 +28,9 @@ public static class SettingsFolder
         set => directory = Path.GetFullPath(value);
     }
 
+    /// <summary>Back to the folder beside the program: a run without --settings after one with it, in one process.</summary>
+    public static void UseDefault() => directory = null;
+
     public static string PathOf(string fileName) => Path.Combine(Directory, fileName);
 
     /// <summary>The settings folder beside the program, else the nearest one above the working directory.</summary>
