@@ -99,19 +99,19 @@ public sealed class ChaosInvariants
             if (AnalyticsNames.Problem(parameter.Name) is { } bad) analyticsProblems.Enqueue("event " + logged.Name + ": parameter \"" + parameter.Name + "\" " + bad);
     }
 
-    /// <summary>The first rule this frame breaks, as (name, what was seen), or null.</summary>
-    public (string Invariant, string Detail)? Check(long frame)
+    /// <summary>The first watched rule this frame breaks, as (name, what was seen), or null. A rule not watched is not looked at.</summary>
+    public (string Invariant, string Detail)? Check(long frame, Func<string, bool> watched)
     {
-        if (StepFailures.Count > 0) return (NoStepFailure, StepFailures.Snapshot()[0].Text);
-        if (FullScreen() is { } fullScreen) return (OneFullScreenAd, fullScreen);
-        if (Rewards() is { } reward) return (OneRewardDecision, reward);
-        if (LateRequest() is { } late) return (RequestsEnd, late);
-        if (activityProblems.Count > 0) return (ConsentFirst, activityProblems[0]);
-        if (TimeScale() is { } scale) return (TimeScaleOne, scale);
-        if (frame % ModalEveryFrames == 0 && Modal() is { } modal) return (ModalPressable, modal);
-        if (PrefsFile() is { } prefs) return (PrefsReadable, prefs);
-        if (Progress() is { } progress) return (ProgressKept, progress);
-        if (analyticsProblems.TryPeek(out var analytics)) return (AnalyticsValid, analytics);
+        if (watched(NoStepFailure) && StepFailures.Count > 0) return (NoStepFailure, StepFailures.Snapshot()[0].Text);
+        if (watched(OneFullScreenAd) && FullScreen() is { } fullScreen) return (OneFullScreenAd, fullScreen);
+        if (watched(OneRewardDecision) && Rewards() is { } reward) return (OneRewardDecision, reward);
+        if (watched(RequestsEnd) && LateRequest() is { } late) return (RequestsEnd, late);
+        if (watched(ConsentFirst) && activityProblems.Count > 0) return (ConsentFirst, activityProblems[0]);
+        if (watched(TimeScaleOne) && TimeScale() is { } scale) return (TimeScaleOne, scale);
+        if (watched(ModalPressable) && frame % ModalEveryFrames == 0 && Modal() is { } modal) return (ModalPressable, modal);
+        if (watched(PrefsReadable) && PrefsFile() is { } prefs) return (PrefsReadable, prefs);
+        if (watched(ProgressKept) && Progress() is { } progress) return (ProgressKept, progress);
+        if (watched(AnalyticsValid) && analyticsProblems.TryPeek(out var analytics)) return (AnalyticsValid, analytics);
         return null;
     }
 

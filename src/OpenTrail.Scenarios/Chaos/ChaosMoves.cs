@@ -28,6 +28,7 @@ public sealed class ChaosMoves(Random random) : IReadOnlyList<ScriptAction>
     static readonly string[] ClockJumps = ["+30m", "+1h", "+4h", "+4h1m", "+1h30m", "+24h"];
 
     readonly List<ScriptAction> drawn = new();
+    readonly List<long> drawnAtFrame = new();
     readonly Queue<string> queued = new();
     bool offline;
 
@@ -36,6 +37,12 @@ public sealed class ChaosMoves(Random random) : IReadOnlyList<ScriptAction>
 
     /// <summary>How often each kind of move was drawn.</summary>
     public Dictionary<string, long> Counts { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The session's frames so far, set by the session before each frame: lines drawn now play in the next.</summary>
+    public long Frame { get; set; }
+
+    /// <summary>How many lines had been drawn before the frame ran: the lines a break at that frame can depend on.</summary>
+    public int LinesBefore(long frame) => drawnAtFrame.Count(at => at < frame);
 
     /// <summary>Without end: the session stops the runner, not the script.</summary>
     public int Count => int.MaxValue;
@@ -52,6 +59,7 @@ public sealed class ChaosMoves(Random random) : IReadOnlyList<ScriptAction>
     void Add(string line)
     {
         Lines.Add(line);
+        drawnAtFrame.Add(Frame);
         var kind = line.Split(' ')[0];
         Counts[kind] = Counts.GetValueOrDefault(kind) + 1;
         drawn.Add(ScriptParser.Parse([line], "chaos")[0]);
@@ -60,14 +68,16 @@ public sealed class ChaosMoves(Random random) : IReadOnlyList<ScriptAction>
     string Next()
     {
         if (queued.Count > 0) return queued.Dequeue();
-        var clickable = ChaosScreen.ClickablePaths();
-        var triggers = ChaosScreen.PlayerAndTriggers();
+        // A full-screen ad covers the game: a person's clicks and keys reach the ad, not the game.
         bool adOnScreen = FullScreenAds.Current is { IsOpen: true };
+        var clickable = adOnScreen ? [] : ChaosScreen.ClickablePaths();
+        var triggers = ChaosScreen.PlayerAndTriggers();
+        int keys = adOnScreen ? 0 : 1;
         var weights = new (int Weight, Func<string> Move)[]
         {
-            (clickable.Count > 0 ? 34 : 0, () => "click " + SessionRecorder.Quoted(clickable[random.Next(clickable.Count)])),
-            (8, () => "key " + Pick(Keys)),
-            (6, () => "hold " + Pick(Keys) + " " + Seconds(0.1 + random.NextDouble() * 4)),
+            (clickable.Count > 0 ? 34 : 0, () => "click " + SessionRecorder.Quoted(PickClick(clickable))),
+            (8 * keys, () => "key " + Pick(Keys)),
+            (6 * keys, () => "hold " + Pick(Keys) + " " + Seconds(0.1 + random.NextDouble() * 4)),
             (2, Focus),
             (1, () => "lowmemory"),
             (offline ? 6 : 2, Reachable),
@@ -80,14 +90,19 @@ public sealed class ChaosMoves(Random random) : IReadOnlyList<ScriptAction>
             (10, () => "frames " + (1 + random.Next(10)).ToString(CultureInfo.InvariantCulture)),
             (14, () => "wait " + Seconds(0.1 + random.NextDouble() * random.NextDouble() * 6)),
         };
-        int total = weights.Sum(w => w.Weight);
-        int roll = random.Next(total);
-        foreach (var (weight, move) in weights)
+        return weights[Roll(weights.Select(w => w.Weight).ToList())].Move();
+    }
+
+    /// <summary>An index drawn with the given weights.</summary>
+    int Roll(List<int> weights)
+    {
+        int roll = random.Next(weights.Sum());
+        for (int i = 0; i < weights.Count; i++)
         {
-            if (roll < weight) return move();
-            roll -= weight;
+            if (roll < weights[i]) return i;
+            roll -= weights[i];
         }
-        throw new InvalidOperationException("no move drawn");
+        throw new InvalidOperationException("nothing to draw from");
     }
 
     /// <summary>Focus comes back after a while, as when a person returns to the game.</summary>
@@ -111,6 +126,10 @@ public sealed class ChaosMoves(Random random) : IReadOnlyList<ScriptAction>
         double latency = random.Next(8) == 0 ? 25 + random.NextDouble() * 15 : random.NextDouble() * 4;
         return "adnet " + Pick(AdFormats) + " " + answer + " " + Seconds(latency);
     }
+
+    /// <summary>A quit ends the session, so what would quit is drawn a tenth as often as the rest.</summary>
+    string PickClick(List<string> paths) =>
+        paths[Roll(paths.Select(p => p.Contains("Exit", StringComparison.Ordinal) || p.Contains("Quit", StringComparison.Ordinal) ? 1 : 10).ToList())];
 
     string Pick(string[] choices) => choices[random.Next(choices.Length)];
 

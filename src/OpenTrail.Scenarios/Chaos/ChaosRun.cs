@@ -28,7 +28,7 @@ public static class ChaosRun
             }
             return 0;
         }
-        foreach (var folder in new[] { "data", "settings", "failures" })
+        foreach (var folder in new[] { "data", "settings", "failures", "claims" })
             if (Directory.Exists(Path.Combine(plan.Root, folder))) Directory.Delete(Path.Combine(plan.Root, folder), recursive: true);
         var clock = Stopwatch.StartNew();
         int workers = Math.Min(Environment.ProcessorCount, plan.Sessions);
@@ -90,10 +90,13 @@ public static class ChaosRun
         tally.Add(report);
         if (report.ScriptProblem is not null)
             output.WriteLine("Chaos session " + report.Session + ": a move could not be played (a fault of the chaos tool): " + report.ScriptProblem);
-        if (report.Invariant is null) return true;
-        output.WriteLine("Invariant broken: \"" + report.Invariant + "\" at frame " + report.Frame + " of session " + report.Session + ": " + report.Detail);
-        if (report.ShortestScript is not null)
-            output.WriteLine("  shortest script (" + report.ShortestLines + " move line(s), breaks at frame " + report.ShortestFrame + "): " + report.ShortestScript);
+        if (report.Findings.Count == 0) return true;
+        foreach (var finding in report.Findings)
+        {
+            output.WriteLine("Invariant broken: \"" + finding.Invariant + "\" at frame " + finding.Frame + " of session " + report.Session + ": " + finding.Detail);
+            if (finding.ShortestScript is not null)
+                output.WriteLine("  shortest script (" + finding.ShortestLines + " move line(s), breaks at frame " + finding.ShortestFrame + "): " + finding.ShortestScript);
+        }
         output.WriteLine("  whole session: " + report.Script);
         output.Flush();
         return plan.KeepGoing;
@@ -123,6 +126,7 @@ public static class ChaosRun
             "--session-seconds", plan.SessionSeconds.ToString(CultureInfo.InvariantCulture), "--data-dir", plan.Root, "--settings", plan.BaseSettings,
             "--chaos-worker", index.ToString(CultureInfo.InvariantCulture) + "/" + count.ToString(CultureInfo.InvariantCulture),
         }) start.ArgumentList.Add(arg);
+        if (plan.KeepGoing) start.ArgumentList.Add("--keep-going");
         var process = new Process { StartInfo = start };
         process.ErrorDataReceived += (_, line) =>
         {

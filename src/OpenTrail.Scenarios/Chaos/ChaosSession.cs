@@ -6,7 +6,8 @@ namespace OpenTrail.Scenarios.Chaos;
 /// One session: a clean start in its own data folder and settings, then the script (drawn
 /// as it goes, or replayed from a file) frame by frame, with every invariant asked after
 /// each frame. It ends at the session's game time (or three times that of real time, when
-/// pauses hold the game), when the game quits, or at the first break. A replayed script that
+/// pauses hold the game), when the game quits, or at the first break — or, going on after
+/// breaks, with each broken rule no longer watched, so one early break hides no later one. A replayed script that
 /// ends sooner runs on idle to the session's end, so a shrunk script keeps the time a break
 /// needs without the waits that filled it.
 /// </summary>
@@ -26,7 +27,8 @@ public static class ChaosSession
         Scene = StartScene,
     };
 
-    public static ChaosOutcome Run(IReadOnlyList<ScriptAction> script, CommandLine options, double sessionSeconds, Action? plant)
+    /// <summary>Only: the one invariant a replay watches (null: all). Going on: the session runs on after a break.</summary>
+    public static ChaosOutcome Run(IReadOnlyList<ScriptAction> script, CommandLine options, double sessionSeconds, Action? plant, string? only = null, bool goOn = false)
     {
         Log.EchoToConsole = false;
         GameStart.Prepare(options);
@@ -40,10 +42,15 @@ public static class ChaosSession
         double gameEnd = Time.GameTime + sessionSeconds;
         double realEnd = Time.RealTime + 3 * sessionSeconds;
         long frames = 0;
-        ChaosViolation? violation = null;
+        var violations = new List<ChaosViolation>();
+        var broken = new HashSet<string>(StringComparer.Ordinal);
+        bool Watched(string invariant) => (only is null || only == invariant) && !broken.Contains(invariant);
         double? scriptEnded = null;
+        double idle = 0;
+        var drawing = script as ChaosMoves;
         while (!Application.QuitRequested)
         {
+            if (drawing is not null) drawing.Frame = frames;
             if (scriptEnded is null && !runner.BeforeFrame())
             {
                 if (runner.Verdict is { Passed: false }) break;
@@ -56,16 +63,18 @@ public static class ChaosSession
                 scene = Scenes.ActiveName;
                 scenes[scene] = scenes.GetValueOrDefault(scene) + 1;
             }
-            if (invariants.Check(frames) is { } broken)
+            if (invariants.Check(frames, Watched) is { } seen)
             {
-                violation = new ChaosViolation(broken.Invariant, frames, broken.Detail);
-                break;
+                if (violations.Count == 0 && scriptEnded is { } ended) idle = Time.RealTime - ended;
+                violations.Add(new ChaosViolation(seen.Invariant, frames, seen.Detail));
+                broken.Add(seen.Invariant);
+                if (!goOn || only is not null) break;
             }
             if (Time.GameTime >= gameEnd || Time.RealTime >= realEnd) break;
         }
-        var problem = violation is null && runner.Verdict is { Passed: false } verdict ? verdict.Message : null;
-        double idle = violation is not null && scriptEnded is { } ended ? Time.RealTime - ended : 0;
+        // A step failure also fails the runner; that one is a break already counted.
+        var problem = runner.Verdict is { Passed: false } verdict && !broken.Contains(ChaosInvariants.NoStepFailure) ? verdict.Message : null;
         World.Reset();
-        return new ChaosOutcome(frames, scenes, violation, problem, idle);
+        return new ChaosOutcome(frames, scenes, violations, problem, idle);
     }
 }

@@ -9,7 +9,8 @@ public sealed class ChaosTally
     public int Sessions { get; private set; }
     public long Frames { get; private set; }
     long modalChecks;
-    public List<ChaosSessionReport> Broken { get; } = new();
+    /// <summary>Every finding of the run, with its session.</summary>
+    public List<(ChaosSessionReport Report, ChaosFinding Finding)> Broken { get; } = new();
     public List<ChaosSessionReport> Unplayable { get; } = new();
     readonly Dictionary<string, long> moves = new(StringComparer.Ordinal);
     readonly Dictionary<string, (long Entries, long Sessions)> scenes = new(StringComparer.Ordinal);
@@ -25,7 +26,7 @@ public sealed class ChaosTally
             var (entries, sessions) = scenes.GetValueOrDefault(scene);
             scenes[scene] = (entries + count, sessions + 1);
         }
-        if (report.Invariant is not null) Broken.Add(report);
+        foreach (var finding in report.Findings) Broken.Add((report, finding));
         if (report.ScriptProblem is not null) Unplayable.Add(report);
     }
 
@@ -36,7 +37,7 @@ public sealed class ChaosTally
         foreach (var name in ChaosInvariants.Names)
         {
             long frames = name == ChaosInvariants.ModalPressable ? modalChecks : Frames;
-            text.Append(Row(name, Number(frames), Number(Sessions), Number(Broken.Count(b => b.Invariant == name)))).Append('\n');
+            text.Append(Row(name, Number(frames), Number(Sessions), Number(Broken.Count(b => b.Finding.Invariant == name)))).Append('\n');
         }
         text.Append('\n').Append(Row("move", "times", "", "")).Append('\n');
         foreach (var (move, count) in moves.OrderByDescending(m => m.Value)) text.Append(Row(move, Number(count), "", "")).Append('\n');

@@ -11,60 +11,80 @@ public static class ChaosWorker
 {
     public static IEnumerable<ChaosSessionReport> Run(ChaosPlan plan, Action? plant)
     {
-        var shrunk = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var session in plan.MySessions) yield return RunSession(plan, session, plant, shrunk);
+        foreach (var session in plan.MySessions) yield return RunSession(plan, session, plant);
     }
 
     /// <summary>
-    /// One session; a break is written out, and shrunk the first time this worker sees its
-    /// invariant broken (later breaks of the same one keep their whole script: shrinking each
-    /// would hold a long run up for the sake of one finding).
+    /// One session; its breaks are written out, and each is shrunk when it is the run's first
+    /// break of its invariant (later breaks of the same one keep their whole script: shrinking
+    /// each would hold a long run up for the sake of one finding).
     /// </summary>
-    public static ChaosSessionReport RunSession(ChaosPlan plan, int session, Action? plant, HashSet<string> shrunk)
+    public static ChaosSessionReport RunSession(ChaosPlan plan, int session, Action? plant)
     {
         var random = plan.SessionRandom(session);
         var variation = ChaosVariation.All[random.Next(ChaosVariation.All.Count)];
         var settings = variation.Folder(plan.Root, plan.BaseSettings);
         var data = plan.DataFolder(session, "session");
         var moves = new ChaosMoves(random);
-        var outcome = InCleanFolder(data, () => ChaosSession.Run(moves, ChaosSession.Options(settings, data), plan.SessionSeconds, plant));
+        var outcome = InCleanFolder(data, () => ChaosSession.Run(moves, ChaosSession.Options(settings, data), plan.SessionSeconds, plant, goOn: plan.KeepGoing));
         var report = new ChaosSessionReport { Session = session, Frames = outcome.Frames, Moves = moves.Counts, Scenes = outcome.Scenes, ScriptProblem = outcome.ScriptProblem };
-        if (outcome.Violation is not { } violation) return report;
+        if (outcome.Violations.Count == 0) return report;
 
-        var header = Header(plan, session, variation, settings, violation);
-        var script = Path.Combine(plan.FailuresFolder, "session-" + session + ".txt");
-        Write(script, header, moves.Lines);
-        report.Invariant = violation.Invariant;
-        report.Frame = violation.Frame;
-        report.Detail = violation.Detail;
-        report.Script = script;
-        if (!shrunk.Add(violation.Invariant)) return report;
+        report.Script = Path.Combine(plan.FailuresFolder, "session-" + session + ".txt");
+        Write(report.Script, Header(plan, session, variation, settings, outcome.Violations), moves.Lines);
+        foreach (var violation in outcome.Violations)
+        {
+            var finding = new ChaosFinding { Invariant = violation.Invariant, Frame = violation.Frame, Detail = violation.Detail };
+            report.Findings.Add(finding);
+            if (!FirstOfRun(plan, violation.Invariant)) continue;
+            // Only the lines drawn up to the break can matter to it.
+            var upToBreak = moves.Lines.Take(moves.LinesBefore(violation.Frame)).ToList();
+            var (shortest, last) = Shrink(plan, session, settings, report.Script, upToBreak, violation, plant);
+            finding.ShortestScript = Path.Combine(plan.FailuresFolder, "session-" + session + "." + Slug(violation.Invariant) + ".shortest.txt");
+            Write(finding.ShortestScript, Header(plan, session, variation, settings, [last]), shortest);
+            finding.ShortestLines = shortest.Count;
+            finding.ShortestFrame = last.Frame;
+        }
+        return report;
+    }
+
+    static (List<string> Lines, ChaosViolation Last) Shrink(ChaosPlan plan, int session, string settings, string script, List<string> body, ChaosViolation violation, Action? plant)
+    {
+        var header = SessionRecorder.HeaderFor(ChaosSession.Options(settings, ""), ChaosSession.StartScene);
         int replay = 0;
-        var (shortest, last) = ChaosShrinker.Shrink(moves.Lines, violation, body =>
+        var (shortest, last) = ChaosShrinker.Shrink(body, violation, candidate =>
         {
             var folder = plan.DataFolder(session, "replay-" + replay++);
-            var actions = ScriptParser.Parse([.. header, .. body], script);
-            var outcome = InCleanFolder(folder, () => ChaosSession.Run(actions, ChaosSession.Options(settings, folder), plan.SessionSeconds, plant));
+            var actions = ScriptParser.Parse([.. header, .. candidate], script);
+            var outcome = InCleanFolder(folder, () => ChaosSession.Run(actions, ChaosSession.Options(settings, folder), plan.SessionSeconds, plant, only: violation.Invariant));
             return outcome.Violation is { } again ? again with { IdleSeconds = outcome.IdleSeconds } : null;
         });
         // The script alone, replayed with --script, must still reach the break.
         if (last.IdleSeconds > 0) shortest = [.. shortest, "wait " + (Math.Ceiling(last.IdleSeconds * 100) / 100 + 0.05).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)];
-        var shortestScript = Path.Combine(plan.FailuresFolder, "session-" + session + ".shortest.txt");
-        Write(shortestScript, Header(plan, session, variation, settings, last), shortest);
-        report.ShortestScript = shortestScript;
-        report.ShortestLines = shortest.Count;
-        report.ShortestFrame = last.Frame;
-        return report;
+        return (shortest, last);
     }
 
-    /// <summary>How the script starts: the recorder's header for the session's options, and what broke.</summary>
-    static List<string> Header(ChaosPlan plan, int session, ChaosVariation variation, string settings, ChaosViolation violation)
+    /// <summary>The workers share the run's folder: the one that creates an invariant's claim first shrinks its break.</summary>
+    static bool FirstOfRun(ChaosPlan plan, string invariant)
     {
-        var lines = new List<string>
+        var claims = Path.Combine(plan.Root, "claims");
+        Directory.CreateDirectory(claims);
+        try
         {
-            "# Chaos session " + session + " of seed " + plan.Seed + ", settings " + variation.Name,
-            "# broke \"" + violation.Invariant + "\" at frame " + violation.Frame + ": " + violation.Detail.ReplaceLineEndings(" "),
-        };
+            using var claim = new FileStream(Path.Combine(claims, Slug(invariant)), FileMode.CreateNew, FileAccess.Write);
+            return true;
+        }
+        catch (IOException) { return false; }
+    }
+
+    static string Slug(string invariant) => string.Concat(invariant.Select(c => char.IsAsciiLetterOrDigit(c) ? c : '-'));
+
+    /// <summary>How the script starts: the recorder's header for the session's options, and what broke.</summary>
+    static List<string> Header(ChaosPlan plan, int session, ChaosVariation variation, string settings, List<ChaosViolation> violations)
+    {
+        var lines = new List<string> { "# Chaos session " + session + " of seed " + plan.Seed + ", settings " + variation.Name };
+        foreach (var violation in violations)
+            lines.Add("# broke \"" + violation.Invariant + "\" at frame " + violation.Frame + ": " + violation.Detail.ReplaceLineEndings(" "));
         lines.AddRange(SessionRecorder.HeaderFor(ChaosSession.Options(settings, ""), ChaosSession.StartScene));
         return lines;
     }

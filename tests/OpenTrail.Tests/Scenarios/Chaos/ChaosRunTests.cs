@@ -23,7 +23,7 @@ public sealed class ChaosRunTests : SceneTest
         var output = new StringWriter();
         var tally = ChaosRun.InProcess(Plan(sessions: 3, seconds: 8, seed: 7), SecondAdPlant.Plant, output);
 
-        var broken = Assert.Single(tally.Broken);
+        var broken = Assert.Single(tally.Broken).Finding;
         Assert.Equal(ChaosInvariants.OneFullScreenAd, broken.Invariant);
         Assert.Contains("2 promotion dialog(s) on screen at once", broken.Detail);
         Assert.Contains("Invariant broken: \"" + ChaosInvariants.OneFullScreenAd + "\" at frame " + broken.Frame, output.ToString());
@@ -34,7 +34,7 @@ public sealed class ChaosRunTests : SceneTest
         var settings = File.ReadLines(broken.ShortestScript!).First(l => l.StartsWith("# replay:", StringComparison.Ordinal)).Split("--settings ")[1];
         var data = Path.Combine(root, "replay");
         Directory.CreateDirectory(data);
-        var replay = ChaosSession.Run(script, ChaosSession.Options(settings, data), 8, SecondAdPlant.Plant);
+        var replay = ChaosSession.Run(script, ChaosSession.Options(settings, data), 8, SecondAdPlant.Plant, only: ChaosInvariants.OneFullScreenAd);
         Assert.Equal(ChaosInvariants.OneFullScreenAd, replay.Violation?.Invariant);
         Assert.Equal(broken.ShortestFrame, replay.Violation!.Frame);
     }
