@@ -27,5 +27,6 @@ internal static class ResetHooks
         GameSounds.Reset();
         LoadingScript.OnceOnly = true;
         LoadingScript.FreeMode = false;
+        Content.SettingsFolder.UseDefault();
     }
 }

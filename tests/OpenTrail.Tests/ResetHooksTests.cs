@@ -10,8 +10,12 @@ namespace OpenTrail.Tests;
 public sealed class ResetHooksTests : SceneTest
 {
     [Fact]
-    public void AResetClearsTheAdOnScreenTheMixerLevelsTheLoaderFlagsAndTheLogSubscribers()
+    public void AResetClearsTheAdOnScreenTheMixerLevelsTheLoaderFlagsTheSettingsFolderAndTheSubscribers()
     {
+        var shipped = OpenTrail.Content.SettingsFolder.Directory;
+        OpenTrail.Content.SettingsFolder.Directory = TempDir();
+        int activity = 0;
+        AdNetwork.Activity += _ => activity++;
         int heard = 0;
         Log.LineWritten += _ => heard++;
         GameSounds.MusicMixer.SetFloat(Mixer.MusicKey, -30f);
@@ -38,5 +42,9 @@ public sealed class ResetHooksTests : SceneTest
         Assert.False(LoadingScript.FreeMode);
         Assert.Null(FullScreenAds.Current);
         Assert.Equal(ViewerPolicy.Watch, FullScreenAds.Viewer);
+        Assert.Equal(shipped, OpenTrail.Content.SettingsFolder.Directory);
+        int activityBefore = activity;
+        RewardedAd.Load("unit", new AdRequest(), (_, _) => { });
+        Assert.Equal(activityBefore, activity);
     }
 }
