@@ -21,6 +21,7 @@ public sealed record CommandLine
     public int Seed { get; init; } = 1;
     public double SessionSeconds { get; init; } = 60;
     public bool KeepGoing { get; init; }
+    public string? ChaosReplay { get; init; }
     /// <summary>A chaos run's worker process: its index and the worker count (the run starts these itself).</summary>
     public (int Index, int Count)? ChaosWorker { get; init; }
 
@@ -44,6 +45,7 @@ public sealed record CommandLine
           --seed S                the chaos run's seed (default 1)
           --session-seconds T     game time of each chaos session (default 60)
           --keep-going            a chaos run goes on after a broken invariant
+          --chaos-replay FILE     replay a chaos script headless with every invariant checked (give its --settings)
           --help                  this text, and the script actions
         """;
 
@@ -82,13 +84,16 @@ public sealed record CommandLine
                 "--seed" => result with { Seed = SeedValue(Value()) },
                 "--session-seconds" => result with { SessionSeconds = SessionLength(Value()) },
                 "--keep-going" => result with { KeepGoing = true },
+                "--chaos-replay" => result with { ChaosReplay = Value() },
                 "--chaos-worker" => result with { ChaosWorker = Worker(Value()) },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new ArgumentException("unknown option " + arg),
             };
         }
-        if (result.Chaos is not null && (result.Script is not null || result.Record is not null || result.Headless))
-            throw new ArgumentException("--chaos runs its own headless sessions; it takes no --script, --record or --headless");
+        if ((result.Chaos is not null || result.ChaosReplay is not null) && (result.Script is not null || result.Record is not null || result.Headless))
+            throw new ArgumentException("--chaos and --chaos-replay run their own headless sessions; they take no --script, --record or --headless");
+        if (result.Chaos is not null && result.ChaosReplay is not null)
+            throw new ArgumentException("--chaos runs new sessions, --chaos-replay one written before: give one of them");
         if (result.Chaos is null && (result.KeepGoing || result.ChaosWorker is not null))
             throw new ArgumentException("--keep-going and --chaos-worker belong to --chaos N");
         if (result.Headless && result.Script is null && !result.Help)

@@ -28,9 +28,14 @@ public static class ScenarioProgram
             output.WriteLine(CommandLine.HelpText);
             return 0;
         }
-        if (options.Chaos is not null)
+        if (options.Chaos is not null || options.ChaosReplay is not null)
         {
-            try { return Chaos.ChaosRun.Run(options, output, errors); }
+            try { return options.Chaos is not null ? Chaos.ChaosRun.Run(options, output, errors) : Chaos.ChaosRun.Replay(options, output); }
+            catch (ScriptParseException ex)
+            {
+                errors.WriteLine("open-trail: cannot parse the script: " + ex.Message);
+                return 2;
+            }
             catch (Exception ex) when (ex is SettingsException or AdNetworkSettingsException or IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException)
             {
                 errors.WriteLine("open-trail: cannot run the chaos sessions: " + ex.Message);

@@ -38,6 +38,22 @@ public static class ChaosRun
         return Finish(tally, plan, output, clock.Elapsed);
     }
 
+    /// <summary>--chaos-replay FILE: the script from a clean data folder, every invariant watched for the session's time; 1 when one broke.</summary>
+    public static int Replay(CommandLine options, TextWriter output)
+    {
+        var script = ScriptParser.ParseFile(options.ChaosReplay!);
+        var data = options.DataDir ?? Path.Combine(Path.GetTempPath(), "opentrail-chaos", "replay-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        Directory.CreateDirectory(data);
+        var settings = Path.GetFullPath(options.SettingsDir ?? SettingsFolder.Directory);
+        var outcome = ChaosSession.Run(script, ChaosSession.Options(settings, data), options.SessionSeconds, plant: null, goOn: true);
+        foreach (var violation in outcome.Violations)
+            output.WriteLine("Invariant broken: \"" + violation.Invariant + "\" at frame " + violation.Frame + ": " + violation.Detail);
+        if (outcome.ScriptProblem is not null) output.WriteLine("The script did not play to its end: " + outcome.ScriptProblem);
+        if (outcome.Violations.Count == 0) output.WriteLine("No invariant broken in " + outcome.Frames + " frames");
+        return outcome.Violations.Count == 0 && outcome.ScriptProblem is null ? 0 : 1;
+    }
+
     /// <summary>Every session in this process, one after the other: for tests, and for a run of one session.</summary>
     public static ChaosTally InProcess(ChaosPlan plan, Action? plant, TextWriter output)
     {

@@ -43,6 +43,10 @@ public sealed class ProgramTests : SceneTest
     [InlineData(new[] { "--headless" }, "frames 1", "--headless needs --script FILE")]
     [InlineData(new[] { "--headless", "--script", "SCRIPT", "--scene", "Atlantis" }, "frames 1", "no scene named Atlantis")]
     [InlineData(new[] { "--web", "maybe" }, "frames 1", "--web takes real, ok or fail, not maybe")]
+    [InlineData(new[] { "--chaos", "0" }, "frames 1", "--chaos takes a whole number above 0, not 0")]
+    [InlineData(new[] { "--chaos", "5", "--script", "SCRIPT" }, "frames 1", "--chaos and --chaos-replay run their own headless sessions")]
+    [InlineData(new[] { "--keep-going" }, "frames 1", "--keep-going and --chaos-worker belong to --chaos N")]
+    [InlineData(new[] { "--chaos-replay", "SCRIPT" }, "fly away", "script.txt:1: unknown action \"fly\"")]
     [InlineData(new[] { "--script", "SCRIPT" }, "frames 1", "this build has no window; run with --headless --script FILE")]
     public void BadInputExits2WithAClearMessage(string[] args, string scriptLine, string message)
     {

@@ -40,6 +40,16 @@ public sealed class ChaosRunTests : SceneTest
     }
 
     [Fact]
+    public void AReplayFromTheCommandLineChecksEveryInvariantForTheSessionsTime()
+    {
+        var script = Path.Combine(root, "quiet.txt");
+        File.WriteAllLines(script, ["web ok", "frames 10"]);
+        var (code, output) = DesktopProgram.RunHeadless("--chaos-replay", script, "--session-seconds", "1", "--data-dir", Path.Combine(root, "data"));
+        Assert.True(code == 0, output);
+        Assert.Contains("No invariant broken in 60 frames", output);
+    }
+
+    [Fact]
     public void AShortFixedSeedRunHoldsEveryInvariantAndTalliesItsSessions()
     {
         var output = new StringWriter();
