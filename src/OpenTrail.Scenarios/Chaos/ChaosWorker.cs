@@ -15,9 +15,9 @@ public static class ChaosWorker
     }
 
     /// <summary>
-    /// One session; its breaks are written out, and each is shrunk when it is the run's first
-    /// break of its invariant (later breaks of the same one keep their whole script: shrinking
-    /// each would hold a long run up for the sake of one finding).
+    /// One session; its breaks are written out and shrunk — going on after breaks, only the run's
+    /// first break of each invariant (later breaks of the same one keep their whole script:
+    /// shrinking each would hold a long run up for the sake of one finding).
     /// </summary>
     public static ChaosSessionReport RunSession(ChaosPlan plan, int session, Action? plant)
     {
@@ -36,7 +36,8 @@ public static class ChaosWorker
         {
             var finding = new ChaosFinding { Invariant = violation.Invariant, Frame = violation.Frame, Detail = violation.Detail };
             report.Findings.Add(finding);
-            if (!FirstOfRun(plan, violation.Invariant)) continue;
+            // A run that stops at its first break shrinks every worker's: whichever report arrives first has its script.
+            if (plan.KeepGoing && !FirstOfRun(plan, violation.Invariant)) continue;
             // Only the lines drawn up to the break can matter to it.
             var upToBreak = moves.Lines.Take(moves.LinesBefore(violation.Frame)).ToList();
             var (shortest, last) = Shrink(plan, session, settings, report.Script, upToBreak, violation, plant);
