@@ -413,15 +413,19 @@ public sealed partial class AdController
 
     public bool IsRewardedInterstitialAdIsAvailable() => IsRewardedInterstitialAdAvailable();
 
+    /// <summary>
+    /// Releases the held rewarded ad; one on screen is only forgotten. Destroying it would take it
+    /// off without its closed event, and the player's reward decision with it.
+    /// </summary>
     public void DestroyRewardedAd()
     {
-        rewardedAd?.Destroy();
+        if (rewardedAd is { IsShowing: false } held) held.Destroy();
         rewardedAd = null;
     }
 
     public void DestroyRewardedInterstitialAd()
     {
-        rewardedInterstitialAd?.Destroy();
+        if (rewardedInterstitialAd is { IsShowing: false } held) held.Destroy();
         rewardedInterstitialAd = null;
     }
 

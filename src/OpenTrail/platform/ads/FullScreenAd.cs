@@ -30,6 +30,9 @@ public abstract class FullScreenAd
     public bool IsDestroyed { get; private set; }
     public bool WasShown { get; private set; }
 
+    /// <summary>True while the ad is on screen.</summary>
+    public bool IsShowing => presentation is { IsOpen: true };
+
     /// <summary>True while the ad is loaded, not yet shown and not destroyed.</summary>
     public bool CanShowAd() => !IsDestroyed && !WasShown;
 
