@@ -183,7 +183,7 @@ public sealed class ChaosInvariants
 
     string? Modal()
     {
-        if (FullScreenAds.Current is { IsOpen: true } || !ChaosScreen.Covered() || ChaosScreen.ClickablePaths().Count > 0)
+        if (FullScreenAds.Current is { IsOpen: true } || !ChaosScreen.Covered() || ChaosScreen.AnythingToPress())
         {
             stuckSince = null;
             return null;

@@ -21,6 +21,30 @@ public static class ChaosScreen
         return paths;
     }
 
+    /// <summary>
+    /// Something a person could press now: a usable button, slider or field on top at its middle.
+    /// Unlike <see cref="ClickablePaths"/> it counts elements whose path names another one too
+    /// (two notices stacked): a person presses what they see, a script only what it can name.
+    /// </summary>
+    public static bool AnythingToPress()
+    {
+        Ui.Layout();
+        foreach (var widget in Ui.DrawOrder.ToArray())
+        {
+            bool usable = widget switch
+            {
+                Button button => button.IsUsable,
+                Slider slider => slider.Interactable,
+                TextInput => true,
+                _ => false,
+            };
+            if (!usable || !widget.Owner.ActiveInHierarchy || widget.Canvas is null || widget.EffectiveAlpha <= 0f) continue;
+            for (var o = Ui.HitTest(new System.Numerics.Vector2(widget.ScreenRect.CenterX, widget.ScreenRect.CenterY))?.Owner; o is not null; o = o.Parent)
+                if (o == widget.Owner) return true;
+        }
+        return false;
+    }
+
     /// <summary>In play, the player's bike and the paths of the scene's active triggers; null elsewhere.</summary>
     public static (string Player, List<string> Triggers)? PlayerAndTriggers()
     {
