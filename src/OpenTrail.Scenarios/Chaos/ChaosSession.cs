@@ -30,9 +30,16 @@ public static class ChaosSession
     /// <summary>Only: the one invariant a replay watches (null: all). Going on: the session runs on after a break.</summary>
     public static ChaosOutcome Run(IReadOnlyList<ScriptAction> script, CommandLine options, double sessionSeconds, Action? plant, string? only = null, bool goOn = false)
     {
+        // The session's log stays in its files: the console carries the run's findings only.
+        bool echoed = Log.EchoToConsole;
         Log.EchoToConsole = false;
+        try { return Play(script, options, sessionSeconds, plant, only, goOn); }
+        finally { Log.EchoToConsole = echoed; }
+    }
+
+    static ChaosOutcome Play(IReadOnlyList<ScriptAction> script, CommandLine options, double sessionSeconds, Action? plant, string? only, bool goOn)
+    {
         GameStart.Prepare(options);
-        Log.EchoToConsole = false;
         plant?.Invoke();
         var invariants = new ChaosInvariants();
         var runner = new ScriptRunner(script, screenshot: null);
