@@ -36,6 +36,7 @@ public static class GameStart
             if (!Directory.Exists(options.SettingsDir)) throw new ArgumentException("settings folder " + options.SettingsDir + " does not exist");
             SettingsFolder.Directory = options.SettingsDir;
         }
+        else SettingsFolder.UseDefault();
         StartStandIns(options);
         if (options.Device is not null) DeviceProfiles.Apply(DeviceProfiles.Find(options.Device)!);
         Application.UrlOpener = options.Headless ? LinkOpener.Record : LinkOpener.Open;

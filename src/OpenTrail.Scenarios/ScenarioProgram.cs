@@ -32,6 +32,20 @@ public static class ScenarioProgram
             return 0;
         }
         if (options.Report is { } dataDir) return WriteReport(dataDir, output, errors);
+        if (options.Chaos is not null || options.ChaosReplay is not null)
+        {
+            try { return options.Chaos is not null ? Chaos.ChaosRun.Run(options, output, errors) : Chaos.ChaosRun.Replay(options, output); }
+            catch (ScriptParseException ex)
+            {
+                errors.WriteLine("open-trail: cannot parse the script: " + ex.Message);
+                return 2;
+            }
+            catch (Exception ex) when (ex is SettingsException or IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException)
+            {
+                errors.WriteLine("open-trail: cannot run the chaos sessions: " + ex.Message);
+                return 2;
+            }
+        }
         if (!options.Headless && window is null)
         {
             errors.WriteLine("open-trail: this build has no window; run with --headless --script FILE");

@@ -31,5 +31,6 @@ internal static class ResetHooks
         LoadingScript.OnceOnly = true;
         LoadingScript.FreeMode = false;
         RateInMenu.Reset();
+        Content.SettingsFolder.UseDefault();
     }
 }

@@ -11,8 +11,12 @@ namespace OpenTrail.Tests;
 public sealed class ResetHooksTests : SceneTest
 {
     [Fact]
-    public void AResetClearsTheAdOnScreenTheMixerLevelsTheLoaderFlagsAndTheLogSubscribers()
+    public void AResetClearsTheAdOnScreenTheMixerLevelsTheLoaderFlagsTheSettingsFolderAndTheSubscribers()
     {
+        var shipped = OpenTrail.Content.SettingsFolder.Directory;
+        OpenTrail.Content.SettingsFolder.Directory = TempDir();
+        int activity = 0;
+        AdNetworkActivity.Happened += _ => activity++;
         int heard = 0;
         Log.LineWritten += _ => heard++;
         GameSounds.MusicMixer.SetFloat(Mixer.MusicKey, -30f);
@@ -46,5 +50,9 @@ public sealed class ResetHooksTests : SceneTest
         Assert.Equal(0, CrossPromoManager.seq_CrossPromo);
         Assert.False(InstalledGames.Contains("com.example.other"));
         standIn.Dispose();
+        Assert.Equal(shipped, OpenTrail.Content.SettingsFolder.Directory);
+        int activityBefore = activity;
+        RewardedAd.Load("unit", new AdRequest(), (_, _) => { });
+        Assert.Equal(activityBefore, activity);
     }
 }

@@ -278,9 +278,13 @@ public sealed partial class AdController
     public void DestroyInterstitialAd() => DestroyHeld(ref interstitialAd);
 
     /// <summary>Destroys a format's held ad and forgets it.</summary>
+    /// <summary>
+    /// Releases a held ad; one on screen is only forgotten. Destroying it would take it off
+    /// without its closed event, and a rewarded ad's reward decision with it.
+    /// </summary>
     static void DestroyHeld<T>(ref T? ad) where T : FullScreenAd
     {
-        ad?.Destroy();
+        if (ad is { IsShowing: false } held) held.Destroy();
         ad = null;
     }
 }

@@ -147,10 +147,7 @@ public sealed class PluginCallbacksTest : Component
         instance?.DestroyBannerAd(BannerAdTypes.NATIVE);
     }
 
-    static bool RateDialogOnScreen() =>
-        SceneObject.Alive(rateDialog)
-        || SceneObject.FindAnyState(PortraitRateDialogPrefab) is not null
-        || SceneObject.FindAnyState(LandscapeRateDialogPrefab) is not null;
+    static bool RateDialogOnScreen() => SceneObject.Alive(rateDialog) || Consent.RatePrompt.Dialog is not null;
 
     public void BannerAdLoadingSuccessful() => Log.Info("banner load successful");
 

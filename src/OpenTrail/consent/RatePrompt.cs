@@ -16,8 +16,13 @@ public static class RatePrompt
 
     static SceneObject? dialog;
 
-    /// <summary>The star dialog on screen, or null.</summary>
-    public static SceneObject? Dialog => SceneObject.Alive(dialog) ? dialog : null;
+    /// <summary>
+    /// The star dialog on screen, or null: this prompt's own, or one another listener of the
+    /// review event opened (the ad test scene's listener stays for the run and may hear it first).
+    /// </summary>
+    public static SceneObject? Dialog => SceneObject.Alive(dialog)
+        ? dialog
+        : SceneObject.FindAnyState(LandscapePrefab) ?? SceneObject.FindAnyState(PortraitPrefab);
 
     /// <summary>The player has not rated yet, and the game has its star dialog (a partial game may not).</summary>
     public static bool CanAsk => AdConstants.shouldDisplayRateMenu() && Prefabs.Exists(LandscapePrefab) && Prefabs.Exists(PortraitPrefab);

@@ -17,6 +17,9 @@ public static class SettingsFolder
         set => directory = Path.GetFullPath(value);
     }
 
+    /// <summary>Back to the folder beside the program: a run without --settings after one with it, in one process.</summary>
+    public static void UseDefault() => directory = null;
+
     public static string PathOf(string fileName) => Path.Combine(Directory, fileName);
 
     /// <summary>The file's top level; throws <see cref="SettingsException"/>.</summary>

@@ -58,6 +58,10 @@ public sealed class ProgramTests : SceneTest
     [InlineData(new[] { "--web", "prob=ok" }, "frames 1", "--web takes the kinds probe or remote, not prob; did you mean probe?")]
     [InlineData(new[] { "--web", "probe=ok,probe=fail" }, "frames 1", "--web names probe twice: probe=ok,probe=fail")]
     [InlineData(new[] { "--web", "probe=ok,remote" }, "frames 1", "--web takes real, ok, fail or timeout, or KIND=MODE pairs joined by commas (probe=ok,remote=real), not probe=ok,remote")]
+    [InlineData(new[] { "--chaos", "0" }, "frames 1", "--chaos takes a whole number above 0, not 0")]
+    [InlineData(new[] { "--chaos", "5", "--script", "SCRIPT" }, "frames 1", "--chaos and --chaos-replay run their own headless sessions")]
+    [InlineData(new[] { "--keep-going" }, "frames 1", "--keep-going and --chaos-worker belong to --chaos N")]
+    [InlineData(new[] { "--chaos-replay", "SCRIPT" }, "fly away", "script.txt:1: unknown action \"fly\"")]
     [InlineData(new[] { "--script", "SCRIPT" }, "frames 1", "this build has no window; run with --headless --script FILE")]
     public void BadInputExits2WithAClearMessage(string[] args, string scriptLine, string message)
     {

@@ -120,6 +120,26 @@ public sealed class RewardedTests : AdsTest
         Assert.Equal(0, noRewardRaised);
     }
 
+    [Theory]
+    [InlineData("Rewarded")]
+    [InlineData("RewardedInterstitial")]
+    public void ALoadAskedForWhileTheRewardedAdIsOnScreenLeavesItToCloseWithItsOneDecision(string format)
+    {
+        var controller = ReadyController();
+        if (format == "Rewarded") controller.ShowRewarded();
+        else controller.ShowRewardedInterstitial();
+        Assert.True(Host.RunUntil(() => FullScreenAds.Current is not null, 10), "the rewarded ad came on screen");
+        var onScreen = FullScreenAds.Current;
+
+        if (format == "Rewarded") controller.RequestAndLoadRewardedAd();
+        else controller.RequestAndLoadRewardedInterstitialAd();
+        Frames(1);
+        Assert.Same(onScreen, FullScreenAds.Current);
+        Host.RunFor(20);
+
+        Assert.Equal(["gave"], decisions.Select(d => d.Event));
+    }
+
     [Fact]
     public void RewardedFormatsAlternateWhenBothAreAvailable()
     {

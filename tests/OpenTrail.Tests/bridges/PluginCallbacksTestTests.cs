@@ -120,6 +120,22 @@ public sealed class PluginCallbacksTestTests : AdTestsFixture
     }
 
     [Fact]
+    public void TheListenerHeardFirstLeavesTheGamesPromptNoSecondDialog()
+    {
+        int built = 0;
+        foreach (var prefab in new[] { PluginCallbacksTest.LandscapeRateDialogPrefab, PluginCallbacksTest.PortraitRateDialogPrefab })
+            Prefabs.Register(prefab, () => { built++; return new SceneObject(prefab); });
+        var controller = ReadyController();
+        Listener();
+        Frames(1);
+        OpenTrail.Consent.RatePrompt.Listen(); // after the listener: it hears the event second
+        controller.PromptRateMenu();
+        Frames(1);
+        Assert.Equal(1, built);
+        Assert.NotNull(OpenTrail.Consent.RatePrompt.Dialog);
+    }
+
+    [Fact]
     public void WithoutTheRatingPrefabsTheRateEventOnlyLogs()
     {
         ReadyController();

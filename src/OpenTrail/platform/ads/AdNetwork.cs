@@ -96,6 +96,7 @@ public static class AdNetwork
         Draws.Clear();
         Scripted.Clear();
         nextResponse = 0;
+        AdNetworkActivity.Reset();
         IsStarted = false;
         StartReport = null;
         RequestConfiguration = new RequestConfiguration();

@@ -30,6 +30,9 @@ public abstract class FullScreenAd
     public bool IsDestroyed { get; private set; }
     public bool WasShown { get; private set; }
 
+    /// <summary>True while the ad is on screen.</summary>
+    public bool IsShowing => presentation is { IsOpen: true };
+
     /// <summary>True while the ad is loaded, not yet shown and not destroyed.</summary>
     public bool CanShowAd() => !IsDestroyed && !WasShown;
 
@@ -72,6 +75,7 @@ public abstract class FullScreenAd
         var shown = new FullScreenPresentation(this, settings.WatchSeconds, settings.CloseAfterSeconds, onWatched);
         presentation = shown;
         FullScreenAds.Begin(shown);
+        AdNetworkActivity.Report(new AdActivity(Format, AdUnitId, AdActivityKind.Shown));
         // The ad comes on screen at once; its opened, impression and paid events follow
         // within the frame, never inside the caller's show call.
         Scheduler.AfterRealSeconds(0, () =>
@@ -81,7 +85,6 @@ public abstract class FullScreenAd
             var impression = ImpressionRecorded;
             var paid = Paid;
             var value = settings.PaidValue;
-            AdNetworkActivity.Report(new AdActivity(Format, AdUnitId, AdActivityKind.Shown));
             AdNetworkActivity.Report(new AdActivity(Format, AdUnitId, AdActivityKind.Paid, Value: value));
             AdEventRaiser.Raise(() => opened?.Invoke());
             AdEventRaiser.Raise(() => impression?.Invoke());
