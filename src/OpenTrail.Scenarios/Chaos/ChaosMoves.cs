@@ -24,7 +24,8 @@ public sealed class ChaosMoves(Random random) : IReadOnlyList<ScriptAction>
         "Level_Complete_Ad_Active", "Level_Failed_Ad_Active", "AdAfterTimer_Freeplay_AdActive",
     ];
 
-    static readonly string[] AdFormats = ["interstitial", "rewarded", "rewardedInterstitial", "appOpen", "banner"];
+    // One word per format, as the adnet line's own table writes it.
+    static readonly string[] AdFormats = Enum.GetValues<OpenTrail.Platform.Ads.AdFormat>().Select(AdNetAction.Formats.Write).ToArray();
     static readonly string[] ClockJumps = ["+30m", "+1h", "+4h", "+4h1m", "+1h30m", "+24h"];
 
     readonly List<ScriptAction> drawn = new();

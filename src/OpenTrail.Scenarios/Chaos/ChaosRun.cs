@@ -120,6 +120,12 @@ public static class ChaosRun
 
     static int Finish(ChaosTally tally, ChaosPlan plan, TextWriter output, TimeSpan wall)
     {
+        // A worker that died took its sessions with it: a run that checked fewer is no pass.
+        if (tally.Broken.Count == 0 && tally.Sessions < plan.Sessions)
+        {
+            output.WriteLine("Chaos: only " + tally.Sessions + " of " + plan.Sessions + " session(s) ran; the run is not complete");
+            return 2;
+        }
         if (tally.Broken.Count == 0 || plan.KeepGoing) output.WriteLine(tally.Table());
         output.WriteLine("Chaos: " + tally.Sessions + " session(s), " + tally.Frames.ToString("N0", CultureInfo.InvariantCulture) + " frames, "
             + tally.Broken.Count + " broken, in " + Seconds(wall.TotalSeconds) + " wall time");
