@@ -5,7 +5,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 data=$(mktemp -d)
-dotnet src/OpenTrail.Desktop/bin/Release/net10.0/OpenTrail.Desktop.dll --data-dir "$data" --script benchmarks/race-peak-memory.txt > "$data/run.log" 2>&1 &
+dotnet src/OpenTrail.Desktop/bin/Release/net10.0/OpenTrail.Desktop.dll --data-dir "$data" --script benchmarks/race-full.txt > "$data/run.log" 2>&1 &
 pid=$!
 peak=0
 while kill -0 "$pid" 2>/dev/null; do
@@ -15,6 +15,6 @@ while kill -0 "$pid" 2>/dev/null; do
 done
 wait "$pid" && status=0 || status=$?
 grep -E "Script (passed|failed)" "$data/run.log" || true
-awk -v k="$peak" 'BEGIN { printf "peak resident memory over the race: %.1f MiB (budget < 200)\n", k / 1024 }'
+awk -v k="$peak" 'BEGIN { printf "peak resident memory over the race: %.1f MiB (budget <= 180)\n", k / 1024 }'
 rm -rf "$data"
 exit "$status"

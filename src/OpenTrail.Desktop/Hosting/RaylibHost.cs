@@ -16,7 +16,7 @@ public sealed class RaylibHost : IDisposable
     public const int DefaultHeight = 720;
     public const int DefaultFps = 60;
 
-    static readonly Raylib_cs.Color NoCameraBackground = new(24, 26, 32, 255);
+    public static readonly Raylib_cs.Color NoCameraBackground = new(24, 26, 32, 255);
 
     readonly bool simulatedScreen;
     readonly InputFeeder input = new();
@@ -28,6 +28,7 @@ public sealed class RaylibHost : IDisposable
     readonly GuiRenderer gui;
     readonly AdOverlay ads;
     readonly IAudioBackend audio;
+    readonly UiPainter ui;
     Scene? drawnScene;
     bool disposed;
     bool firstFrameReported;
@@ -48,11 +49,12 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         // Escape belongs to the game (back, pause); only the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(targetFps);
+        Raylib.SetTargetFPS(0);
+        Pacer.TargetFps = targetFps;
         shader = InstancedLitShader.Load();
         if (!shader.IsValid) Log.Warning("The lighting shader did not compile: shapes are drawn one by one instead");
         fonts = FontSet.Load();
-        var ui = new UiPainter(fonts);
+        ui = new UiPainter(fonts);
         scene = new SceneRenderer(shader);
         canvases = new CanvasRenderer(ui, textures);
         gui = new GuiRenderer(ui, textures);
@@ -61,6 +63,12 @@ public sealed class RaylibHost : IDisposable
         Audio.Backend = audio;
         SyncScreen();
     }
+
+    /// <summary>Holds the frame rate; the benchmark changes its target and reads each frame's work.</summary>
+    public FramePacer Pacer { get; } = new();
+
+    /// <summary>Keeps every 2D call of each frame (the benchmark replays them); null keeps none.</summary>
+    public List<UiOp>? UiRecorder { get => ui.Recorder; set => ui.Recorder = value; }
 
     /// <summary>How many screen pixels of the engine one window pixel shows (1 unless a phone screen is simulated).</summary>
     public float ScreenScale { get; private set; } = 1f;
@@ -84,6 +92,7 @@ public sealed class RaylibHost : IDisposable
         Draw();
         Raylib.EndDrawing();
         if (!firstFrameReported) ReportFirstFrame();
+        Pacer.Wait();
         return !Application.QuitRequested;
     }
 
