@@ -6,7 +6,7 @@ using OpenTrail.Engine;
 namespace OpenTrail.Benchmarks;
 
 /// <summary>A scene's figures for one phase: milliseconds per frame (null without a window) and the host's ratios, stretch by stretch.</summary>
-public sealed record Row(string Phase, int Frames, double Host, double? Immediate, double? Instanced, double? VsInstanced, double? VsImmediate, double? Headless, double BytesPerFrame);
+public sealed record Row(string Phase, int Frames, double Host, double Tick, double? Immediate, double? Instanced, double? VsInstanced, double? VsImmediate, double? Headless, double BytesPerFrame);
 
 /// <summary>
 /// Measures a scene in stretches: the host draws a stretch of frames while the tape records
@@ -26,10 +26,15 @@ public sealed class Bench(RaylibHost? host) : IDisposable
     {
         public readonly string Name = name;
         public int Frames;
-        public double Host, Immediate, Instanced;
+        public double Host, Tick;
         public double Bytes;
         public readonly List<double> VsInstanced = new(), VsImmediate = new();
+        public double[] Bare = [];
+        public List<double>[] VsBest = [];
     }
+
+    /// <summary>A variant of the best-practice loop, replayed on the same stretches: what one rendering choice changes.</summary>
+    public sealed record Variant(string Name, Func<InstancedLitShader, IBareLoop> Make);
 
     /// <summary>
     /// Runs the scene until <paramref name="done"/> (asked before each frame), filing each
@@ -37,7 +42,8 @@ public sealed class Bench(RaylibHost? host) : IDisposable
     /// phase or the static town changes, so none mixes two. Frames before
     /// <paramref name="countFrom"/> (true once counting starts) are drawn but not counted.
     /// </summary>
-    public List<Row> Scene(string name, Action start, Func<bool> done, Func<string>? phaseOf = null, Func<bool>? countFrom = null, int headlessFrames = 0)
+    public List<Row> Scene(string name, Action start, Func<bool> done, Func<string>? phaseOf = null, Func<bool>? countFrom = null, int headlessFrames = 0,
+        IReadOnlyList<Variant>? variants = null)
     {
         start();
         phaseOf ??= () => "";
@@ -46,13 +52,15 @@ public sealed class Bench(RaylibHost? host) : IDisposable
         if (host is null)
         {
             var headless = FrameTimer.Measure(Math.Max(headlessFrames, 1), new HeadlessHost().Step);
-            var rows = new List<Row> { new("", headlessFrames, headless.MsPerFrame, null, null, null, null, headless.MsPerFrame, headless.BytesPerFrame) };
+            var rows = new List<Row> { new("", headlessFrames, headless.MsPerFrame, headless.MsPerFrame, null, null, null, null, headless.MsPerFrame, headless.BytesPerFrame) };
             Print(name, rows);
             return rows;
         }
         using var immediate = new ImmediateBareLoop(batchShader!);
         using var instanced = new InstancedBareLoop(meshShader!);
-        var loops = new IBareLoop[] { immediate, instanced };
+        variants ??= [];
+        var loops = new List<IBareLoop> { immediate, instanced };
+        loops.AddRange(variants.Select(v => v.Make(meshShader!)));
         host.UiRecorder = tape.Ui;
         try
         {
@@ -63,20 +71,21 @@ public sealed class Bench(RaylibHost? host) : IDisposable
                 bool counted = countFrom();
                 int version = MeshRenderer.StaticVersion;
                 tape.Clear();
-                double hostMs = 0, bytes = 0;
+                double hostMs = 0, tickMs = 0, bytes = 0;
                 while (tape.Count < StretchFrames && !done() && phaseOf() == phase && countFrom() == counted && MeshRenderer.StaticVersion == version)
                 {
                     long allocated = GC.GetTotalAllocatedBytes(true);
                     long t0 = Stopwatch.GetTimestamp();
                     host.Frame();
                     hostMs += Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                    tickMs += host.LastTickSeconds * 1000.0;
                     bytes += GC.GetTotalAllocatedBytes(true) - allocated;
                     tape.Record();
                 }
-                var bare = new double[loops.Length];
-                for (int k = 0; k < loops.Length; k++)
+                var bare = new double[loops.Count];
+                for (int k = 0; k < loops.Count; k++)
                 {
-                    int which = (k + stretch) % loops.Length;
+                    int which = (k + stretch) % loops.Count;
                     loops[which].Prepare();
                     long t0 = Stopwatch.GetTimestamp();
                     for (int f = 0; f < tape.Count; f++) loops[which].Frame(tape, f);
@@ -85,17 +94,18 @@ public sealed class Bench(RaylibHost? host) : IDisposable
                 stretch++;
                 if (!counted || tape.Count == 0) continue;
                 var p = phases.Find(x => x.Name == phase);
-                if (p is null) phases.Add(p = new Phase(phase));
+                if (p is null) phases.Add(p = new Phase(phase) { Bare = new double[loops.Count], VsBest = loops.Select(_ => new List<double>()).ToArray() });
                 p.Frames += tape.Count;
                 p.Host += hostMs;
-                p.Immediate += bare[0];
-                p.Instanced += bare[1];
+                p.Tick += tickMs;
+                for (int k = 0; k < loops.Count; k++) p.Bare[k] += bare[k];
                 p.Bytes += bytes;
                 // A short stretch (cut by a phase change) says little about a ratio.
                 if (tape.Count >= StretchFrames / 2)
                 {
                     p.VsImmediate.Add(hostMs / bare[0]);
                     p.VsInstanced.Add(hostMs / bare[1]);
+                    for (int k = 0; k < loops.Count; k++) p.VsBest[k].Add(bare[k] / bare[1]);
                 }
             }
         }
@@ -103,11 +113,15 @@ public sealed class Bench(RaylibHost? host) : IDisposable
         {
             host.UiRecorder = null;
             tape.Release();
+            for (int k = 2; k < loops.Count; k++) loops[k].Dispose();
         }
         double? headlessMs = headlessFrames > 0 ? FrameTimer.Measure(headlessFrames, new HeadlessHost().Step).MsPerFrame : null;
-        var result = phases.Select(p => new Row(p.Name, p.Frames, p.Host / p.Frames, p.Immediate / p.Frames, p.Instanced / p.Frames,
+        var result = phases.Select(p => new Row(p.Name, p.Frames, p.Host / p.Frames, p.Tick / p.Frames, p.Bare[0] / p.Frames, p.Bare[1] / p.Frames,
             Median(p.VsInstanced), Median(p.VsImmediate), headlessMs, p.Bytes / p.Frames)).ToList();
         Print(name, result);
+        foreach (var p in phases)
+            for (int k = 2; k < loops.Count; k++)
+                Console.WriteLine($"  {p.Name + ", " + variants[k - 2].Name,-46} {p.Bare[k] / p.Frames,8:0.000} ms/frame, {Median(p.VsBest[k]) ?? 0,5:0.00} x the best-practice loop");
         return result;
     }
 
@@ -119,7 +133,7 @@ public sealed class Bench(RaylibHost? host) : IDisposable
     }
 
     public static void PrintHeader() =>
-        Console.WriteLine($"{"scene",-40} {"frames",6} {"host",8} {"immediate",9} {"instanced",9} {"vs inst.",8} {"vs imm.",8} {"headless",8} {"B/frame",8}");
+        Console.WriteLine($"{"scene",-40} {"frames",6} {"host",8} {"of it tick",10} {"immediate",9} {"instanced",9} {"vs inst.",8} {"vs imm.",8} {"headless",8} {"B/frame",8}");
 
     static void Print(string name, List<Row> rows)
     {
@@ -128,7 +142,7 @@ public sealed class Bench(RaylibHost? host) : IDisposable
         foreach (var r in rows)
         {
             string label = r.Phase.Length == 0 ? name : $"{name}: {r.Phase}";
-            Console.WriteLine($"{label,-40} {r.Frames,6} {Ms(r.Host),8} {Ms(r.Immediate),9} {Ms(r.Instanced),9} {Ratio(r.VsInstanced),8} {Ratio(r.VsImmediate),8} {Ms(r.Headless),8} {r.BytesPerFrame,8:0.0}");
+            Console.WriteLine($"{label,-40} {r.Frames,6} {Ms(r.Host),8} {Ms(r.Tick),10} {Ms(r.Immediate),9} {Ms(r.Instanced),9} {Ratio(r.VsInstanced),8} {Ratio(r.VsImmediate),8} {Ms(r.Headless),8} {r.BytesPerFrame,8:0.0}");
         }
     }
 

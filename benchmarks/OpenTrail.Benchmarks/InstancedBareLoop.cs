@@ -8,11 +8,12 @@ namespace OpenTrail.Benchmarks;
 
 /// <summary>
 /// The host's frames drawn the best way Raylib allows, with none of the engine's work: the
-/// static shapes merged into indexed chunk meshes (the host's own merge, in the same draw
-/// order), the moving ones culled and put in instance arrays per shape and level of detail,
-/// one instanced call per mesh with the host's shader, and the same 2D calls.
+/// static shapes merged into indexed chunk meshes (the host's own merge, drawn through the
+/// host's pass in its order), the moving ones culled and put in instance arrays per shape and level of detail,
+/// one instanced call per mesh with the host's shader, and the same 2D calls. Its variants
+/// (the earlier draw order, a shorter draw distance) measure what each would change.
 /// </summary>
-public sealed class InstancedBareLoop(InstancedLitShader shader) : IBareLoop
+public sealed class InstancedBareLoop(InstancedLitShader shader, bool nearestFirst = true, float drawDistance = float.PositiveInfinity) : IBareLoop
 {
     readonly InstanceBatches batches = new();
     readonly StaticTown town = new();
@@ -41,15 +42,7 @@ public sealed class InstancedBareLoop(InstancedLitShader shader) : IBareLoop
                 var (centre, radius) = ViewFrustum.BoundsOf(s.Model);
                 if (view.Sees(centre, radius)) batches.Add(s.Shape, ShapeGeometry.LevelFor(view.RadiusInPixels(centre, radius)), s.Model, s.Color);
             }
-            Rlgl.SetClipPlanes(shot.Near, shot.Far);
-            Raylib.BeginMode3D(shot.Camera);
-            Rlgl.Scalef(1f, 1f, -1f);
-            Rlgl.SetCullFace(0);
-            town.Draw(shader, view);
-            batches.Draw(shader);
-            Raylib.EndMode3D();
-            Rlgl.SetCullFace(1);
-            Rlgl.SetClipPlanes(0.01, 1000.0);
+            SceneRenderer.Pass(shader, town, batches, view, shot.Camera, shot.Near, shot.Far, nearestFirst, drawDistance);
         }
         tape.DrawUi(shot);
         Raylib.EndDrawing();

@@ -23,6 +23,7 @@ public static class Program
           --frames N        frames measured per scene other than the race (default 600)
           --riding S        game seconds of riding after the race's countdown (default 30)
           --long            the capped race rides 60 s (the allocation budget's length)
+          --race-only       only the race, uncapped and capped (for comparing two builds)
           --startup-runs N  start the game and a bare window N times each, in turn (default 20, 0 skips)
           --headless-runs N run the full race headless as a process N times (default 5, 0 skips)
           --app PATH        the desktop program to start (default: the published build the play
@@ -30,7 +31,7 @@ public static class Program
           --help            this text
         """;
 
-    sealed record Options(int Frames, double Riding, bool Long, int StartupRuns, int HeadlessRuns, string? App);
+    sealed record Options(int Frames, double Riding, bool Long, bool RaceOnly, int StartupRuns, int HeadlessRuns, string? App);
 
     const double MiB = 1024.0 * 1024.0;
 
@@ -62,11 +63,14 @@ public static class Program
         {
             Console.WriteLine();
             Bench.PrintHeader();
-            Measure(bench, "Bench (fixed test scene)", StartBench, options.Frames);
-            Measure(bench, "MainMenu", () => StartGameAt("MainMenu", 0), options.Frames);
-            Measure(bench, "Open Trail, delivery (mode 0)", () => StartGameAt(SceneNames.OpenTrail, ModesManager.LevelsMode), options.Frames);
+            if (!options.RaceOnly)
+            {
+                Measure(bench, "Bench (fixed test scene)", StartBench, options.Frames);
+                Measure(bench, "MainMenu", () => StartGameAt("MainMenu", 0), options.Frames);
+                Measure(bench, "Open Trail, delivery (mode 0)", () => StartGameAt(SceneNames.OpenTrail, ModesManager.LevelsMode), options.Frames);
+            }
             var clock = new RaceClock(options.Riding);
-            var race = bench.Scene("Open Trail, race (level 4, W held)", StartRace, clock.Done, clock.Phase, clock.Counting);
+            var race = bench.Scene("Open Trail, race (level 4, W held)", StartRace, clock.Done, clock.Phase, clock.Counting, variants: RenderVariants);
 
             List<CappedRace.Phase> capped = [];
             if (host is not null)
@@ -78,6 +82,13 @@ public static class Program
                 CappedRace.Print(capped);
             }
             long benchPeak = Process.GetCurrentProcess().PeakWorkingSet64;
+            if (options.RaceOnly)
+            {
+                Console.WriteLine();
+                Console.WriteLine("Budgets:");
+                RaceBudgets(race, capped);
+                return 0;
+            }
 
             Console.WriteLine();
             Console.WriteLine("Window frame time by box count (all in view, none static):");
@@ -127,15 +138,7 @@ public static class Program
 
             Console.WriteLine();
             Console.WriteLine("Budgets:");
-            foreach (var row in race)
-            {
-                if (row.VsInstanced is { } vs) Budget.AtMost($"race, {row.Phase}: host / best-practice bare loop", vs, 1.1, "x");
-            }
-            foreach (var p in capped)
-            {
-                Budget.AtMost($"race at 60 fps, {p.Name}: p99 frame work", p.Percentile(99), CappedRace.FrameBudgetMs, "ms");
-                Budget.AtMost($"race at 60 fps, {p.Name}: frames over 16.7 ms per 100", 100.0 * p.Over / p.WorkMs.Length, 1, "");
-            }
+            RaceBudgets(race, capped);
             if (host is not null) Budget.AtMost("10,000 boxes: host frame", boxes[10_000][0].Host, 16.7, "ms");
             if (headless.Count > 0) Budget.AtLeast($"headless full race, process, median of {headless.Count}", headless[headless.Count / 2], 100, "x");
             Budget.AtMost("race headless: a frame with its physics step", gameplay.MsPerFrame, 1, "ms");
@@ -158,6 +161,27 @@ public static class Program
         return 0;
     }
 
+    /// <summary>Each rendering choice of the race's pass, undone or taken further, measured against the pass as it ships.</summary>
+    static readonly Bench.Variant[] RenderVariants =
+    [
+        new("town as merged, then moving shapes", shader => new InstancedBareLoop(shader, nearestFirst: false)),
+        new("draw distance 200 m", shader => new InstancedBareLoop(shader, drawDistance: 200f)),
+        new("draw distance 120 m", shader => new InstancedBareLoop(shader, drawDistance: 120f)),
+    ];
+
+    static void RaceBudgets(List<Row> race, List<CappedRace.Phase> capped)
+    {
+        foreach (var row in race)
+        {
+            if (row.VsInstanced is { } vs) Budget.AtMost($"race, {row.Phase}: host / best-practice bare loop", vs, 1.1, "x");
+        }
+        foreach (var p in capped)
+        {
+            Budget.AtMost($"race at 60 fps, {p.Name}: p99 frame work", p.Percentile(99), CappedRace.FrameBudgetMs, "ms");
+            Budget.AtMost($"race at 60 fps, {p.Name}: frames over 16.7 ms per 100", 100.0 * p.Over / p.WorkMs.Length, 1, "");
+        }
+    }
+
     /// <summary>A scene with a stretch of warm-up, then <paramref name="frames"/> counted.</summary>
     static List<Row> Measure(Bench bench, string name, Action start, int frames)
     {
@@ -169,7 +193,7 @@ public static class Program
     {
         int frames = 600, startupRuns = 20, headlessRuns = 5;
         double riding = 30;
-        bool isLong = false;
+        bool isLong = false, raceOnly = false;
         string? app = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -182,13 +206,14 @@ public static class Program
                 case "--startup-runs": startupRuns = Count(); break;
                 case "--headless-runs": headlessRuns = Count(); break;
                 case "--long": isLong = true; break;
+                case "--race-only": raceOnly = true; break;
                 case "--app": app = Value(); break;
-                case "--help" or "-h": return new Options(0, 0, false, 0, 0, null);
+                case "--help" or "-h": return new Options(0, 0, false, false, 0, 0, null);
                 default: throw new ArgumentException("unknown option " + args[i]);
             }
         }
         if (frames < 1 || riding < 1) throw new ArgumentException("--frames and --riding must be at least 1");
-        return new Options(frames, riding, isLong, startupRuns, headlessRuns, app);
+        return new Options(frames, riding, isLong, raceOnly, startupRuns, headlessRuns, app);
     }
 
     static void Fresh()

@@ -27,7 +27,8 @@ public sealed class RaylibHost : IDisposable
     readonly CanvasRenderer canvases;
     readonly GuiRenderer gui;
     readonly AdOverlay ads;
-    readonly IAudioBackend audio;
+    readonly bool withAudio;
+    IAudioBackend audio = new SilentAudioBackend();
     readonly UiPainter ui;
     Scene? drawnScene;
     bool disposed;
@@ -36,12 +37,16 @@ public sealed class RaylibHost : IDisposable
     /// <summary>
     /// Opens the window. <paramref name="targetFps"/> 0 runs uncapped (benchmarks). With a
     /// <paramref name="simulatedScreen"/> the engine keeps the phone's screen size and the
-    /// window shows it scaled; otherwise the screen is the window.
+    /// window shows it scaled; otherwise the screen is the window. With
+    /// <paramref name="attach"/> false only the window, shader and fonts are made, which touch
+    /// nothing of the engine, so the game can be prepared on another thread meanwhile; then
+    /// <see cref="Attach"/> once it is.
     /// </summary>
-    public RaylibHost(int targetFps = DefaultFps, bool simulatedScreen = false, bool withAudio = true)
+    public RaylibHost(int targetFps = DefaultFps, bool simulatedScreen = false, bool withAudio = true, bool attach = true)
     {
         if (!DisplayProbe.HasDisplay()) throw new NoDisplayException();
         this.simulatedScreen = simulatedScreen;
+        this.withAudio = withAudio;
         var (width, height) = simulatedScreen ? FitWindow(Screen.Width, Screen.Height) : (DefaultWidth, DefaultHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -52,20 +57,29 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetTargetFPS(0);
         Pacer.TargetFps = targetFps;
         shader = InstancedLitShader.Load();
-        if (!shader.IsValid) Log.Warning("The lighting shader did not compile: shapes are drawn one by one instead");
         fonts = FontSet.Load();
         ui = new UiPainter(fonts);
         scene = new SceneRenderer(shader);
         canvases = new CanvasRenderer(ui, textures);
         gui = new GuiRenderer(ui, textures);
         ads = new AdOverlay(ui);
-        audio = withAudio ? RaylibAudioBackend.Start() : new SilentAudioBackend();
+        if (attach) Attach();
+    }
+
+    /// <summary>Hands the window to the prepared engine: its sound and its screen's size (resetting the world clears both).</summary>
+    public void Attach()
+    {
+        if (!shader.IsValid) Log.Warning("The lighting shader did not compile: shapes are drawn one by one instead");
+        if (withAudio) audio = RaylibAudioBackend.Start();
         Audio.Backend = audio;
         SyncScreen();
     }
 
     /// <summary>Holds the frame rate; the benchmark changes its target and reads each frame's work.</summary>
     public FramePacer Pacer { get; } = new();
+
+    /// <summary>How long the last frame's engine tick took (input, scripts, physics): the benchmark's share of the engine in a frame.</summary>
+    public double LastTickSeconds { get; private set; }
 
     /// <summary>Keeps every 2D call of each frame (the benchmark replays them); null keeps none.</summary>
     public List<UiOp>? UiRecorder { get => ui.Recorder; set => ui.Recorder = value; }
@@ -87,7 +101,9 @@ public sealed class RaylibHost : IDisposable
         SyncScreen();
         ads.HandleInput(ScreenScale);
         input.Feed(ScreenScale, pointerBlocked: AdOverlay.CoversGame);
+        long tickStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         FrameLoop.Tick(Raylib.GetFrameTime());
+        LastTickSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(tickStarted).TotalSeconds;
         Raylib.BeginDrawing();
         Draw();
         Raylib.EndDrawing();
