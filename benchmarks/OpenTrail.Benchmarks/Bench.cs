@@ -29,8 +29,8 @@ public sealed class Bench(RaylibHost? host) : IDisposable
         public double Host, Tick;
         public double Bytes;
         public readonly List<double> VsInstanced = new(), VsImmediate = new();
-        public double[] Bare = [];
-        public List<double>[] VsBest = [];
+        public double[] Bare = [], BareCpu = [];
+        public List<double>[] VsBest = [], CpuVsBest = [];
     }
 
     /// <summary>A variant of the best-practice loop, replayed on the same stretches: what one rendering choice changes.</summary>
@@ -83,29 +83,40 @@ public sealed class Bench(RaylibHost? host) : IDisposable
                     tape.Record();
                 }
                 var bare = new double[loops.Count];
+                var cpu = new double[loops.Count];
                 for (int k = 0; k < loops.Count; k++)
                 {
                     int which = (k + stretch) % loops.Count;
                     loops[which].Prepare();
+                    var cpu0 = Environment.CpuUsage.TotalTime;
                     long t0 = Stopwatch.GetTimestamp();
                     for (int f = 0; f < tape.Count; f++) loops[which].Frame(tape, f);
                     bare[which] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                    cpu[which] = (Environment.CpuUsage.TotalTime - cpu0).TotalMilliseconds;
                 }
                 stretch++;
                 if (!counted || tape.Count == 0) continue;
                 var p = phases.Find(x => x.Name == phase);
-                if (p is null) phases.Add(p = new Phase(phase) { Bare = new double[loops.Count], VsBest = loops.Select(_ => new List<double>()).ToArray() });
+                if (p is null) phases.Add(p = new Phase(phase) { Bare = new double[loops.Count], BareCpu = new double[loops.Count], VsBest = loops.Select(_ => new List<double>()).ToArray(), CpuVsBest = loops.Select(_ => new List<double>()).ToArray() });
                 p.Frames += tape.Count;
                 p.Host += hostMs;
                 p.Tick += tickMs;
-                for (int k = 0; k < loops.Count; k++) p.Bare[k] += bare[k];
+                for (int k = 0; k < loops.Count; k++)
+                {
+                    p.Bare[k] += bare[k];
+                    p.BareCpu[k] += cpu[k];
+                }
                 p.Bytes += bytes;
                 // A short stretch (cut by a phase change) says little about a ratio.
                 if (tape.Count >= StretchFrames / 2)
                 {
                     p.VsImmediate.Add(hostMs / bare[0]);
                     p.VsInstanced.Add(hostMs / bare[1]);
-                    for (int k = 0; k < loops.Count; k++) p.VsBest[k].Add(bare[k] / bare[1]);
+                    for (int k = 0; k < loops.Count; k++)
+                    {
+                        p.VsBest[k].Add(bare[k] / bare[1]);
+                        p.CpuVsBest[k].Add(cpu[k] / cpu[1]);
+                    }
                 }
             }
         }
@@ -119,9 +130,14 @@ public sealed class Bench(RaylibHost? host) : IDisposable
         var result = phases.Select(p => new Row(p.Name, p.Frames, p.Host / p.Frames, p.Tick / p.Frames, p.Bare[0] / p.Frames, p.Bare[1] / p.Frames,
             Median(p.VsInstanced), Median(p.VsImmediate), headlessMs, p.Bytes / p.Frames)).ToList();
         Print(name, result);
+        if (variants.Count > 0)
+            Console.WriteLine($"  {"variant of the best-practice loop (same stretches)",-46} {"ms/frame",8} {"x best",6} {"CPU ms",8} {"x best",6}   (CPU: all the process's threads, the rasteriser's included)");
         foreach (var p in phases)
+        {
+            Console.WriteLine($"  {p.Name + ", as it ships",-46} {p.Bare[1] / p.Frames,8:0.000} {1,6:0.00} {p.BareCpu[1] / p.Frames,8:0.000} {1,6:0.00}");
             for (int k = 2; k < loops.Count; k++)
-                Console.WriteLine($"  {p.Name + ", " + variants[k - 2].Name,-46} {p.Bare[k] / p.Frames,8:0.000} ms/frame, {Median(p.VsBest[k]) ?? 0,5:0.00} x the best-practice loop");
+                Console.WriteLine($"  {p.Name + ", " + variants[k - 2].Name,-46} {p.Bare[k] / p.Frames,8:0.000} {Median(p.VsBest[k]) ?? 0,6:0.00} {p.BareCpu[k] / p.Frames,8:0.000} {Median(p.CpuVsBest[k]) ?? 0,6:0.00}");
+        }
         return result;
     }
 

@@ -16,7 +16,8 @@ public static class CappedRace
         public int Over => WorkMs.Count(ms => ms > FrameBudgetMs);
     }
 
-    public static List<Phase> Run(RaylibHost host, Action start, RaceClock clock)
+    /// <summary>With a <paramref name="sampler"/>, it samples what the riding phase allocates.</summary>
+    public static List<Phase> Run(RaylibHost host, Action start, RaceClock clock, AllocationSampler? sampler = null)
     {
         start();
         var work = new Dictionary<string, List<double>>();
@@ -29,6 +30,7 @@ public static class CappedRace
             {
                 string phase = clock.Phase();
                 bool counting = clock.Counting();
+                if (phase == RaceClock.Riding) sampler?.Start();
                 long allocated = GC.GetTotalAllocatedBytes(true);
                 host.Frame();
                 if (!counting) continue;
@@ -37,7 +39,11 @@ public static class CappedRace
                 bytes[phase] = bytes.GetValueOrDefault(phase) + GC.GetTotalAllocatedBytes(true) - allocated;
             }
         }
-        finally { host.Pacer.TargetFps = fps; }
+        finally
+        {
+            host.Pacer.TargetFps = fps;
+            sampler?.Stop();
+        }
         return work.Select(w => new Phase(w.Key, w.Value.Order().ToArray(), bytes[w.Key] / w.Value.Count)).ToList();
     }
 

@@ -13,10 +13,11 @@ namespace OpenTrail.Benchmarks;
 /// one instanced call per mesh with the host's shader, and the same 2D calls. Its variants
 /// (the earlier draw order, a shorter draw distance) measure what each would change.
 /// </summary>
-public sealed class InstancedBareLoop(InstancedLitShader shader, bool nearestFirst = true, float drawDistance = float.PositiveInfinity) : IBareLoop
+public sealed class InstancedBareLoop(InstancedLitShader shader, bool nearestFirst = true, float drawDistance = float.PositiveInfinity,
+    int mergedLevel = StaticTown.MergedLevel) : IBareLoop
 {
     readonly InstanceBatches batches = new();
-    readonly StaticTown town = new();
+    readonly StaticTown town = new(mergedLevel);
     readonly ViewFrustum view = new();
     Scene? scene;
 

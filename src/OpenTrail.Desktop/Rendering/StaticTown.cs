@@ -15,12 +15,12 @@ namespace OpenTrail.Desktop.Rendering;
 /// ground, long roads) last, so the depth test rejects what they hide before it is shaded:
 /// the software rasteriser's cost is mostly fragments.
 /// </summary>
-public sealed class StaticTown : IDisposable
+public sealed class StaticTown(int mergedLevel = StaticTown.MergedLevel) : IDisposable
 {
     /// <summary>Chunk side in metres: a few city blocks, so that culling still drops most of a town.</summary>
     public const float ChunkSize = 48f;
     /// <summary>Merged round shapes keep the middle level of detail: they cannot change it per frame.</summary>
-    const int MergedLevel = 1;
+    public const int MergedLevel = 1;
     /// <summary>Corners one piece may hold: Raylib's indices are 16 bits.</summary>
     const int MaxCorners = ushort.MaxValue + 1;
 
@@ -49,7 +49,7 @@ public sealed class StaticTown : IDisposable
             var model = PrimitivePainter.Model(r.Size, r.Offset, pose(r.Owner.Transform));
             var (centre, radius) = ViewFrustum.BoundsOf(model);
             var key = ((int)MathF.Floor(centre.X / ChunkSize), (int)MathF.Floor(centre.Z / ChunkSize));
-            if (!units.TryGetValue(r.Shape, out var unit)) units[r.Shape] = unit = IndexedShape.From(ShapeGeometry.Build(r.Shape, MergedLevel));
+            if (!units.TryGetValue(r.Shape, out var unit)) units[r.Shape] = unit = IndexedShape.From(ShapeGeometry.Build(r.Shape, mergedLevel));
             var placed = new Placed(unit, model, r.Color, centre, radius);
             if (radius > ChunkSize)
             {
