@@ -16,8 +16,7 @@ public static class CappedRace
         public int Over => WorkMs.Count(ms => ms > FrameBudgetMs);
     }
 
-    /// <summary>With a <paramref name="sampler"/>, it samples what the riding phase allocates.</summary>
-    public static List<Phase> Run(RaylibHost host, Action start, RaceClock clock, AllocationSampler? sampler = null)
+    public static List<Phase> Run(RaylibHost host, Action start, RaceClock clock)
     {
         start();
         var work = new Dictionary<string, List<double>>();
@@ -30,7 +29,6 @@ public static class CappedRace
             {
                 string phase = clock.Phase();
                 bool counting = clock.Counting();
-                if (phase == RaceClock.Riding) sampler?.Start();
                 long allocated = GC.GetTotalAllocatedBytes(true);
                 host.Frame();
                 if (!counting) continue;
@@ -39,11 +37,7 @@ public static class CappedRace
                 bytes[phase] = bytes.GetValueOrDefault(phase) + GC.GetTotalAllocatedBytes(true) - allocated;
             }
         }
-        finally
-        {
-            host.Pacer.TargetFps = fps;
-            sampler?.Stop();
-        }
+        finally { host.Pacer.TargetFps = fps; }
         return work.Select(w => new Phase(w.Key, w.Value.Order().ToArray(), bytes[w.Key] / w.Value.Count)).ToList();
     }
 

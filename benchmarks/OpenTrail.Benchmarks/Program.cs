@@ -24,7 +24,6 @@ public static class Program
           --riding S        game seconds of riding after the race's countdown (default 30)
           --long            the capped race rides 60 s (the allocation budget's length)
           --race-only       only the race, uncapped and capped (for comparing two builds)
-          --allocations     sample what the capped race allocates while riding, by type
           --startup-runs N  start the game and a bare window N times each, in turn (default 20, 0 skips)
           --headless-runs N run the full race headless as a process N times (default 5, 0 skips)
           --app PATH        the desktop program to start (default: the published build the play
@@ -32,7 +31,7 @@ public static class Program
           --help            this text
         """;
 
-    sealed record Options(int Frames, double Riding, bool Long, bool RaceOnly, bool Allocations, int StartupRuns, int HeadlessRuns, string? App);
+    sealed record Options(int Frames, double Riding, bool Long, bool RaceOnly, int StartupRuns, int HeadlessRuns, string? App);
 
     const double MiB = 1024.0 * 1024.0;
 
@@ -79,14 +78,8 @@ public static class Program
                 double riding = options.Long ? 60 : options.Riding;
                 Console.WriteLine();
                 Console.WriteLine($"The race in the window at the 60 fps cap (grid, then {riding:0} s riding): work per frame, ms, short of the pacer's sleep");
-                using var sampler = options.Allocations ? new AllocationSampler() : null;
-                capped = CappedRace.Run(host, StartRace, new RaceClock(riding), sampler);
+                capped = CappedRace.Run(host, StartRace, new RaceClock(riding));
                 CappedRace.Print(capped);
-                if (sampler is not null)
-                {
-                    Console.WriteLine("What the riding phase allocates (the runtime's samples, all threads):");
-                    sampler.Print(12);
-                }
             }
             long benchPeak = Process.GetCurrentProcess().PeakWorkingSet64;
             if (options.RaceOnly)
@@ -174,7 +167,7 @@ public static class Program
         new("town as merged, then moving shapes", shader => new InstancedBareLoop(shader, nearestFirst: false)),
         new("draw distance 200 m", shader => new InstancedBareLoop(shader, drawDistance: 200f)),
         new("draw distance 120 m", shader => new InstancedBareLoop(shader, drawDistance: 120f)),
-        new("town's round shapes at the lowest detail", shader => new InstancedBareLoop(shader, mergedLevel: 0)),
+        new("town's round shapes at 16 sides, not 8", shader => new InstancedBareLoop(shader, mergedLevel: 1)),
     ];
 
     static void RaceBudgets(List<Row> race, List<CappedRace.Phase> capped)
@@ -201,7 +194,7 @@ public static class Program
     {
         int frames = 600, startupRuns = 20, headlessRuns = 5;
         double riding = 30;
-        bool isLong = false, raceOnly = false, allocations = false;
+        bool isLong = false, raceOnly = false;
         string? app = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -215,14 +208,13 @@ public static class Program
                 case "--headless-runs": headlessRuns = Count(); break;
                 case "--long": isLong = true; break;
                 case "--race-only": raceOnly = true; break;
-                case "--allocations": allocations = true; break;
                 case "--app": app = Value(); break;
-                case "--help" or "-h": return new Options(0, 0, false, false, false, 0, 0, null);
+                case "--help" or "-h": return new Options(0, 0, false, false, 0, 0, null);
                 default: throw new ArgumentException("unknown option " + args[i]);
             }
         }
         if (frames < 1 || riding < 1) throw new ArgumentException("--frames and --riding must be at least 1");
-        return new Options(frames, riding, isLong, raceOnly, allocations, startupRuns, headlessRuns, app);
+        return new Options(frames, riding, isLong, raceOnly, startupRuns, headlessRuns, app);
     }
 
     static void Fresh()

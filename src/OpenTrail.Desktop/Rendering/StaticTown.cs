@@ -19,8 +19,12 @@ public sealed class StaticTown(int mergedLevel = StaticTown.MergedLevel) : IDisp
 {
     /// <summary>Chunk side in metres: a few city blocks, so that culling still drops most of a town.</summary>
     public const float ChunkSize = 48f;
-    /// <summary>Merged round shapes keep the middle level of detail: they cannot change it per frame.</summary>
-    public const int MergedLevel = 1;
+    /// <summary>
+    /// Merged round shapes cannot change their detail per frame, so they keep the lowest (eight
+    /// sides): sixteen made the start grid's frame a fifth slower on the software rasteriser
+    /// (the benchmark keeps that as a variant to measure against).
+    /// </summary>
+    public const int MergedLevel = 0;
     /// <summary>Corners one piece may hold: Raylib's indices are 16 bits.</summary>
     const int MaxCorners = ushort.MaxValue + 1;
 
