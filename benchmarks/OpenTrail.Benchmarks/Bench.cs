@@ -132,7 +132,7 @@ public sealed class Bench(RaylibHost? host) : IDisposable
         Print(name, result);
         if (variants.Count > 0)
             Console.WriteLine($"  {"variant of the best-practice loop (same stretches)",-46} {"ms/frame",8} {"x best",6} {"CPU ms",8} {"x best",6}   (CPU: all the process's threads, the rasteriser's included)");
-        foreach (var p in phases)
+        foreach (var p in variants.Count > 0 ? phases : [])
         {
             Console.WriteLine($"  {p.Name + ", as it ships",-46} {p.Bare[1] / p.Frames,8:0.000} {1,6:0.00} {p.BareCpu[1] / p.Frames,8:0.000} {1,6:0.00}");
             for (int k = 2; k < loops.Count; k++)

@@ -24,6 +24,7 @@ public static class Program
           --riding S        game seconds of riding after the race's countdown (default 30)
           --long            the capped race rides 60 s (the allocation budget's length)
           --race-only       only the race, uncapped and capped (for comparing two builds)
+          --process-only    only the whole-process figures: start-up pairs and the headless race
           --startup-runs N  start the game and a bare window N times each, in turn (default 20, 0 skips)
           --headless-runs N run the full race headless as a process N times (default 5, 0 skips)
           --app PATH        the desktop program to start (default: the published build the play
@@ -31,7 +32,7 @@ public static class Program
           --help            this text
         """;
 
-    sealed record Options(int Frames, double Riding, bool Long, bool RaceOnly, int StartupRuns, int HeadlessRuns, string? App);
+    sealed record Options(int Frames, double Riding, bool Long, bool RaceOnly, bool ProcessOnly, int StartupRuns, int HeadlessRuns, string? App);
 
     const double MiB = 1024.0 * 1024.0;
 
@@ -55,6 +56,15 @@ public static class Program
         bool window = DisplayProbe.HasDisplay();
         Console.WriteLine($"Frame benchmark: {Environment.ProcessorCount} cores, uncapped; host and bare loops in turn, {Bench.StretchFrames} frames at a time, ratios stretch by stretch (median)");
         if (!window) Console.WriteLine("No display: only the headless figures (run under xvfb-run -a for the window).");
+
+        if (options.ProcessOnly)
+        {
+            ProcessFigures(options, window, out var ratios, out var startup);
+            Console.WriteLine();
+            Console.WriteLine("Budgets:");
+            ProcessBudgets(ratios, startup);
+            return 0;
+        }
 
         StartBench();
         RaylibHost? host = window ? new RaylibHost(targetFps: 0, withAudio: false) : null;
@@ -114,41 +124,16 @@ public static class Program
             Console.WriteLine($"Headless gameplay in this process, the race (five riders, W held), 1200 frames: {gameplay.MsPerFrame:0.000} ms/frame = {GameplayHeadless.TimesRealTime(gameplay):0}x real time, {gameplay.BytesPerFrame:0.0} B/frame");
             World.Reset();
 
-            string? app = options.App ?? StartupProbe.DefaultApp();
-            var headless = new List<double>();
-            string? root = StartupProbe.RepositoryRoot();
-            if (options.HeadlessRuns > 0 && app is not null && root is not null)
-            {
-                string script = Path.Combine(root, HeadlessRace.Script);
-                headless = HeadlessRace.Run(app, script, options.HeadlessRuns);
-                Console.WriteLine($"Headless full race as a process ({HeadlessRace.GameSeconds(script):0} game s, {app}): " + string.Join(", ", headless.Select(x => x.ToString("0", CultureInfo.InvariantCulture))) + " game s per wall s");
-                headless.Sort();
-            }
-
-            var startup = new List<(int Game, int Bare)>();
-            if (options.StartupRuns > 0 && window && app is not null)
-            {
-                startup = StartupProbe.RunPaired(app, options.StartupRuns);
-                Console.WriteLine();
-                Console.WriteLine($"Start-up, first frame, game ({app}) and bare Raylib-cs window in turn, ms:");
-                Console.WriteLine("  game " + string.Join(", ", startup.Select(p => p.Game).Order()));
-                Console.WriteLine("  bare " + string.Join(", ", startup.Select(p => p.Bare).Order()));
-            }
-            else if (options.StartupRuns > 0) Console.WriteLine("Start-up: skipped (no display, or no build of the desktop program: ./play --publish-only or dotnet build -c Release)");
+            ProcessFigures(options, window, out var headless, out var startup);
 
             Console.WriteLine();
             Console.WriteLine("Budgets:");
             RaceBudgets(race, capped);
             if (host is not null) Budget.AtMost("10,000 boxes: host frame", boxes[10_000][0].Host, 16.7, "ms");
-            if (headless.Count > 0) Budget.AtLeast($"headless full race, process, median of {headless.Count}", headless[headless.Count / 2], 100, "x");
             Budget.AtMost("race headless: a frame with its physics step", gameplay.MsPerFrame, 1, "ms");
             Budget.AtMost("engine tick at 100k objects", tick[100_000], 25, "ns/obj");
             Budget.AtMost("engine tick at 100k vs 1k objects", tick[100_000] / tick[1_000], 1.5, "x");
-            if (startup.Count > 0)
-            {
-                var ratios = startup.Select(p => p.Game / (double)p.Bare).Order().ToList();
-                Budget.AtMost($"first frame, game / bare window, median of {startup.Count} pairs", ratios[ratios.Count / 2], 1.3, "x");
-            }
+            ProcessBudgets(headless, startup);
             if (capped.Find(p => p.Name == RaceClock.Riding) is { } ride)
                 Budget.AtMost("race at 60 fps, riding (after its first 5 s): managed B/frame", ride.BytesPerFrame, 0, "B");
             Console.WriteLine($"  (this benchmark process peaked at {benchPeak / MiB:0.0} MiB by the end of the race; the game's own peak: benchmarks/race-peak-memory.sh)");
@@ -169,6 +154,39 @@ public static class Program
         new("draw distance 120 m", shader => new InstancedBareLoop(shader, drawDistance: 120f)),
         new("town's round shapes at 16 sides, not 8", shader => new InstancedBareLoop(shader, mergedLevel: 1)),
     ];
+
+    /// <summary>The figures of whole processes: the headless race's game seconds per wall second, and start-up against a bare window.</summary>
+    static void ProcessFigures(Options options, bool window, out List<double> headless, out List<(int Game, int Bare)> startup)
+    {
+        string? app = options.App ?? StartupProbe.DefaultApp();
+        headless = [];
+        startup = [];
+        string? root = StartupProbe.RepositoryRoot();
+        if (options.HeadlessRuns > 0 && app is not null && root is not null)
+        {
+            string script = Path.Combine(root, HeadlessRace.Script);
+            headless = HeadlessRace.Run(app, script, options.HeadlessRuns);
+            Console.WriteLine($"Headless full race as a process ({HeadlessRace.GameSeconds(script):0} game s, {app}): " + string.Join(", ", headless.Select(x => x.ToString("0", CultureInfo.InvariantCulture))) + " game s per wall s");
+            headless.Sort();
+        }
+        if (options.StartupRuns > 0 && window && app is not null)
+        {
+            startup = StartupProbe.RunPaired(app, options.StartupRuns);
+            Console.WriteLine();
+            Console.WriteLine($"Start-up, first frame, game ({app}) and bare Raylib-cs window in turn, ms:");
+            Console.WriteLine("  game " + string.Join(", ", startup.Select(p => p.Game).Order()));
+            Console.WriteLine("  bare " + string.Join(", ", startup.Select(p => p.Bare).Order()));
+        }
+        else if (options.StartupRuns > 0) Console.WriteLine("Start-up: skipped (no display, or no build of the desktop program: ./play --publish-only or dotnet build -c Release)");
+    }
+
+    static void ProcessBudgets(List<double> headless, List<(int Game, int Bare)> startup)
+    {
+        if (headless.Count > 0) Budget.AtLeast($"headless full race, process, median of {headless.Count}", headless[headless.Count / 2], 100, "x");
+        if (startup.Count == 0) return;
+        var ratios = startup.Select(p => p.Game / (double)p.Bare).Order().ToList();
+        Budget.AtMost($"first frame, game / bare window, median of {startup.Count} pairs", ratios[ratios.Count / 2], 1.3, "x");
+    }
 
     static void RaceBudgets(List<Row> race, List<CappedRace.Phase> capped)
     {
@@ -194,7 +212,7 @@ public static class Program
     {
         int frames = 600, startupRuns = 20, headlessRuns = 5;
         double riding = 30;
-        bool isLong = false, raceOnly = false;
+        bool isLong = false, raceOnly = false, processOnly = false;
         string? app = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -208,13 +226,14 @@ public static class Program
                 case "--headless-runs": headlessRuns = Count(); break;
                 case "--long": isLong = true; break;
                 case "--race-only": raceOnly = true; break;
+                case "--process-only": processOnly = true; break;
                 case "--app": app = Value(); break;
-                case "--help" or "-h": return new Options(0, 0, false, false, 0, 0, null);
+                case "--help" or "-h": return new Options(0, 0, false, false, false, 0, 0, null);
                 default: throw new ArgumentException("unknown option " + args[i]);
             }
         }
         if (frames < 1 || riding < 1) throw new ArgumentException("--frames and --riding must be at least 1");
-        return new Options(frames, riding, isLong, raceOnly, startupRuns, headlessRuns, app);
+        return new Options(frames, riding, isLong, raceOnly, processOnly, startupRuns, headlessRuns, app);
     }
 
     static void Fresh()
