@@ -78,7 +78,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Holds the frame rate; the benchmark changes its target and reads each frame's work.</summary>
     public FramePacer Pacer { get; } = new();
 
-    /// <summary>How long the last frame's engine tick took (input, scripts, physics): the benchmark's share of the engine in a frame.</summary>
+    /// <summary>How long the last frame's engine tick took (scripts, physics, routines): the benchmark reports it beside the frame.</summary>
     public double LastTickSeconds { get; private set; }
 
     /// <summary>Keeps every 2D call of each frame (the benchmark replays them); null keeps none.</summary>

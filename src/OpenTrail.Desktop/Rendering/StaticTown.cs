@@ -21,7 +21,7 @@ public sealed class StaticTown(int mergedLevel = StaticTown.MergedLevel) : IDisp
     public const float ChunkSize = 48f;
     /// <summary>
     /// Merged round shapes cannot change their detail per frame, so they keep the lowest (eight
-    /// sides): sixteen made the start grid's frame a fifth slower on the software rasteriser
+    /// sides): sixteen made the start grid's frame a fifth to a third slower on the software rasteriser
     /// (the benchmark keeps that as a variant to measure against).
     /// </summary>
     public const int MergedLevel = 0;
