@@ -23,25 +23,6 @@ public static class FrameTimer
             GC.CollectionCount(0) - g0, GC.CollectionCount(1) - g1, GC.CollectionCount(2) - g2);
     }
 
-    /// <summary>Frames for as long as <paramref name="seconds"/> of wall time.</summary>
-    public static Sample MeasureFor(double seconds, Action frame)
-    {
-        for (int i = 0; i < WarmUpFrames; i++) frame();
-        int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
-        long bytes = GC.GetTotalAllocatedBytes(true);
-        long start = Stopwatch.GetTimestamp();
-        int frames = 0;
-        while (Stopwatch.GetElapsedTime(start).TotalSeconds < seconds)
-        {
-            frame();
-            frames++;
-        }
-        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        long allocated = GC.GetTotalAllocatedBytes(true) - bytes;
-        return new Sample(ms / frames, allocated / (double)frames,
-            GC.CollectionCount(0) - g0, GC.CollectionCount(1) - g1, GC.CollectionCount(2) - g2);
-    }
-
     public static Sample Median(List<Sample> samples)
     {
         var ms = samples.Select(s => s.MsPerFrame).Order().ToArray();

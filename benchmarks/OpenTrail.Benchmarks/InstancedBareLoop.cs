@@ -1,65 +1,57 @@
 using System.Numerics;
+using OpenTrail.Desktop.Hosting;
 using OpenTrail.Desktop.Rendering;
+using OpenTrail.Engine;
 using Raylib_cs;
 
 namespace OpenTrail.Benchmarks;
 
 /// <summary>
-/// The same scene the best way Raylib allows, with all the thinking done up front: the
-/// shapes in view chosen once, the static ones merged into one uploaded mesh, the rest in
-/// instance arrays per shape and level of detail; each frame is one instanced call per mesh
-/// with the host's shader. What the host costs beyond this is its own work.
+/// The host's frames drawn the best way Raylib allows, with none of the engine's work: the
+/// static shapes merged into indexed chunk meshes (the host's own merge, drawn through the
+/// host's pass in its order), the moving ones culled and put in instance arrays per shape and level of detail,
+/// one instanced call per mesh with the host's shader, and the same 2D calls. Its variants
+/// (the earlier draw order, a shorter draw distance) measure what each would change.
 /// </summary>
-public sealed class InstancedBareLoop : IDisposable
+public sealed class InstancedBareLoop(InstancedLitShader shader, bool nearestFirst = true, float drawDistance = float.PositiveInfinity,
+    int mergedLevel = StaticTown.MergedLevel) : IBareLoop
 {
-    readonly SceneSnapshot scene;
-    readonly InstancedLitShader shader;
-    readonly FontSet fonts;
     readonly InstanceBatches batches = new();
-    readonly Mesh merged;
-    readonly bool hasMerged;
+    readonly StaticTown town = new(mergedLevel);
+    readonly ViewFrustum view = new();
+    Scene? scene;
 
-    public InstancedBareLoop(SceneSnapshot scene, InstancedLitShader shader, FontSet fonts)
+    public void Prepare()
     {
-        this.scene = scene;
-        this.shader = shader;
-        this.fonts = fonts;
-        var town = new MeshData();
-        foreach (var s in scene.Solids)
-        {
-            var (centre, radius) = ViewFrustum.BoundsOf(s.Model);
-            if (!scene.View.Sees(centre, radius)) continue;
-            if (s.Static) town.Append(ShapeGeometry.Build(s.Shape, 1), s.Model, s.Color);
-            else batches.Add(s.Shape, ShapeGeometry.LevelFor(scene.View.RadiusInPixels(centre, radius)), s.Model, s.Color);
-        }
-        hasMerged = town.VertexCount > 0;
-        if (hasMerged) merged = GpuMesh.Upload(town);
+        if (town.Version == MeshRenderer.StaticVersion && ReferenceEquals(scene, Scenes.ActiveScene)) return;
+        scene = Scenes.ActiveScene;
+        town.Rebuild(MeshRenderer.All.Items, MeshRenderer.StaticVersion, RenderPose.LocalToWorld);
     }
 
-    public unsafe void Frame()
+    public void Frame(FrameTape tape, int frame)
     {
+        var shot = tape[frame];
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(scene.Sky.ToRaylib());
-        Rlgl.SetClipPlanes(scene.Near, scene.Far);
-        Raylib.BeginMode3D(scene.Camera);
-        Rlgl.Scalef(1f, 1f, -1f);
-        Rlgl.SetCullFace(0);
-        if (hasMerged)
+        Raylib.ClearBackground(shot.HasCamera ? shot.Sky.ToRaylib() : RaylibHost.NoCameraBackground);
+        if (shot.HasCamera)
         {
-            var one = InstancedLitShader.Instance(Matrix4x4.Identity, OpenTrail.Engine.Color.White);
-            shader.Draw(merged, &one, 1);
+            FrameTape.SetView(view, shot, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            batches.Clear();
+            for (int i = shot.FirstSolid; i < shot.FirstSolid + shot.SolidCount; i++)
+            {
+                var s = tape.SolidAt(i);
+                var (centre, radius) = ViewFrustum.BoundsOf(s.Model);
+                if (view.Sees(centre, radius)) batches.Add(s.Shape, ShapeGeometry.LevelFor(view.RadiusInPixels(centre, radius)), s.Model, s.Color);
+            }
+            SceneRenderer.Pass(shader, town, batches, view, shot.Camera, shot.Near, shot.Far, nearestFirst, drawDistance);
         }
-        batches.Draw(shader);
-        Raylib.EndMode3D();
-        Rlgl.SetCullFace(1);
-        Rlgl.SetClipPlanes(0.01, 1000.0);
-        BenchHud.Draw(fonts);
+        tape.DrawUi(shot);
         Raylib.EndDrawing();
     }
 
     public void Dispose()
     {
         batches.Dispose();
-        if (hasMerged) Raylib.UnloadMesh(merged);
+        town.Dispose();
     }
 }

@@ -1,9 +1,7 @@
-using OpenTrail.Scenarios;
-
 namespace OpenTrail.Desktop;
 
 public static class Program
 {
     /// <summary>0: played or every script line held; 1: a script line failed; 2: could not start.</summary>
-    public static int Main(string[] args) => ScenarioProgram.Run(args, Console.Out, Console.Error, WindowRun.Run);
+    public static int Main(string[] args) => WindowRun.Start(args);
 }

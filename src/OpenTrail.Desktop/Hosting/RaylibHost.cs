@@ -16,7 +16,7 @@ public sealed class RaylibHost : IDisposable
     public const int DefaultHeight = 720;
     public const int DefaultFps = 60;
 
-    static readonly Raylib_cs.Color NoCameraBackground = new(24, 26, 32, 255);
+    public static readonly Raylib_cs.Color NoCameraBackground = new(24, 26, 32, 255);
 
     readonly bool simulatedScreen;
     readonly InputFeeder input = new();
@@ -27,7 +27,9 @@ public sealed class RaylibHost : IDisposable
     readonly CanvasRenderer canvases;
     readonly GuiRenderer gui;
     readonly AdOverlay ads;
-    readonly IAudioBackend audio;
+    readonly bool withAudio;
+    IAudioBackend audio = new SilentAudioBackend();
+    readonly UiPainter ui;
     Scene? drawnScene;
     bool disposed;
     bool firstFrameReported;
@@ -35,12 +37,16 @@ public sealed class RaylibHost : IDisposable
     /// <summary>
     /// Opens the window. <paramref name="targetFps"/> 0 runs uncapped (benchmarks). With a
     /// <paramref name="simulatedScreen"/> the engine keeps the phone's screen size and the
-    /// window shows it scaled; otherwise the screen is the window.
+    /// window shows it scaled; otherwise the screen is the window. With
+    /// <paramref name="attach"/> false only the window, shader and fonts are made, which touch
+    /// nothing of the engine, so the game can be prepared on another thread meanwhile; then
+    /// <see cref="Attach"/> once it is.
     /// </summary>
-    public RaylibHost(int targetFps = DefaultFps, bool simulatedScreen = false, bool withAudio = true)
+    public RaylibHost(int targetFps = DefaultFps, bool simulatedScreen = false, bool withAudio = true, bool attach = true)
     {
         if (!DisplayProbe.HasDisplay()) throw new NoDisplayException();
         this.simulatedScreen = simulatedScreen;
+        this.withAudio = withAudio;
         var (width, height) = simulatedScreen ? FitWindow(Screen.Width, Screen.Height) : (DefaultWidth, DefaultHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -48,19 +54,35 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         // Escape belongs to the game (back, pause); only the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(targetFps);
+        Raylib.SetTargetFPS(0);
+        Pacer.TargetFps = targetFps;
         shader = InstancedLitShader.Load();
-        if (!shader.IsValid) Log.Warning("The lighting shader did not compile: shapes are drawn one by one instead");
         fonts = FontSet.Load();
-        var ui = new UiPainter(fonts);
+        ui = new UiPainter(fonts);
         scene = new SceneRenderer(shader);
         canvases = new CanvasRenderer(ui, textures);
         gui = new GuiRenderer(ui, textures);
         ads = new AdOverlay(ui);
-        audio = withAudio ? RaylibAudioBackend.Start() : new SilentAudioBackend();
+        if (attach) Attach();
+    }
+
+    /// <summary>Hands the window to the prepared engine: its sound and its screen's size (resetting the world clears both).</summary>
+    public void Attach()
+    {
+        if (!shader.IsValid) Log.Warning("The lighting shader did not compile: shapes are drawn one by one instead");
+        if (withAudio) audio = RaylibAudioBackend.Start();
         Audio.Backend = audio;
         SyncScreen();
     }
+
+    /// <summary>Holds the frame rate; the benchmark changes its target and reads each frame's work.</summary>
+    public FramePacer Pacer { get; } = new();
+
+    /// <summary>How long the last frame's engine tick took (scripts, physics, routines): the benchmark reports it beside the frame.</summary>
+    public double LastTickSeconds { get; private set; }
+
+    /// <summary>Keeps every 2D call of each frame (the benchmark replays them); null keeps none.</summary>
+    public List<UiOp>? UiRecorder { get => ui.Recorder; set => ui.Recorder = value; }
 
     /// <summary>How many screen pixels of the engine one window pixel shows (1 unless a phone screen is simulated).</summary>
     public float ScreenScale { get; private set; } = 1f;
@@ -79,11 +101,14 @@ public sealed class RaylibHost : IDisposable
         SyncScreen();
         bool adTookPointer = ads.HandleInput(ScreenScale);
         input.Feed(ScreenScale, pointerBlocked: adTookPointer || AdOverlay.CoversGame);
+        long tickStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         FrameLoop.Tick(Raylib.GetFrameTime());
+        LastTickSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(tickStarted).TotalSeconds;
         Raylib.BeginDrawing();
         Draw();
         Raylib.EndDrawing();
         if (!firstFrameReported) ReportFirstFrame();
+        Pacer.Wait();
         return !Application.QuitRequested;
     }
 

@@ -74,13 +74,26 @@ public sealed class SceneRenderer : IDisposable
             town.Rebuild(MeshRenderer.All.Items, MeshRenderer.StaticVersion, pose);
         }
         Gather();
+        Pass(shader, town, batches, view, ToRaylib(camera), camera.Near, camera.Far);
+    }
 
-        Rlgl.SetClipPlanes(camera.Near, camera.Far);
-        Raylib.BeginMode3D(ToRaylib(camera));
+    /// <summary>
+    /// The instanced pass, in the order that spares the rasteriser most: the moving shapes
+    /// first (the bikes, nearest the camera), then the town nearest first, its ground last.
+    /// <paramref name="nearestFirst"/> false keeps the earlier order (the town as merged, then
+    /// the moving shapes), which the benchmark measures the order against; it draws through
+    /// this pass too, so both keep one order.
+    /// </summary>
+    public static void Pass(InstancedLitShader shader, StaticTown town, InstanceBatches batches, ViewFrustum view, Camera3D camera, float near, float far,
+        bool nearestFirst = true, float drawDistance = float.PositiveInfinity)
+    {
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(camera);
         Rlgl.Scalef(1f, 1f, -1f);
         Rlgl.SetCullFace(CullFront);
-        town.Draw(shader, view);
-        batches.Draw(shader);
+        if (nearestFirst) batches.Draw(shader);
+        town.Draw(shader, view, nearestFirst, drawDistance);
+        if (!nearestFirst) batches.Draw(shader);
         Raylib.EndMode3D();
         Rlgl.SetCullFace(CullBack);
         Rlgl.SetClipPlanes(DefaultNear, DefaultFar);

@@ -9,16 +9,17 @@ namespace OpenTrail.Desktop.Rendering;
 /// <summary>Flat 2D drawing in screen pixels: rectangles, rounded panels, outlines, aligned text and fill bars.</summary>
 public sealed class UiPainter(FontSet fonts)
 {
-    const int CornerSegments = 8;
-
     public FontSet Fonts { get; } = fonts;
+
+    /// <summary>Keeps each call as it is made (the benchmark replays a frame's UI); null keeps none.</summary>
+    public List<UiOp>? Recorder { get; set; }
 
     public static Rectangle ToRaylib(Rect r) => new(r.X, r.Y, r.Width, r.Height);
 
     public void Fill(Rect rect, RColor color)
     {
         if (color.A == 0 || rect.Width <= 0 || rect.Height <= 0) return;
-        Raylib.DrawRectangleRec(ToRaylib(rect), color);
+        Paint(new UiOp(UiOp.Kind.Fill, ToRaylib(rect), color));
     }
 
     /// <summary>A rectangle with corners of <paramref name="radius"/> pixels (square when 0).</summary>
@@ -30,13 +31,13 @@ public sealed class UiPainter(FontSet fonts)
             return;
         }
         if (color.A == 0 || rect.Width <= 0 || rect.Height <= 0) return;
-        Raylib.DrawRectangleRounded(ToRaylib(rect), Roundness(rect, radius), CornerSegments, color);
+        Paint(new UiOp(UiOp.Kind.FillRounded, ToRaylib(rect), color, Roundness(rect, radius)));
     }
 
     public void Outline(Rect rect, float thickness, RColor color)
     {
         if (color.A == 0 || rect.Width <= 0 || rect.Height <= 0) return;
-        Raylib.DrawRectangleLinesEx(ToRaylib(rect), thickness, color);
+        Paint(new UiOp(UiOp.Kind.Outline, ToRaylib(rect), color, Thickness: thickness));
     }
 
     public void OutlineRounded(Rect rect, float radius, float thickness, RColor color)
@@ -47,7 +48,7 @@ public sealed class UiPainter(FontSet fonts)
             return;
         }
         if (color.A == 0 || rect.Width <= 0 || rect.Height <= 0) return;
-        Raylib.DrawRectangleRoundedLinesEx(ToRaylib(rect), Roundness(rect, radius), CornerSegments, thickness, color);
+        Paint(new UiOp(UiOp.Kind.OutlineRounded, ToRaylib(rect), color, Roundness(rect, radius), thickness));
     }
 
     /// <summary>A horizontal bar filled from the left to <paramref name="fraction"/> (0..1) over an optional track.</summary>
@@ -67,7 +68,7 @@ public sealed class UiPainter(FontSet fonts)
         if (tint.A == 0 || f <= 0f || rect.Width <= 0 || rect.Height <= 0) return;
         var source = new Rectangle(0, 0, texture.Width * f, texture.Height);
         var dest = new Rectangle(rect.X, rect.Y, rect.Width * f, rect.Height);
-        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+        Paint(new UiOp(UiOp.Kind.Texture, dest, tint, Source: source, Texture: texture));
     }
 
     /// <summary>The whole texture over the rectangle, turned <paramref name="degrees"/> clockwise about its centre.</summary>
@@ -76,7 +77,7 @@ public sealed class UiPainter(FontSet fonts)
         if (tint.A == 0 || rect.Width <= 0 || rect.Height <= 0) return;
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         var dest = new Rectangle(rect.CenterX, rect.CenterY, rect.Width, rect.Height);
-        Raylib.DrawTexturePro(texture, source, dest, new Vector2(rect.Width / 2f, rect.Height / 2f), degrees, tint);
+        Paint(new UiOp(UiOp.Kind.Texture, dest, tint, degrees, Source: source, Origin: new Vector2(rect.Width / 2f, rect.Height / 2f), Texture: texture));
     }
 
     /// <summary>The size <see cref="TextFit"/> draws a line at in this width, in the regular or the bold face.</summary>
@@ -110,14 +111,14 @@ public sealed class UiPainter(FontSet fonts)
             _ => rect.CenterX - extent.X / 2f,
         };
         float y = rect.CenterY - extent.Y / 2f;
-        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
+        Paint(new UiOp(UiOp.Kind.Text, new Rectangle(MathF.Round(x), MathF.Round(y), 0f, 0f), color, size, spacing, Font: font, Text: text));
     }
 
     /// <summary>Text starting at the rectangle's top-left corner, as immediate-mode labels are placed.</summary>
     public void TextTopLeft(string text, Rect rect, float size, RColor color)
     {
         if (text.Length == 0 || color.A == 0) return;
-        Raylib.DrawTextEx(Fonts.Pick(size), text, new Vector2(MathF.Round(rect.X), MathF.Round(rect.Y)), size, Spacing(size), color);
+        Paint(new UiOp(UiOp.Kind.Text, new Rectangle(MathF.Round(rect.X), MathF.Round(rect.Y), 0f, 0f), color, size, Spacing(size), Font: Fonts.Pick(size), Text: text));
     }
 
     /// <summary>
@@ -133,6 +134,12 @@ public sealed class UiPainter(FontSet fonts)
         }
         Text(text, rect with { X = rect.X + 1f }, size, color, align);
         Text(text, rect, size, color, align);
+    }
+
+    void Paint(in UiOp op)
+    {
+        Recorder?.Add(op);
+        op.Draw();
     }
 
     // The built-in font is bitmap-spaced; TrueType faces carry their own advance.

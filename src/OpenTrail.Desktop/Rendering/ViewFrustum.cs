@@ -38,10 +38,12 @@ public sealed class ViewFrustum
             && Vector3.Dot(d, left) <= radius && Vector3.Dot(d, right) <= radius;
     }
 
+    public float DistanceTo(Vector3 point) => Vector3.Distance(point, eye);
+
     /// <summary>About how many pixels the sphere's radius covers on screen.</summary>
     public float RadiusInPixels(Vector3 centre, float radius)
     {
-        float distance = MathF.Max(Vector3.Distance(centre, eye), 1e-3f);
+        float distance = MathF.Max(DistanceTo(centre), 1e-3f);
         return radius / distance * pixelsPerUnitAtOne;
     }
 

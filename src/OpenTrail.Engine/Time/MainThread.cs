@@ -26,6 +26,12 @@ public static class MainThread
         }
     }
 
+    /// <summary>
+    /// The calling thread runs the frames from now on: the window's start prepares the game on
+    /// a worker while it opens, then hands the game to its own thread. What was posted stays queued.
+    /// </summary>
+    public static void TakeOver() => mainThreadId = Environment.CurrentManagedThreadId;
+
     internal static void Reset()
     {
         Queue.Clear();
