@@ -37,12 +37,13 @@ public static class SceneWiring
     }
 
     /// <summary>At the mode's start the compass measures from its bike, seen through the bike camera.</summary>
-    public static EventsHandler CompassFollows(SceneObject group, Component manager, RiderRig rig, SceneObject? firstTarget = null)
+    public static EventsHandler CompassFollows<T>(SceneObject group, PlayManager<T> manager, RiderRig rig, SceneObject? firstTarget = null)
+        where T : PlayManager<T>
     {
         return group.AddComponent<EventsHandler>(e =>
         {
-            e.StartedEvent.Add(manager, "hudnavigationcamer", rig.BikeCamera.GetComponent<Camera>()!);
-            e.StartedEvent.Add(manager, "hudnavigationplayer", rig.Bike);
+            e.StartedEvent.Add(manager, nameof(PlayManager<T>.hudnavigationcamer), rig.BikeCamera.GetComponent<Camera>()!);
+            e.StartedEvent.Add(manager, nameof(PlayManager<T>.hudnavigationplayer), rig.Bike);
             if (firstTarget is not null) e.StartedEvent.Add(manager, nameof(GameplayManager.hudnavigationtarget), firstTarget);
         });
     }

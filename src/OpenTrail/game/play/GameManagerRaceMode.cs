@@ -2,7 +2,6 @@ using System.Collections;
 using OpenTrail.Config;
 using OpenTrail.Engine;
 using OpenTrail.Game.Flow;
-using OpenTrail.Platform.Compass;
 
 namespace OpenTrail.Game.Play;
 
@@ -11,19 +10,12 @@ namespace OpenTrail.Game.Play;
 /// (so a pause holds it), then the player's controls and the AI drivers are released. The finish
 /// line decides through <see cref="PlayerArrived"/> and <see cref="AiBikeArrived"/>.
 /// </summary>
-public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
+public sealed class GameManagerRaceMode : PlayManager<GameManagerRaceMode>
 {
     /// <summary>The stored race level's preference key.</summary>
     public static readonly string LevelsOfRaceMode = "RaceModeLevels";
 
-    static GameManagerRaceMode? live;
-
-    /// <summary>The live race manager, or none; set when it is created.</summary>
-    public static GameManagerRaceMode? instance => Alive(live) ? live : null;
-
     public int currentlevelno;
-    public SceneObject? PausePanel;
-    public SceneObject? LevelComplete;
     public SceneObject? LevelFailed;
     /// <summary>The computer bikes in joining order: entry i races from level i on.</summary>
     public SceneObject[] AiBikes = [];
@@ -32,8 +24,6 @@ public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
     public SceneObject? BikeCanvas;
     public SceneObject? StaterPanel;
     public Text? Startingtext;
-    /// <summary>The controls help reachable from the pause panel; Esc closes it first.</summary>
-    public SceneObject? ControlsHelp;
 
     /// <summary>
     /// Whether the finish line counts the player. A track whose line lies near the start turns it
@@ -48,7 +38,7 @@ public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
 
     protected override void OnCreated()
     {
-        live = this;
+        GoLive();
         currentlevelno = Prefs.GetInt(LevelsOfRaceMode, 0);
     }
 
@@ -58,8 +48,6 @@ public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
         SwitchAiBikes();
         PlayAds.PlayStarted(PlayEvents.Race_GamePlay_Started);
     }
-
-    protected override void OnUpdate() => PauseEscape.Handle(PausePanel, ControlsHelp, IsDecided, this);
 
     /// <summary>How many of <paramref name="available"/> computer bikes race at <paramref name="level"/>.</summary>
     public static int BikesFor(int level, int available)
@@ -106,6 +94,8 @@ public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
     /// <summary>Either end panel is up: later arrivals change nothing.</summary>
     public bool IsDecided => LevelComplete is { ActiveInHierarchy: true } || LevelFailed is { ActiveInHierarchy: true };
 
+    protected override bool HasEnded => IsDecided;
+
     /// <summary>The far checkpoint's enter event: from now on the player's crossing decides.</summary>
     public void ArmPlayerFinish() => PlayerFinishArmed = true;
 
@@ -125,13 +115,6 @@ public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
         PlayAds.PanelOpened(RemoteSwitches.Level_Failed_Ad_Active, PlayEvents.Level_Complete_Player_Came2nd);
     }
 
-    public void openpausepanel()
-    {
-        PausePanel?.SetActive(true);
-        PlayAds.PanelOpened(RemoteSwitches.Pause_Button_Ad_Active, PlayEvents.Pause_Button_Clicked);
-        PlayAds.Pause();
-    }
-
     /// <summary>
     /// The next race level, stored once per race: at the win, so Home keeps it, or by Next when
     /// no win stored it; Next then loads what is stored.
@@ -146,26 +129,9 @@ public sealed class GameManagerRaceMode : Component, PauseEscape.IPausable
         Prefs.Save();
     }
 
-    public void gameresume() => PlayAds.ClosePause(PausePanel, ControlsHelp);
-
-    public void gamerestart() => PlayAds.Restart();
-
-    public void NextLevelBTN()
+    protected override void GoToNextLevel()
     {
         StoreNextRace();
         PlayAds.Load(Scenes.ActiveName);
-        PlayAds.ButtonPressed(RemoteSwitches.Next_Button_Ad_Active, PlayEvents.Next_Button_Clicked);
-    }
-
-    public void gotohome() => PlayAds.GoHome();
-
-    public void hudnavigationcamer(Camera cam)
-    {
-        if (NavigationHud.Instance is { } hud) hud.PlayerCamera = cam;
-    }
-
-    public void hudnavigationplayer(SceneObject Playertransform)
-    {
-        if (NavigationHud.Instance is { } hud) hud.PlayerTransform = Playertransform.Transform;
     }
 }

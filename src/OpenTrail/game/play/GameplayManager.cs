@@ -13,18 +13,11 @@ namespace OpenTrail.Game.Play;
 /// Dialogue waits and the ad timer count game time, so the pause holds them. A click on the
 /// dialogue box, Space or Enter shows the next line at once; the line after it gets its full time.
 /// </summary>
-public sealed class GameplayManager : Component, PauseEscape.IPausable
+public sealed class GameplayManager : PlayManager<GameplayManager>
 {
     public const float DefaultAdPeriod = 90f;
     public const float ShortAdPeriod = 60f;
 
-    static GameplayManager? live;
-
-    /// <summary>The live manager, or none; set when it starts.</summary>
-    public static GameplayManager? instance => Alive(live) ? live : null;
-
-    public SceneObject? PausePanel;
-    public SceneObject? LevelComplete;
     public SceneObject? handbtn;
     public SceneObject? DialougePanel;
     public Text? DialougesText;
@@ -36,8 +29,6 @@ public sealed class GameplayManager : Component, PauseEscape.IPausable
     public SceneObject? Phone;
     /// <summary>The gameplay controls overlay.</summary>
     public SceneObject? Canvas;
-    /// <summary>The controls help reachable from the pause panel; Esc closes it first.</summary>
-    public SceneObject? ControlsHelp;
     public SceneEvent Tutorial_End_Event = new();
 
     public bool AdtimerIsRunning;
@@ -48,7 +39,7 @@ public sealed class GameplayManager : Component, PauseEscape.IPausable
 
     protected override void OnStart()
     {
-        live = this;
+        GoLive();
         if (GameAds.Current is null) return;
         PlayAds.PlayStarted(PlayEvents.GamePlay_Started);
         if (RemoteSwitches.Read(RemoteSwitches.ChangeFreeplayAdTimeTo_60Sec))
@@ -59,9 +50,11 @@ public sealed class GameplayManager : Component, PauseEscape.IPausable
         if (LoadingScript.FreeMode) AdtimerIsRunning = true;
     }
 
+    protected override bool HasEnded => LevelComplete is { ActiveSelf: true };
+
     protected override void OnUpdate()
     {
-        PauseEscape.Handle(PausePanel, ControlsHelp, LevelComplete is { ActiveSelf: true }, this);
+        base.OnUpdate();
         if (DialougePanel is { ActiveInHierarchy: true } && PausePanel is not { ActiveSelf: true }
             && (TouchControls.GetKeyDown(Key.Space) || TouchControls.GetKeyDown(Key.Enter)))
             NextDialogueLine();
@@ -146,42 +139,17 @@ public sealed class GameplayManager : Component, PauseEscape.IPausable
         _ => PlayerAnim,
     };
 
-    public void openpausepanel()
+    protected override void OnPausing()
     {
-        PausePanel?.SetActive(true);
-        if (GameAds.Current is not null)
-        {
-            PlayAds.PanelOpened(RemoteSwitches.Pause_Button_Ad_Active, PlayEvents.Pause_Button_Clicked);
-            if (LoadingScript.FreeMode) AdtimerIsRunning = false;
-        }
-        PlayAds.Pause();
+        if (GameAds.Current is not null && LoadingScript.FreeMode) AdtimerIsRunning = false;
     }
 
-    public void gameresume()
+    protected override void OnResuming()
     {
         if (LoadingScript.FreeMode) AdtimerIsRunning = true;
-        PlayAds.ClosePause(PausePanel, ControlsHelp);
     }
 
-    public void gamerestart() => PlayAds.Restart();
-
-    public void NextLevelBTN()
-    {
-        LevelManager.Instance?.UpdateLevel();
-        PlayAds.ButtonPressed(RemoteSwitches.Next_Button_Ad_Active, PlayEvents.Next_Button_Clicked);
-    }
-
-    public void gotohome() => PlayAds.GoHome();
-
-    public void hudnavigationcamer(Camera cam)
-    {
-        if (NavigationHud.Instance is { } hud) hud.PlayerCamera = cam;
-    }
-
-    public void hudnavigationplayer(SceneObject Playertransform)
-    {
-        if (NavigationHud.Instance is { } hud) hud.PlayerTransform = Playertransform.Transform;
-    }
+    protected override void GoToNextLevel() => LevelManager.Instance?.UpdateLevel();
 
     /// <summary>Points the compass at a place (the level's customer); the delivery's Tutorial_End_Event calls it.</summary>
     public void hudnavigationtarget(SceneObject target)

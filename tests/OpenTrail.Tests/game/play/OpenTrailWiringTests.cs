@@ -93,6 +93,18 @@ public sealed class OpenTrailWiringTests : FlowTest
         Assert.Equal(1, Said(FirstLine));
     }
 
+    [Theory]
+    [InlineData(ModesManager.LevelsMode, "LevelsModeObjects/DeliveryBike")]
+    [InlineData(ModesManager.RaceMode, "RaceModeObjects/PlayerBike")]
+    [InlineData(ModesManager.OpenMode, "OpenModeObjects/FreeRideBike")]
+    public void EachModesManagerPointsTheCompassFromItsBikeThroughTheBikeCameraAtTheStart(int mode, string bike)
+    {
+        Play(mode);
+        var compass = NavigationHud.Instance!;
+        Assert.Same(SceneObject.Find("BikeCamera")!.GetComponent<Camera>(), compass.PlayerCamera);
+        Assert.Same(SceneObject.Find(bike)!.Transform, compass.PlayerTransform);
+    }
+
     [Fact]
     public void GettingOffAndOnMovesTheCompassToThatBodysCameraAndTheSpeedometerWithTheBike()
     {
