@@ -100,8 +100,9 @@ public sealed class TimelineSvg(
         {
             double x = X(m.Real);
             svg.Append(CultureInfo.InvariantCulture, $"<g class=\"mark event\" data-lane=\"{RunTimeline.AnalyticsLane}\" data-real=\"{N(m.Real)}\"><line x1=\"{N(x)}\" x2=\"{N(x)}\" y1=\"{N(EventLaneTop + 2)}\" y2=\"{N(EventLaneTop + 12)}\" stroke=\"#ffcc4d\" stroke-width=\"2\"/>");
-            if (rows.Place(x + 2, m.Text) is { } row)
-                svg.Append(CultureInfo.InvariantCulture, $"<text class=\"label\" x=\"{N(x + 2)}\" y=\"{N(EventLaneTop + 26 + row * LabelRow)}\" font-size=\"11\" fill=\"#ffe08a\">{E(m.Text)}</text>");
+            double labelX = Math.Min(x + 2, Width - 4 - m.Text.Length * CharWidth);
+            if (rows.Place(labelX, m.Text) is { } row)
+                svg.Append(CultureInfo.InvariantCulture, $"<text class=\"label\" x=\"{N(labelX)}\" y=\"{N(EventLaneTop + 26 + row * LabelRow)}\" font-size=\"11\" fill=\"#ffe08a\">{E(m.Text)}</text>");
             svg.Append(CultureInfo.InvariantCulture, $"<title>{E(m.Text)} — real {N(m.Real)} s, game {N(m.Game)} s</title></g>\n");
         }
     }
