@@ -112,11 +112,16 @@ public sealed class RaceProgress : Component
         if (WrongWay is not null && WrongWay.ActiveSelf != IsWrongWay) WrongWay.SetActive(IsWrongWay);
     }
 
-    /// <summary>The end panel is up: the clock holds, the warning and the compass go away.</summary>
+    /// <summary>
+    /// The end panel is up: the place is the outcome's (a win is first whatever the route's
+    /// count says, a loss never is), the clock holds, the warning and the compass go away.
+    /// </summary>
     void Finish()
     {
         over = true;
         IsWrongWay = false;
+        if (Race!.LevelComplete is { ActiveInHierarchy: true }) Place = 1;
+        else if (Place == 1) Place = Math.Min(2, Racers);
         Show();
         if (Target is not null && NavigationHud.Instance is { } hud && hud.Target == Target.Transform) hud.Target = null;
     }

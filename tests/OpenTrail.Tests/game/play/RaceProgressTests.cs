@@ -97,6 +97,19 @@ public sealed class RaceProgressTests : SceneTest
     }
 
     [Fact]
+    public void AWonRaceReadsFirstWhereverTheRouteCountPutThePlayer()
+    {
+        // Over the line by a way the count does not follow (a short cut, a reset): the win stands.
+        Put(rivals[0], 10);
+        Frames(2);
+        Assert.Equal("2nd of 3", progress.PositionText!.Content);
+
+        decided.SetActive(true);
+        Frames(2);
+        Assert.Equal("1st of 3", progress.PositionText.Content);
+    }
+
+    [Fact]
     public void WrongWayShowsAfterASecondFacingAwayAndClearsAtOnce()
     {
         Put(player, 10, yaw: -90);
