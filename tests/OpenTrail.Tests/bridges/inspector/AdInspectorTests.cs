@@ -107,7 +107,7 @@ public sealed class AdInspectorTests : AdsTest
         Frames(120);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(300);
+        Host.Frames(300); // the frames alone: a test's step allocates its line
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(inspector.IsOpen);

@@ -134,7 +134,7 @@ public sealed class RaceProgressTests : SceneTest
         Frames(180);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(180);
+        Host.Frames(180); // the frames alone: a test's step allocates its line
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(progress.WrongWay!.ActiveSelf);
