@@ -17,10 +17,10 @@ public sealed class FrameAllocationTests : AdsTest
         controller.ShowAdsLoadingUI();
         controller.Owner.FindChild(AdController.AdsLoadingUIPrefab)!.GetComponent<AdsLoadingOverlay>()!.seconds = 90;
         MainThreadDispatcher.Ensure();
-        Host.Frames(120);
+        Frames(120);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Frames(600);
+        Host.Frames(600); // the frames alone: a test's step allocates its line
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(controller.AdsCounterPanel.ActiveSelf);

@@ -8,9 +8,9 @@ public sealed class ProbeAllocationTests : ProbeTest
 {
     long AllocatedOver(int frames)
     {
-        Host.Frames(30);
+        Frames(30);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Frames(frames);
+        Host.Frames(frames); // the frames alone: a test's step allocates its line
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
