@@ -34,12 +34,23 @@ public abstract class SceneTest : IDisposable
 
     protected HeadlessHost Host { get; }
 
-    /// <summary>Runs one line of the test's script to its end: the one place a test steps the host.</summary>
+    /// <summary>Runs one line of the test's script to its end, the host stepping between its frames: where every step of a test runs.</summary>
     void Run(ScriptAction line)
     {
         script.Add(line);
         while (script.BeforeFrame()) Host.Step();
         if (script.Verdict is { Passed: false } failed) Assert.Fail(failed.Reason);
+    }
+
+    /// <summary>
+    /// The bytes this many frames allocate on the test's thread. The host steps them itself, the
+    /// one other place it is stepped: a step allocates its line, which is no frame's doing.
+    /// </summary>
+    protected long AllocatedByFrames(int count)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Frames(count);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     // ---- acting, as a script does ----

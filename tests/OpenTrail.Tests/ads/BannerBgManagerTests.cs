@@ -459,9 +459,7 @@ public sealed class BannerBgManagerTests : AdsTest
         long fewest = long.MaxValue;
         for (int window = 0; window < 3; window++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Host.Frames(200); // the frames alone: a test's step allocates its line
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            fewest = Math.Min(fewest, AllocatedByFrames(200));
         }
 
         Assert.Equal(6, Gui.Commands.Count);

@@ -19,9 +19,7 @@ public sealed class FrameAllocationTests : AdsTest
         MainThreadDispatcher.Ensure();
         Frames(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Frames(600); // the frames alone: a test's step allocates its line
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocatedByFrames(600);
 
         Assert.True(controller.AdsCounterPanel.ActiveSelf);
         Assert.Equal(0, allocated);

@@ -162,9 +162,7 @@ public sealed class SessionTimeTests : SceneTest
         Wait(130);
         Assert.Single(sent);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Frames(600); // the frames alone: a test's step allocates its line
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocatedByFrames(600);
 
         Assert.Equal(140f, tracker.sessionTime);
         Assert.Equal(0, allocated);

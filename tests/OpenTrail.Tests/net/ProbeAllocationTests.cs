@@ -9,9 +9,7 @@ public sealed class ProbeAllocationTests : ProbeTest
     long AllocatedOver(int frames)
     {
         Frames(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Frames(frames); // the frames alone: a test's step allocates its line
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return AllocatedByFrames(frames);
     }
 
     [Fact]

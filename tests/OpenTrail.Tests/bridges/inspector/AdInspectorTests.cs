@@ -106,9 +106,7 @@ public sealed class AdInspectorTests : AdsTest
         Key(OpenTrail.Engine.Key.F1);
         Frames(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Frames(300); // the frames alone: a test's step allocates its line
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocatedByFrames(300);
 
         Assert.True(inspector.IsOpen);
         Assert.True(PanelDrawn());

@@ -133,9 +133,7 @@ public sealed class RaceProgressTests : SceneTest
         Wait(2);
         Frames(180);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Frames(180); // the frames alone: a test's step allocates its line
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocatedByFrames(180);
 
         Assert.True(progress.WrongWay!.ActiveSelf);
         Assert.Equal(0, allocated);
