@@ -5,8 +5,8 @@ using OpenTrail.Engine;
 namespace OpenTrail.Scenarios;
 
 /// <summary>
-/// Plays a scenario script against the running engine, the same way headless and in a
-/// window: the host calls <see cref="BeforeFrame"/> before each frame until a verdict is in.
+/// Plays a scenario script against the running engine, the same way headless, in a window and in
+/// a test: the host calls <see cref="BeforeFrame"/> before each frame until a verdict is in.
 /// Lines that need no frame run back to back. `until` looks at log lines written since the
 /// previous action (any line but one that only looks) began, and after the line an earlier
 /// `until` matched, so a click followed by checks and then an `until` sees what the click caused.
@@ -14,12 +14,38 @@ namespace OpenTrail.Scenarios;
 /// </summary>
 public sealed class ScriptRunner(IReadOnlyList<ScriptAction> actions, Func<string, string?>? screenshot)
 {
+    // An open script's lines, added one at a time as a test goes: running out of them is a pause, not the end.
+    List<ScriptAction>? open;
     int index;
     IEnumerator? current;
     int logCursor;
     int actionLogStart;
     int afterLastMatch;
     readonly ExpectedFailures expectedFailures = new();
+
+    /// <summary>A script a test writes as it goes: each line comes through <see cref="Add"/>, and only <see cref="End"/> ends it.</summary>
+    public static ScriptRunner Open()
+    {
+        var lines = new List<ScriptAction>();
+        return new(lines, screenshot: null) { open = lines };
+    }
+
+    /// <summary>A line for an open script, run from the next <see cref="BeforeFrame"/> on.</summary>
+    public void Add(ScriptAction line) => (open ?? throw new InvalidOperationException("only an open script takes lines")).Add(line);
+
+    /// <summary>Ends an open script where it stands, a line cut short by a throw dropped: the last look for failures, then the verdict.</summary>
+    public ScriptVerdict End()
+    {
+        if (open is not null)
+        {
+            open = null;
+            (current as IDisposable)?.Dispose();
+            current = null;
+            index = actions.Count;
+            BeforeFrame();
+        }
+        return Verdict!;
+    }
 
     public ScriptVerdict? Verdict { get; private set; }
 
@@ -42,7 +68,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptAction> actions, Func<strin
 
     public void ExpectFailure(ExpectFailureAction expected) => expectedFailures.Declare(expected);
 
-    /// <summary>Runs lines until one needs a frame, or the script ends. Returns false once there is a verdict.</summary>
+    /// <summary>Runs lines until one needs a frame, or the script ends. Returns false once there is a verdict, or an open script has run its lines.</summary>
     public bool BeforeFrame()
     {
         WatchPeaks();
@@ -56,7 +82,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptAction> actions, Func<strin
             }
             if (index >= actions.Count)
             {
-                Finish();
+                if (open is null) Finish();
                 break;
             }
             var action = actions[index];
@@ -101,5 +127,5 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptAction> actions, Func<strin
     void Fail(ScriptAction? line, string reason) =>
         Verdict = new ScriptVerdict(false, line, line is null
             ? "Script failed before its first line: " + LongText.Cut(reason)
-            : "Script failed at line " + line.Line + " (" + LongText.Cut(line.Text) + "): " + LongText.Cut(reason));
+            : "Script failed at line " + line.Line + " (" + LongText.Cut(line.Text) + "): " + LongText.Cut(reason)) { Reason = reason };
 }

@@ -22,4 +22,18 @@ public static class ScriptSteps
         double end = Time.RealTime + seconds;
         while (!Time.Reached(end, realTime: true)) yield return null;
     }
+
+    /// <summary>
+    /// Until the condition holds, looked at before each frame; fails with the reason once this much
+    /// real time has passed without it, on the frame a wait of the same length would end.
+    /// </summary>
+    public static IEnumerator Until(Func<bool> condition, double seconds, Func<string> failure)
+    {
+        double end = Time.RealTime + seconds;
+        while (!condition())
+        {
+            if (Time.Reached(end, realTime: true)) throw new ScriptFailure(failure());
+            yield return null;
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using OpenTrail.Engine;
 
 namespace OpenTrail.Scenarios;
@@ -15,6 +16,12 @@ public sealed record ClickAction(string Path) : ScriptAction, IWrittenAction
     {
         var problem = ScriptObjects.ClickProblem(Path, out var point);
         if (problem is not null) throw new ScriptFailure(problem);
+        return At(point);
+    }
+
+    /// <summary>Presses and releases the pointer at this screen point, whatever is there.</summary>
+    public static IEnumerator At(Vector2 point)
+    {
         Input.ClickOnce(point);
         return ScriptSteps.Frames(2); // the press, then the release: the click lands in the second
     }

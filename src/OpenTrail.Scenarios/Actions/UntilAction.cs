@@ -10,14 +10,10 @@ public sealed record UntilAction(string LogText, double Seconds) : ScriptAction
 
     public override IEnumerator Run(ScriptRunner run)
     {
-        double end = Time.RealTime + Seconds;
-        int found;
-        while ((found = Log.IndexOf(LogText, run.LogCursor)) < 0)
-        {
-            if (Time.Reached(end, realTime: true))
-                throw new ScriptFailure("no log line \"" + LogText + "\" within " + Seconds.ToString(CultureInfo.InvariantCulture) + " s");
-            yield return null;
-        }
+        int found = -1;
+        var waiting = ScriptSteps.Until(() => (found = Log.IndexOf(LogText, run.LogCursor)) >= 0, Seconds,
+            () => "no log line \"" + LogText + "\" within " + Seconds.ToString(CultureInfo.InvariantCulture) + " s");
+        while (waiting.MoveNext()) yield return null;
         run.Matched(found);
     }
 }

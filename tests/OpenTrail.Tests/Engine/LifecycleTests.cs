@@ -16,8 +16,8 @@ public class LifecycleTests : SceneTest
     {
         var a = Make("A");
         a.OnUpdateDo = () => { if (Time.FrameCount == 1) Make("B"); };
-        Host.Step();
-        Host.Step();
+        Frames(1);
+        Frames(1);
         Assert.Equal(new[]
         {
             "A.created", "A.enabled",
@@ -32,10 +32,10 @@ public class LifecycleTests : SceneTest
         var a = Make("A");
         var child = Make("Child", a.Owner);
         var b = Make("B");
-        Host.Step();
+        Frames(1);
         steps.Clear();
         a.OnUpdateDo = () => a.Owner.Destroy();
-        Host.Step();
+        Frames(1);
 
         Assert.False(a.Owner.IsAlive);
         Assert.False(child.IsAlive);
@@ -44,7 +44,7 @@ public class LifecycleTests : SceneTest
         Assert.Equal(new[] { "A.update", "B.update", "A.disabled", "A.destroyed", "Child.disabled", "Child.destroyed" },
             steps.Where(s => !s.StartsWith("Child.update", StringComparison.Ordinal)));
         steps.Clear();
-        Host.Step();
+        Frames(1);
         Assert.Equal(new[] { "B.update" }, steps);
     }
 
@@ -57,11 +57,11 @@ public class LifecycleTests : SceneTest
         Assert.Empty(steps);
 
         parent.SetActive(true);
-        Host.Step();
+        Frames(1);
         parent.SetActive(false);
         parent.SetActive(true);
         r.Enabled = false;
-        Host.Step();
+        Frames(1);
         Assert.Equal(new[] { "C.created", "C.enabled", "C.start", "C.update", "C.disabled", "C.enabled", "C.disabled" }, steps);
     }
 
@@ -83,9 +83,9 @@ public class LifecycleTests : SceneTest
     {
         Make("A");
         var gone = Make("Gone");
-        Host.Step();
+        Frames(1);
         gone.Owner.Destroy();
-        Host.Step();
+        Frames(1);
         steps.Clear();
         Application.SetFocus(false);
         Application.SetFocus(false);
@@ -100,7 +100,7 @@ public class LifecycleTests : SceneTest
         var bad = Make("Bad");
         bad.OnUpdateDo = () => throw new InvalidOperationException("boom");
         Make("Good");
-        Host.Step();
+        Frames(1);
         Assert.Contains("Good.update", steps);
         Assert.Contains(new LogLine(LogLevel.Error, "StepRecorder on Bad failed in its every-frame step: boom"), Log.Snapshot());
     }

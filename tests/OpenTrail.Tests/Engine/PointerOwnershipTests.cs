@@ -21,7 +21,7 @@ public sealed class PointerOwnershipTests : SceneTest
         dialog = new SceneObject("Dialog", canvas);
         dialog.AddComponent<Image>(i => i.Stretch());
         AddButton("Close", dialog).OnClick.AddListener(() => dialog.SetActive(false));
-        Host.Step();
+        Frames(1);
     }
 
     Button AddButton(string name, SceneObject parent) =>
@@ -34,13 +34,13 @@ public sealed class PointerOwnershipTests : SceneTest
     void Press(Vector2 at)
     {
         Input.SetMouse(at, true);
-        Host.Step();
+        Frames(1);
     }
 
     void Release(Vector2 at)
     {
         Input.SetMouse(at, false);
-        Host.Frames(3);
+        Frames(3);
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class PointerOwnershipTests : SceneTest
         Press(Centre);
         if (ending == "hidden") dialog.SetActive(false);
         else dialog.Destroy();
-        Host.Step();
+        Frames(1);
         Release(Centre);
 
         Assert.Empty(clicks);
@@ -77,9 +77,9 @@ public sealed class PointerOwnershipTests : SceneTest
         var backdrop = new Vector2(100, 100);
         Press(backdrop);
         dialog.SetActive(false);
-        Host.Step();
+        Frames(1);
         Input.SetMouse(Centre, true);
-        Host.Step();
+        Frames(1);
         Release(Centre);
 
         Assert.Empty(clicks);
@@ -90,7 +90,7 @@ public sealed class PointerOwnershipTests : SceneTest
     {
         Input.SetMouse(Centre, true);
         Input.SetMouse(Centre, false);
-        Host.Frames(3);
+        Frames(3);
 
         Assert.Equal(["Close"], clicks);
     }

@@ -29,11 +29,11 @@ public class RoutineTests : SceneTest
         Time.TimeScale = Time.PausedScale;
         owner.StartRoutine(After(new WaitForRealSeconds(0.25f), log, "real"));
         owner.StartRoutine(After(new WaitForGameSeconds(0.25f), log, "game"));
-        Host.RunFor(1.0);
+        Wait(1.0);
         Assert.Equal(new[] { "real" }, log);
 
         Time.TimeScale = 1f;
-        Host.RunFor(0.3);
+        Wait(0.3);
         Assert.Equal(new[] { "real", "game" }, log);
     }
 
@@ -53,7 +53,7 @@ public class RoutineTests : SceneTest
         }
         var routine = owner.StartRoutine(Steps());
         Assert.Equal(new[] { "first" }, log);
-        Host.RunUntil(() => routine.IsDone, 5);
+        Until(() => routine.IsDone, "routine.IsDone", 5);
         Assert.Equal(new[] { "first", "second:1", "until:0.50", "nested", "after-nested" }, log);
     }
 
@@ -71,12 +71,12 @@ public class RoutineTests : SceneTest
         var log = new List<string>();
         owner.StartRoutine(After(new WaitForRealSeconds(0.2f), log, "routine"));
         owner.Invoke(() => log.Add("invoke"), 0.2f);
-        Host.Step();
+        Frames(1);
         if (how == "deactivate") owner.Owner.SetActive(false);
         else owner.Owner.Destroy();
-        Host.RunFor(1);
+        Wait(1);
         if (how == "deactivate") owner.Owner.SetActive(true);
-        Host.RunFor(1);
+        Wait(1);
         Assert.Empty(log);
     }
 
@@ -88,9 +88,9 @@ public class RoutineTests : SceneTest
         owner.InvokeRealtime(() => log.Add("real"), 0.5f);
         owner.InvokeRepeating(() => log.Add("tick"), 0.1f, 0.4f);
         Time.TimeScale = 0.5f;
-        Host.RunFor(0.9); // game time 0.45
+        Wait(0.9); // game time 0.45
         Assert.Equal(new[] { "tick", "real" }, log);
-        Host.RunFor(0.2); // game time 0.55
+        Wait(0.2); // game time 0.55
         Assert.Equal(new[] { "tick", "real", "game", "tick" }, log);
     }
 
@@ -102,7 +102,7 @@ public class RoutineTests : SceneTest
         Scheduler.AfterRealSeconds(0.3, () => log.Add("b"));
         Scheduler.AfterRealSeconds(0.1, () => log.Add("a"));
         Scheduler.AfterGameSeconds(0.1, () => log.Add("game"));
-        Host.RunFor(1);
+        Wait(1);
         Assert.Equal(new[] { "a", "b" }, log);
     }
 }

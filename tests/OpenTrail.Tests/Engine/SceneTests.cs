@@ -38,15 +38,15 @@ public class SceneTests : SceneTest
         keeper.KeepAlive();
         var loader = keeper.AddComponent<Loader>();
         var routine = loader.StartRoutine(loader.Load());
-        Host.RunUntil(() => routine.IsDone, 2);
+        Until(() => routine.IsDone, "routine.IsDone", 2);
 
-        Host.Frames(10);
+        Frames(10);
         Assert.Equal(0.9f, loader.Op!.Progress, 3);
         Assert.False(loader.Op.IsDone);
         Assert.Equal("First", Scenes.ActiveName);
 
         loader.Op.AllowSceneActivation = true;
-        Host.Step();
+        Frames(1);
         Assert.True(loader.Op.IsDone);
         Assert.Equal(1f, loader.Op.Progress);
         Assert.Equal("Second", Scenes.ActiveName);
@@ -63,7 +63,7 @@ public class SceneTests : SceneTest
         var thing = SceneObject.Find("FirstThing")!;
         Scenes.Load(1);
         Assert.True(thing.IsAlive);
-        Host.Step();
+        Frames(1);
         Assert.False(thing.IsAlive);
         Assert.Equal("Second", Scenes.ActiveName);
         Assert.Equal("First", Scenes.FirstScene);

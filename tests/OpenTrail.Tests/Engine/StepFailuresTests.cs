@@ -82,17 +82,18 @@ public sealed class StepFailuresTests : SceneTest
     }
 
     [Theory]
-    [InlineData(null, true, "unexpected step failure: Main-thread action failed: System.InvalidOperationException: boom")]
-    [InlineData("Main-thread action failed: other", true, "unexpected step failure: Main-thread action failed")]
-    [InlineData("Main-thread action failed: boom", false, "expected a step failure with \"Main-thread action failed: boom\"")]
-    public void AnUndeclaredFailureOrAMissingDeclaredOneFailsTheTestInItsCleanup(string? declared, bool fails, string message)
+    [InlineData(null, true, "a component step failed: Main-thread action failed: boom")]
+    [InlineData("Main-thread action failed: other", true, "a component step failed: Main-thread action failed: boom")]
+    [InlineData("Main-thread action failed: boom", false, "no component step failed with \"Main-thread action failed: boom\"")]
+    public void AnUndeclaredFailureFailsItsStepAndAMissingDeclaredOneTheCleanup(string? declared, bool failsItsStep, string message)
     {
         var inner = new Inner();
         if (declared is not null) inner.Declare(declared);
-        if (fails) inner.Fail("boom");
-        inner.Run();
+        if (failsItsStep) inner.Fail("boom");
+        var atStep = Record.Exception(inner.Run);
+        var atCleanup = Record.Exception(inner.Dispose);
 
-        var failure = Assert.ThrowsAny<XunitException>(inner.Dispose);
-        Assert.Contains(message, failure.Message, StringComparison.Ordinal);
+        Assert.Null(failsItsStep ? atCleanup : atStep);
+        Assert.Equal(message, Assert.IsAssignableFrom<XunitException>(failsItsStep ? atStep : atCleanup).Message);
     }
 }

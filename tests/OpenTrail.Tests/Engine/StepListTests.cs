@@ -27,9 +27,9 @@ public class StepListTests : SceneTest
             a.AddComponent<StepRecorder>(r => r.Steps = steps);
             Make("Y");
         };
-        Host.Step();
+        Frames(1);
         steps.Clear();
-        Host.Step();
+        Frames(1);
         Assert.Equal(new[] { "X.start", "A.start", "Y.start", "A.update", "X.update", "A.update", "Y.update" }, steps);
     }
 
@@ -41,7 +41,7 @@ public class StepListTests : SceneTest
         obj.AddComponent<StartOnly>(c => c.Steps = steps);
         obj.AddComponent<FixedOnly>(c => c.Steps = steps);
         obj.AddComponent<FocusOnly>(c => c.Steps = steps);
-        Host.Frames(2);
+        Frames(2);
         Application.SetFocus(false);
         Assert.Equal(new[] { "start", "fixed", "gui", "fixed", "gui", "focus" }, steps);
     }
@@ -53,16 +53,16 @@ public class StepListTests : SceneTest
         hidden.SetActive(false);
         var r = Make("R");
         var grandchild = Make("G", r.Owner);
-        Host.Step();
+        Frames(1);
         steps.Clear();
 
         r.Owner.SetParent(hidden);
         Assert.False(grandchild.Owner.ActiveInHierarchy);
         Assert.False(grandchild.IsActiveAndEnabled);
-        Host.Step();
+        Frames(1);
         r.Owner.SetParent(null);
         Assert.True(grandchild.IsActiveAndEnabled);
-        Host.Step();
+        Frames(1);
 
         Assert.Equal(new[] { "R.disabled", "G.disabled", "R.enabled", "G.enabled", "R.update", "G.update" }, steps);
     }
@@ -92,11 +92,11 @@ public class StepListTests : SceneTest
         var first = Make("First");
         var second = Make("Second");
         second.StartRoutine(Forever());
-        Host.Step();
+        Frames(1);
         first.StartRoutine(Note(log, "first"));
         second.StartRoutine(Note(log, "second"));
         log.Clear();
-        Host.Step();
+        Frames(1);
         Assert.Equal(new[] { "first", "second" }, log);
     }
 
@@ -118,7 +118,7 @@ public class StepListTests : SceneTest
     {
         var keeper = new SceneObject("Keeper");
         var gone = AddBusyComponent(keeper, destroyTheObject);
-        Host.Step();
+        Frames(1);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -130,7 +130,7 @@ public class StepListTests : SceneTest
     {
         var obj = destroyTheObject ? new SceneObject("Busy", keeper) : keeper;
         var busy = obj.AddComponent<EveryStep>();
-        Host.Step();
+        Frames(1);
         busy.StartRoutine(Note(new List<string>(), "never"));
         busy.Invoke(() => { }, 10);
         if (destroyTheObject) obj.Destroy();

@@ -18,13 +18,12 @@ public class TriggerTests : SceneTest
         bike.AddComponent<Rigidbody>(b => b.Kind = BodyKind.Kinematic);
         bike.AddComponent<BoxCollider>();
         bike.AddComponent<StepRecorder>(r => r.Steps = steps);
-        var host = new HeadlessHost();
-        host.Step();
+        Frames(1);
 
         for (int x = 10; x >= -10; x--)
         {
             bike.Transform.Position = new Vector3(x, 0, 0);
-            host.Step();
+            Frames(1);
         }
         var contacts = steps.Where(s => s.Contains(':')).ToList();
         Assert.Equal(new[] { "Zone.entered:Player", "Bike.entered:Untagged", "Zone.left:Player", "Bike.left:Untagged" }, contacts);

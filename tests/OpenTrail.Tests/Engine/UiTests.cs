@@ -31,7 +31,7 @@ public class UiTests : SceneTest
         var below = AddButton("Below", canvas);
         var above = AddButton("Above", canvas);
         new SceneObject("Label", above.Owner).AddComponent<Text>(t => { t.Stretch(); t.Content = "Go"; });
-        Host.Step();
+        Frames(1);
         ClickAt(new Vector2(640, 360));
         Assert.Equal(new[] { "Above" }, clicks);
         Assert.Equal(new Rect(540, 320, 200, 80), below.ScreenRect);
@@ -42,7 +42,7 @@ public class UiTests : SceneTest
     {
         var b = AddButton("B", canvas);
         Screen.SetSize(2560, 1440);
-        Host.Step();
+        Frames(1);
         Assert.Equal(new Rect(1080, 640, 400, 160), b.ScreenRect);
     }
 
@@ -56,7 +56,7 @@ public class UiTests : SceneTest
         var overlay = new SceneObject("Overlay", canvas);
         overlay.AddComponent<CanvasGroup>(g => { g.BlocksInput = blocks; g.Alpha = alpha; });
         overlay.AddComponent<Image>(i => i.Stretch());
-        Host.Step();
+        Frames(1);
         ClickAt(new Vector2(640, 360));
         Assert.Equal(reachesBelow ? new[] { "Below" } : Array.Empty<string>(), clicks);
     }
@@ -71,7 +71,7 @@ public class UiTests : SceneTest
         AddButton("InGroup", group, 300);
         var hidden = AddButton("Hidden", canvas, 0);
         hidden.Owner.SetActive(false);
-        Host.Step();
+        Frames(1);
         ClickAt(new Vector2(340, 360));
         ClickAt(new Vector2(940, 360));
         Assert.Empty(clicks);
@@ -102,10 +102,10 @@ public class UiTests : SceneTest
         var slider = new SceneObject("Volume", canvas).AddComponent<Slider>(s => { s.Place(0.5f, 0.5f, 0, 200, 400, 40); s.MinValue = 0.0001f; s.MaxValue = 1f; });
         var values = new List<float>();
         slider.OnValueChanged.AddListener(values.Add);
-        Host.Step();
+        Frames(1);
         ClickAt(new Vector2(640, 360));
         Input.ClickOnce(new Vector2(440 + 300, 560));
-        Host.Frames(2);
+        Frames(2);
         slider.Value = -5;
         slider.SetValueWithoutNotify(0.5f);
         Assert.Empty(clicks);

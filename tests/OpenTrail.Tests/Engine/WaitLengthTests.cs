@@ -79,7 +79,7 @@ public sealed class WaitLengthTests : SceneTest
             ["script until"] = FramesTaken(() => Assert.Contains("within 0.05 s", ScriptPlayer.Play(Host, "until \"never logged\" 0.05").Message)),
             ["test wait"] = FramesTaken(() => Wait(0.05)),
             ["test hold"] = FramesTaken(() => Hold(OpenTrail.Engine.Key.Right, 0.05)),
-            ["test until"] = FramesTaken(() => Assert.Throws<TrueException>(() => Until("never logged", 0.05))),
+            ["test until"] = FramesTaken(() => Assert.Throws<FailException>(() => Until("never logged", 0.05))),
         };
         Assert.All(taken, t => Assert.True(t.Value == frames, t.Key + " took " + t.Value + " frames, not " + frames));
     }

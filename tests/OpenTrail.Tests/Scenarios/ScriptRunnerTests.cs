@@ -2,6 +2,7 @@ using OpenTrail.Content.Sample;
 using OpenTrail.Engine;
 using OpenTrail.Scenarios;
 using OpenTrail.Tests.Support;
+using Xunit.Sdk;
 
 namespace OpenTrail.Tests.Scenarios;
 
@@ -55,6 +56,21 @@ public class ScriptRunnerTests : SceneTest
             "until \"Sample button clicked\" 1",
             "until \"Sample button clicked\" 0.5");
         Assert.Equal(3, failed.FailedLine!.Line);
+    }
+
+    [Fact]
+    public void ATestsStepsLookAtTheLogAsTheSameScriptLinesDoAndFailWithTheirReason()
+    {
+        Click("Canvas/SampleButton");
+        ExpectActive("Canvas/Title");
+        Until("Sample button clicked", 1);
+        Log.Info("said between steps");
+        Until("said between steps", 0);
+        Click("Canvas/SampleButton");
+        Until("Sample button clicked", 1);
+
+        var failure = Assert.Throws<FailException>(() => Until("Sample button clicked", 0.5));
+        Assert.Equal("no log line \"Sample button clicked\" within 0.5 s", failure.Message);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
+using System.Collections;
+using System.Diagnostics;
 using System.Numerics;
 using OpenTrail.Engine;
-using OpenTrail.Platform.Analytics;
 using OpenTrail.Scenarios;
 
 namespace OpenTrail.Tests.Support;
@@ -8,14 +9,18 @@ namespace OpenTrail.Tests.Support;
 /// <summary>
 /// The one base of every test: a clean process (one World.Reset clears the engine and, through
 /// the reset hooks, the stand-ins, ad kit, mixers and log subscribers), a headless host on the
-/// manual clock, and steps named after the scenario-script actions, so that a test and a
-/// script read alike. Anything an engine catch-all swallowed fails the test in its cleanup
-/// unless it was declared with <see cref="ExpectStepFailure"/>.
+/// manual clock, and steps named after the scenario-script actions that run those actions,
+/// through a script runner of the test's own, so that a test and a script read alike and mean
+/// the same: `Until` follows the script's log cursor, a step that does not hold fails the test
+/// with the script's reason, and a component step that throws fails the step it came in unless
+/// <see cref="ExpectStepFailure"/> declared it; a declared one that never came fails the cleanup.
 /// </summary>
 public abstract class SceneTest : IDisposable
 {
+    static readonly TimeSpan OtherThreadLimit = TimeSpan.FromSeconds(20);
+
     readonly TempDirs tempDirs = new();
-    readonly ExpectedFailures expectedFailures = new();
+    readonly ScriptRunner script = ScriptRunner.Open();
 
     protected SceneTest() : this(1.0 / 60.0) { }
 
@@ -29,36 +34,57 @@ public abstract class SceneTest : IDisposable
 
     protected HeadlessHost Host { get; }
 
-    // ---- acting, as a script does ----
-
-    protected void Frames(int count) => Host.Frames(count);
-
-    /// <summary>Lets this much real time pass (game time follows the time scale).</summary>
-    protected void Wait(double seconds) => Host.RunFor(seconds);
-
-    /// <summary>Runs until a log line written from now on equals the text; fails after maxSeconds.</summary>
-    protected void Until(string line, double maxSeconds = 20)
+    /// <summary>Runs one line of the test's script to its end, the host stepping between its frames: where every step of a test runs.</summary>
+    void Run(ScriptAction line)
     {
-        int start = Log.Count;
-        Assert.True(Host.RunUntil(() => Log.IndexOf(line, start) >= 0, maxSeconds), "never logged: \"" + line + "\"");
+        script.Add(line);
+        while (script.BeforeFrame()) Host.Step();
+        if (script.Verdict is { Passed: false } failed) Assert.Fail(failed.Reason);
     }
 
-    /// <summary>Runs until the condition holds; fails after maxSeconds.</summary>
+    /// <summary>
+    /// The bytes this many frames allocate on the test's thread. The host steps them itself, the
+    /// one other place it is stepped: a step allocates its line, which is no frame's doing.
+    /// </summary>
+    protected long AllocatedByFrames(int count)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Frames(count);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    // ---- acting, as a script does ----
+
+    protected void Frames(int count) => Run(new FramesAction(count));
+
+    /// <summary>Lets this much real time pass (game time follows the time scale).</summary>
+    protected void Wait(double seconds) => Run(new WaitAction(seconds));
+
+    /// <summary>Runs until a log line equals the text, looking where a script's `until` looks; fails after maxSeconds.</summary>
+    protected void Until(string line, double maxSeconds = 20) => Run(new UntilAction(line, maxSeconds));
+
+    /// <summary>Runs until the condition holds (looked at before each frame); fails after maxSeconds.</summary>
     protected void Until(Func<bool> condition, string what, double maxSeconds = 20) =>
-        Assert.True(Host.RunUntil(condition, maxSeconds), "never happened: " + what);
+        Run(new BaseStep(() => ScriptSteps.Until(condition, maxSeconds, () => "never happened: " + what)));
 
     /// <summary>
     /// Steps frames until the condition holds, for answers that come from other threads
     /// (a local listener, a worker-thread callback): bounded by the wall clock, not the manual one.
     /// </summary>
-    protected void StepUntil(Func<bool> condition, string what)
+    protected void StepUntil(Func<bool> condition, string what) => Run(new BaseStep(() => OtherThread(condition, what)));
+
+    static IEnumerator OtherThread(Func<bool> condition, string what)
     {
-        bool held = SpinWait.SpinUntil(() =>
+        var waited = Stopwatch.StartNew();
+        var spinner = new SpinWait();
+        do
         {
-            Host.Step();
-            return condition();
-        }, TimeSpan.FromSeconds(20));
-        Assert.True(held, "never happened: " + what);
+            yield return null;
+            if (condition()) yield break;
+            spinner.SpinOnce(sleep1Threshold: -1);
+        }
+        while (waited.Elapsed < OtherThreadLimit);
+        throw new ScriptFailure("never happened: " + what);
     }
 
     /// <summary>Registers and loads an empty scene to put objects in.</summary>
@@ -69,63 +95,37 @@ public abstract class SceneTest : IDisposable
     }
 
     /// <summary>Clicks the UI element at PATH as a player would; fails when it is missing, hidden, inert or covered.</summary>
-    protected void Click(string path)
-    {
-        var problem = Ui.CheckClickable(path, out var point);
-        Assert.True(problem is null, path + ": " + problem);
-        ClickAt(point);
-    }
+    protected void Click(string path) => Run(new ClickAction(path));
 
     /// <summary>Presses and releases the pointer at this screen point, whatever is there.</summary>
-    protected void ClickAt(Vector2 point)
-    {
-        Input.ClickOnce(point);
-        Host.Frames(2);
-    }
+    protected void ClickAt(Vector2 point) => Run(new BaseStep(() => ClickAction.At(point)));
 
     /// <summary>Presses a key for exactly one frame.</summary>
-    protected void Key(Key key)
-    {
-        Input.PressOnce(key);
-        Host.Frames(1);
-    }
+    protected void Key(Key key) => Run(new KeyAction(key));
 
-    /// <summary>Holds a key down for this many seconds of real time; the next step's first frame sees it released, as in a script.</summary>
-    protected void Hold(Key key, double seconds)
-    {
-        Input.SetKey(key, true);
-        try { Host.RunFor(seconds); }
-        finally { Input.SetKey(key, false); }
-    }
+    /// <summary>Holds a key down for this many seconds of real time; the next step's first frame sees it released.</summary>
+    protected void Hold(Key key, double seconds) => Run(new HoldAction(key, seconds));
 
     // ---- checking, as a script's expect lines do ----
 
-    protected static void ExpectLog(string line) =>
-        Assert.True(Log.Contains(line), "not logged: \"" + line + "\"\nlog:\n" + string.Join("\n", LogTexts()));
+    protected void ExpectLog(string line) => Run(new ExpectLogAction(line));
 
-    protected static void ExpectNoLog(string line) => Assert.False(Log.Contains(line), "logged: \"" + line + "\"");
+    protected void ExpectNoLog(string line) => Run(new ExpectNoLogAction(line));
 
-    protected static void ExpectScene(string name) => Assert.Equal(name, Scenes.ActiveName);
+    protected void ExpectScene(string name) => Run(new ExpectSceneAction(name));
 
-    protected static void ExpectActive(string path) => Assert.True(SceneObject.Find(path) is { ActiveInHierarchy: true }, path + " is not active");
+    protected void ExpectActive(string path) => Run(new ExpectActiveAction(path, WantActive: true));
 
-    protected static void ExpectInactive(string path) => Assert.False(SceneObject.Find(path) is { ActiveInHierarchy: true }, path + " is active");
+    protected void ExpectInactive(string path) => Run(new ExpectActiveAction(path, WantActive: false));
 
-    protected static void ExpectTimescale(float scale) => Assert.Equal(scale, Time.TimeScale);
+    protected void ExpectTimescale(float scale) => Run(new ExpectTimescaleAction(scale));
 
     /// <summary>An analytics event with this name (and these parameter values, as text) was sent.</summary>
-    protected static void ExpectEvent(string name, params (string Name, string Value)[] parameters) =>
-        Assert.True(AnalyticsClient.HasEvent(name, parameters.Select(p => KeyValuePair.Create(p.Name, p.Value))),
-            "no event " + name + " " + string.Join(" ", parameters.Select(p => p.Name + "=" + p.Value))
-            + "\nsent:\n" + string.Join("\n", AnalyticsClient.Events.Select(e => e.ToJsonLine())));
+    protected void ExpectEvent(string name, params (string Name, string Value)[] parameters) =>
+        Run(new ExpectEventAction(name, parameters.ToDictionary(p => p.Name, p => p.Value)));
 
     /// <summary>The stored preference holds this value (numbers compare as numbers).</summary>
-    protected static void ExpectPref(string key, string value)
-    {
-        var have = Prefs.GetAsText(key);
-        Assert.True(have is not null, "no stored preference " + key);
-        Assert.True(ExpectPrefAction.SameValue(have, value), "preference " + key + " is " + have + ", not " + value);
-    }
+    protected void ExpectPref(string key, string value) => Run(new ExpectPrefAction(key, value));
 
     /// <summary>The texts of the log lines so far, oldest first.</summary>
     protected static List<string> LogTexts() => Log.Snapshot().Select(l => l.Text).ToList();
@@ -150,21 +150,20 @@ public abstract class SceneTest : IDisposable
         }
     }
 
-    /// <summary>Declares that a component step will throw, with this text in its failure line; the test then passes only if it did. Matched as a script's `expect failure` line is.</summary>
-    protected void ExpectStepFailure(string containing) => expectedFailures.Declare(new ExpectFailureAction(containing));
+    /// <summary>Declares, as a script's `expect failure` line does, that a later component step will throw with this text in its failure line; the test then passes only if one did.</summary>
+    protected void ExpectStepFailure(string containing) => Run(new ExpectFailureAction(containing));
 
     /// <summary>A fresh folder, deleted when the test ends.</summary>
     protected string TempDir() => tempDirs.New();
 
     public virtual void Dispose()
     {
-        var unexpected = new List<StepFailure>();
-        while (expectedFailures.NextUnexpected() is { } failure) unexpected.Add(failure);
-        var unmet = expectedFailures.Unmet().ToList();
+        // A step that failed has failed the test already; the cleanup speaks only for what came after it.
+        bool failedBefore = script.Verdict is not null;
+        var verdict = script.End();
         World.Reset();
         tempDirs.Dispose();
         GC.SuppressFinalize(this);
-        Assert.True(unexpected.Count == 0, "unexpected step failure: " + string.Join("\n", unexpected.Select(f => f.Where + ": " + f.Exception)));
-        foreach (var expected in unmet) Assert.Fail("expected a step failure with \"" + expected.Containing + "\"");
+        if (!failedBefore && !verdict.Passed) Assert.Fail(verdict.Reason);
     }
 }

@@ -58,7 +58,7 @@ public abstract class AdsTest : SceneTest
         });
         controller.canShowAds = true;
         controller.isFirstAdsFlowdone = true;
-        Host.Step();
+        Frames(1);
         return controller;
     }
 }

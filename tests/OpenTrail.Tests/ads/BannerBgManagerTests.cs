@@ -26,7 +26,7 @@ public sealed class BannerBgManagerTests : AdsTest
     {
         var view = new BannerView("backdrop-test", size, position);
         view.LoadAd(new AdRequest());
-        Assert.True(Host.RunUntil(() => view.IsLoaded, 5), "the test banner never loaded");
+        Until(() => view.IsLoaded, "the test banner never loaded", 5);
         return view;
     }
 
@@ -113,7 +113,7 @@ public sealed class BannerBgManagerTests : AdsTest
 
         SizeFrom(backdrop, kind, view);
         Assert.Equal((w, h), SizeFields(backdrop, kind));
-        Host.Step();
+        Frames(1);
 
         var texture = TextureOf(backdrop, kind)!;
         Assert.Equal((tw, th), (texture.Width, texture.Height));
@@ -139,7 +139,7 @@ public sealed class BannerBgManagerTests : AdsTest
 
         Assert.Equal((w, h), SizeFields(backdrop, kind));
         Assert.Equal((w, h), DefaultFields(backdrop, kind));
-        Host.Step();
+        Frames(1);
         var texture = TextureOf(backdrop, kind)!;
         Assert.Equal((tw, th), (texture.Width, texture.Height));
     }
@@ -166,7 +166,7 @@ public sealed class BannerBgManagerTests : AdsTest
         var view = LoadedView(AdSize.Banner, position);
 
         backdrop.SetBannerSize(view);
-        Host.Step();
+        Frames(1);
 
         Assert.Equal(new Rect(x, y, 350, 70), DrawnRect(backdrop, BannerAdTypes.BANNER));
         Assert.Equal([new Rect(labelX, labelY, 20, 20)], Labels());
@@ -204,7 +204,7 @@ public sealed class BannerBgManagerTests : AdsTest
         var controller = AdController.instance!;
 
         controller.ShowBannerAd(kind);
-        Host.RunFor(1);
+        Wait(1);
         var view = kind switch
         {
             BannerAdTypes.BANNER => controller.bannerView!,
@@ -218,7 +218,7 @@ public sealed class BannerBgManagerTests : AdsTest
         else Assert.Equal(view.ScreenRect, drawn);
 
         controller.ShowBannerAd(kind);
-        Host.Step();
+        Frames(1);
         drawn = DrawnRect(backdrop, kind);
         Assert.True(Covers(drawn, view.ScreenRect), drawn + " does not cover " + view.ScreenRect);
     }
@@ -231,7 +231,7 @@ public sealed class BannerBgManagerTests : AdsTest
     {
         var backdrop = Backdrop(c => c.adaptiveBannerPosition = position);
         backdrop.SetAdaptivBannerSize(LoadedView(SizeOf(BannerAdTypes.ADAPTIVE), position));
-        Host.Step();
+        Frames(1);
 
         var drawn = DrawnRect(backdrop, BannerAdTypes.ADAPTIVE);
         Assert.Equal(0, drawn.X);
@@ -253,7 +253,7 @@ public sealed class BannerBgManagerTests : AdsTest
         var backdrop = Backdrop(width: 1920, height: 1080);
         Screen.SafeArea = new Rect(safeX, 0, safeWidth, 1080);
         foreach (var kind in Enum.GetValues<BannerAdTypes>()) SizeFrom(backdrop, kind, LoadedView(SizeOf(kind), AdPosition.Top));
-        Host.Step();
+        Frames(1);
 
         Assert.Equal(new Rect(safeX, 0, safeWidth, 1080), backdrop.SafeAreaRect);
         Assert.Equal(785 + shift, DrawnRect(backdrop, BannerAdTypes.BANNER).X);
@@ -271,7 +271,7 @@ public sealed class BannerBgManagerTests : AdsTest
         backdrop.SetBannerSize(view);
         backdrop.SetNativeSize(view);
         AdController.instance!.banner_Position = AdPosition.BottomRight;
-        Host.Step();
+        Frames(1);
 
         Assert.Equal(new Rect(0, 60, PortraitW, PortraitH - 60), backdrop.LastSafeArea);
         Assert.Equal(1850, DrawnRect(backdrop, BannerAdTypes.BANNER).Y);
@@ -279,12 +279,12 @@ public sealed class BannerBgManagerTests : AdsTest
         Assert.Equal(1850 - 60 + 3, Labels()[1].Y);
 
         Screen.SafeArea = new Rect(0, 0, PortraitW, PortraitH);
-        Host.Step();
+        Frames(1);
         Assert.Equal(0, backdrop.LastSafeArea.Y);
         Assert.Equal(1850 - 60, DrawnRect(backdrop, BannerAdTypes.NATIVE).Y);
 
         backdrop.SetNativeSize(view);
-        Host.Step();
+        Frames(1);
         Assert.Equal(1850, DrawnRect(backdrop, BannerAdTypes.NATIVE).Y);
     }
 
@@ -302,7 +302,7 @@ public sealed class BannerBgManagerTests : AdsTest
         var area = backdrop.LastSafeArea;
         Assert.Equal((x, y, w, h), (MathF.Round(area.X), MathF.Round(area.Y), MathF.Round(area.Width), MathF.Round(area.Height)));
         backdrop.SetDefaultBannerSize();
-        Host.Step();
+        Frames(1);
         Assert.Equal(height - 50 - area.Y, DrawnRect(backdrop, BannerAdTypes.BANNER).Y);
 
         World.Reset();
@@ -316,11 +316,11 @@ public sealed class BannerBgManagerTests : AdsTest
         backdrop.Logging = true;
         int start = Log.Count;
 
-        Host.Frames(3);
+        Frames(3);
         Screen.SetSize(1920, 1080);
-        Host.Frames(3);
+        Frames(3);
         Screen.SafeArea = new Rect(100, 0, 1820, 1080);
-        Host.Frames(3);
+        Frames(3);
 
         string name = backdrop.Name;
         Assert.Equal(
@@ -339,22 +339,22 @@ public sealed class BannerBgManagerTests : AdsTest
     {
         var backdrop = Backdrop();
         foreach (var each in Enum.GetValues<BannerAdTypes>()) SizeFrom(backdrop, each, LoadedView(SizeOf(each), AdPosition.Top));
-        Host.Step();
+        Frames(1);
         var first = TextureOf(backdrop, kind);
         Assert.Equal(3, Labels().Count);
 
         Drop(backdrop, kind);
-        Host.Step();
+        Frames(1);
 
         Assert.Null(TextureOf(backdrop, kind));
         Assert.Equal((0f, 0f), SizeFields(backdrop, kind));
         Assert.Equal(2, Gui.Commands.Count(c => c.Kind == GuiCommandKind.Texture));
         Assert.Equal(2, Labels().Count);
-        Host.Frames(5);
+        Frames(5);
         Assert.Equal(2, Labels().Count);
 
         SizeDefault(backdrop, kind);
-        Host.Step();
+        Frames(1);
         var again = TextureOf(backdrop, kind);
         Assert.NotNull(again);
         Assert.NotSame(first, again);
@@ -369,13 +369,13 @@ public sealed class BannerBgManagerTests : AdsTest
     {
         var backdrop = Backdrop(dpi: 320);
         foreach (var kind in Enum.GetValues<BannerAdTypes>()) SizeFrom(backdrop, kind, LoadedView(SizeOf(kind), AdPosition.Top));
-        Host.Step();
+        Frames(1);
         var banner = backdrop.bannerTexture!;
         var adaptive = backdrop.adaptiveTexture!;
         var native = backdrop.nativeTexture!;
 
         foreach (var kind in Enum.GetValues<BannerAdTypes>()) SizeDefault(backdrop, kind);
-        Host.Step();
+        Frames(1);
 
         Assert.Same(banner, backdrop.bannerTexture);
         Assert.Same(native, backdrop.nativeTexture);
@@ -385,7 +385,7 @@ public sealed class BannerBgManagerTests : AdsTest
         Assert.Equal(1, banner.Version);
 
         backdrop.SetBannerSize(LoadedView(AdSize.Banner, AdPosition.Top));
-        Host.Step();
+        Frames(1);
         Assert.NotSame(banner, backdrop.bannerTexture);
     }
 
@@ -396,7 +396,7 @@ public sealed class BannerBgManagerTests : AdsTest
         backdrop.borderWidth = 4;
         backdrop.SetBannerSize(LoadedView(AdSize.Banner, AdPosition.Top));
         backdrop.SetAdaptivBannerSize(LoadedView(SizeOf(BannerAdTypes.ADAPTIVE), AdPosition.Top));
-        Host.Step();
+        Frames(1);
 
         var framed = backdrop.bannerTexture!;
         var (fill, border) = (backdrop.BannerColor, backdrop.bannerBorderColor);
@@ -429,7 +429,7 @@ public sealed class BannerBgManagerTests : AdsTest
         if (setup == Quiet.NoController)
         {
             AdController.instance!.Owner.Destroy();
-            Host.Step();
+            Frames(1);
             backdrop = new SceneObject("Lone backdrop").AddComponent<BannerBgManager>();
         }
         if (setup != Quiet.NoKindSized)
@@ -439,7 +439,7 @@ public sealed class BannerBgManagerTests : AdsTest
         if (setup == Quiet.BackgroundsOff) AdController.instance!.showBannerBackground = false;
         if (setup == Quiet.NoProvider) backdrop.ScreenSafeArea = null;
 
-        Host.Frames(3);
+        Frames(3);
 
         Assert.Empty(Gui.Commands);
         Assert.Null(backdrop.bannerTexture);
@@ -453,15 +453,13 @@ public sealed class BannerBgManagerTests : AdsTest
         var backdrop = Backdrop();
         backdrop.Logging = true;
         foreach (var kind in Enum.GetValues<BannerAdTypes>()) SizeFrom(backdrop, kind, LoadedView(SizeOf(kind), AdPosition.Top));
-        Host.Frames(60);
+        Frames(60);
 
         // A per-frame allocation shows in every window; a one-off (a runtime's lazy set-up) in one at most.
         long fewest = long.MaxValue;
         for (int window = 0; window < 3; window++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Host.Frames(200);
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            fewest = Math.Min(fewest, AllocatedByFrames(200));
         }
 
         Assert.Equal(6, Gui.Commands.Count);

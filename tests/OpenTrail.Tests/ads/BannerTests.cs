@@ -134,7 +134,7 @@ public sealed class BannerTests : AdsTest
         int start = Log.Count;
 
         GameShow(controller, type);
-        Host.RunFor(1);
+        Wait(1);
 
         Assert.Equal(requests, LinesFrom(start).Contains(RequestLine(type)));
         Assert.Equal(requests, Available(controller, type));
@@ -150,7 +150,7 @@ public sealed class BannerTests : AdsTest
         var controller = ReadyController();
         SetRemote(false);
         controller.ShowBannerAd(type);
-        Host.RunFor(1);
+        Wait(1);
         Assert.True(ViewOf(controller, type)!.IsOnScreen);
     }
 
@@ -171,7 +171,7 @@ public sealed class BannerTests : AdsTest
         Assert.True(InFlight(controller, type));
         Assert.False(view.IsOnScreen);
 
-        Host.RunFor(1);
+        Wait(1);
 
         Assert.Equal(size, view.Size.Kind);
         Assert.Equal(position, view.Position);
@@ -198,7 +198,7 @@ public sealed class BannerTests : AdsTest
     {
         var controller = ReadyController();
         controller.ShowBannerAd(type);
-        Host.RunFor(1);
+        Wait(1);
         var view = ViewOf(controller, type)!;
 
         controller.HideBannerAd(type);
@@ -213,7 +213,7 @@ public sealed class BannerTests : AdsTest
         Assert.False(view.IsLoading);
         Assert.False(InFlight(controller, type));
         Assert.Equal(2, Raised(type + " loaded"));
-        Host.RunFor(1);
+        Wait(1);
         Assert.Equal([RequestLine(type)], BannerLines(start));
         Assert.Single(BannerView.Live);
     }
@@ -225,7 +225,7 @@ public sealed class BannerTests : AdsTest
         controller.ShowBannerAd(BannerAdTypes.BANNER);
         var first = controller.bannerView;
         controller.ShowBannerAd(BannerAdTypes.BANNER);
-        Host.RunFor(1);
+        Wait(1);
         Assert.Same(first, controller.bannerView);
         Assert.Single(BannerView.Live);
         Assert.Equal(1, Raised("BANNER loaded"));
@@ -243,7 +243,7 @@ public sealed class BannerTests : AdsTest
         var view = ViewOf(controller, type)!;
         int start = Log.Count;
 
-        Host.RunFor(1);
+        Wait(1);
 
         Assert.True(view.IsDestroyed);
         Assert.False(Available(controller, type));
@@ -256,7 +256,7 @@ public sealed class BannerTests : AdsTest
         // No retry of its own; the next show asks again.
         AdNetwork.ClearOverride(AdFormat.Banner);
         controller.ShowBannerAd(type);
-        Host.RunFor(1);
+        Wait(1);
         Assert.True(ViewOf(controller, type)!.IsOnScreen);
     }
 
@@ -267,19 +267,19 @@ public sealed class BannerTests : AdsTest
 
         controller.HideBannerAd(BannerAdTypes.NATIVE);
         controller.ShowBannerAd();
-        Host.RunFor(1);
+        Wait(1);
         Assert.Equal([BannerAdTypes.BANNER], OnScreen(controller));
 
         for (int round = 0; round < 2; round++)
         {
             controller.HideBannerAd(BannerAdTypes.BANNER);
             controller.showNativeBannerAd();
-            Host.RunFor(1);
+            Wait(1);
             Assert.Equal([BannerAdTypes.NATIVE], OnScreen(controller));
 
             controller.HideBannerAd(BannerAdTypes.NATIVE);
             controller.ShowBannerAd();
-            Host.RunFor(1);
+            Wait(1);
             Assert.Equal([BannerAdTypes.BANNER], OnScreen(controller));
         }
 
@@ -299,7 +299,7 @@ public sealed class BannerTests : AdsTest
         var controller = ReadyController(c => c.showBannerBackground = true);
         Assert.NotNull(controller.bannerBGScript);
         controller.ShowBannerAd(BannerAdTypes.NATIVE);
-        if (!duringLoad) Host.RunFor(1);
+        if (!duringLoad) Wait(1);
         var first = controller.nativeBannerView!;
 
         controller.DestroyBannerAd(BannerAdTypes.NATIVE);
@@ -307,7 +307,7 @@ public sealed class BannerTests : AdsTest
         Assert.True(first.IsDestroyed);
         Assert.False(controller.IsNativeBannerAdAvailable());
         controller.ShowBannerAd(BannerAdTypes.NATIVE);
-        Host.RunFor(1);
+        Wait(1);
         Assert.NotSame(first, controller.nativeBannerView);
         Assert.True(controller.nativeBannerView!.IsOnScreen);
     }
@@ -317,7 +317,7 @@ public sealed class BannerTests : AdsTest
     {
         var controller = ReadyController();
         foreach (var type in Enum.GetValues<BannerAdTypes>()) controller.ShowBannerAd(type);
-        Host.RunFor(1);
+        Wait(1);
         var adaptive = controller.adaptiveBannerView!;
 
         controller.HideAdmobBannerAd();
@@ -350,7 +350,7 @@ public sealed class BannerTests : AdsTest
         var controller = ReadyController(c => c.sendAdPaidEvents = paidEvents);
         controller.ShowBannerAd(type);
         int start = Log.Count;
-        Host.RunFor(1);
+        Wait(1);
         Assert.Equal(expected, BannerLines(start));
         string analysis = type == BannerAdTypes.BANNER ? "BANNER" : type + "_BANNER";
         ExpectEvent("Ads_Analysis", ("Ads", analysis));
@@ -369,10 +369,10 @@ public sealed class BannerTests : AdsTest
     {
         var controller = ReadyController();
         controller.ShowBannerAd(type);
-        Host.RunFor(1);
+        Wait(1);
         int start = Log.Count;
         ViewOf(controller, type)!.Click();
-        Host.Step();
+        Frames(1);
         Assert.Equal(["Banner view was clicked.", showingLine, "Banner view full screen content closed."], BannerLines(start));
     }
 
@@ -386,9 +386,9 @@ public sealed class BannerTests : AdsTest
         });
         int start = Log.Count;
         controller.ShowBannerAd(BannerAdTypes.NATIVE);
-        Host.RunFor(1);
+        Wait(1);
         controller.nativeBannerView!.Click();
-        Host.Step();
+        Frames(1);
         Assert.Equal(
             ["Banner view recorded an impression.", "Banner view paid 500 USD.", "Banner view was clicked.", "Banner view full screen content closed."],
             BannerLines(start));
@@ -399,7 +399,7 @@ public sealed class BannerTests : AdsTest
     /// <summary>Frames until the view's load has completed, then until the network's thread has raised its events.</summary>
     void CompleteLoadOnTheWorker(BannerView view)
     {
-        Assert.True(Host.RunUntil(() => !view.IsLoading, 5), "the load never completed");
+        Until(() => !view.IsLoading, "the load never completed", 5);
         Assert.True(AdNetwork.WaitForPendingEvents(TimeSpan.FromSeconds(10)), "the network's events did not finish");
     }
 
@@ -420,7 +420,7 @@ public sealed class BannerTests : AdsTest
         Assert.Same(view, controller.bannerView);
         Assert.Empty(raised);
 
-        Host.Step();
+        Frames(1);
 
         Assert.False(controller.IsBannerAdBeingRequested);
         Assert.Equal(fails ? null : view, controller.bannerView);
@@ -443,14 +443,14 @@ public sealed class BannerTests : AdsTest
         controller.DestroyBannerAd(BannerAdTypes.BANNER);
         controller.ShowBannerAd(BannerAdTypes.BANNER);
         var second = controller.bannerView!;
-        Host.Step();
+        Frames(1);
 
         Assert.NotSame(first, second);
         Assert.True(controller.IsBannerAdBeingRequested);
         Assert.Equal(0, Raised("BANNER loaded"));
 
         CompleteLoadOnTheWorker(second);
-        Host.Step();
+        Frames(1);
         Assert.False(controller.IsBannerAdBeingRequested);
         Assert.Equal(1, Raised("BANNER loaded"));
         Assert.True(second.IsOnScreen);

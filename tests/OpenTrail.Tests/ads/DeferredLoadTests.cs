@@ -48,7 +48,7 @@ public sealed class DeferredLoadTests : AdsTest
         controller.RequestAndLoadRewardedInterstitialAd();
         Assert.Equal([AdType.REWARDED, AdType.REWARDED_INTERSTITIAL], controller.methodstobeloaded);
         Until("------ STATIC AD LOADED -------");
-        Host.RunFor(3);
+        Wait(3);
         Assert.Empty(controller.methodstobeloaded);
         Assert.DoesNotContain(RequestingRewarded, LogTexts());
         Assert.Null(controller.rewardedAd);
@@ -60,7 +60,7 @@ public sealed class DeferredLoadTests : AdsTest
         var controller = ReadyController();
         controller.RequestAndLoadStaticlAd();
         controller.RequestAndLoadRewardedAd();
-        Host.RunFor(0.5);
+        Wait(0.5);
         controller.RequestAndLoadInterstitialAd();
         Until("------ STATIC AD LOADED -------");
         Assert.True(controller.isInterstitialAdBeingRequested);

@@ -52,7 +52,7 @@ public sealed class EventChannelTests : AdsTest
         videoAdClosedMethod += () => throw new InvalidOperationException("listener broke");
         videoAdClosedMethod += () => order.Add("third");
         MainThread.Post(controller.VideoAdClosed);
-        Host.Step();
+        Frames(1);
         Assert.Equal(["first"], order);
         Assert.Contains(Log.Snapshot(), l => l.Level == LogLevel.Error && l.Text.Contains("listener broke", StringComparison.Ordinal));
     }

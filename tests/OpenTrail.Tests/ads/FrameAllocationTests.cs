@@ -17,11 +17,9 @@ public sealed class FrameAllocationTests : AdsTest
         controller.ShowAdsLoadingUI();
         controller.Owner.FindChild(AdController.AdsLoadingUIPrefab)!.GetComponent<AdsLoadingOverlay>()!.seconds = 90;
         MainThreadDispatcher.Ensure();
-        Host.Frames(120);
+        Frames(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Frames(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocatedByFrames(600);
 
         Assert.True(controller.AdsCounterPanel.ActiveSelf);
         Assert.Equal(0, allocated);

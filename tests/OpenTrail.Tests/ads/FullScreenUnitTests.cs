@@ -20,7 +20,7 @@ public sealed class FullScreenUnitTests : AdsTest
         OpenTrail.Platform.RemoteConfig.RemoteConfigClient.Default.SetActiveValue(InterstitialPacingKey, "0");
         CreateController();
         Until(StaticLoaded);
-        Host.RunFor(3);
+        Wait(3);
         var controller = AdController.instance!;
         AdConstants.currentState = AdConstants.States.OnPause;
         var shown = new List<string>();
@@ -33,7 +33,7 @@ public sealed class FullScreenUnitTests : AdsTest
             Time.TimeScale = Time.PausedScale;
             controller.ChangeState();
             // Countdown, the ad watched to its end, then the next one of its kind loads.
-            Host.RunFor(10);
+            Wait(10);
             Assert.Null(FullScreenAds.Current);
             Time.TimeScale = 1f;
         }
@@ -75,7 +75,7 @@ public sealed class FullScreenUnitTests : AdsTest
         controller.RequestAndLoadStaticlAd();
         controller.RequestAndLoadInterstitialAd();
         controller.RequestAndLoadInterstitialAd();
-        Host.RunFor(3);
+        Wait(3);
         var lines = LinesFrom(start);
         Assert.Single(lines, l => l == RequestingStatic);
         Assert.Single(lines, l => l == RequestingInterstitial);
@@ -162,7 +162,7 @@ public sealed class FullScreenUnitTests : AdsTest
         int start = Log.Count;
         if (situation == "rewarded refused") controller.RequestAndLoadRewardedAd();
         else controller.RequestAndLoadStaticlAd();
-        Host.RunFor(3);
+        Wait(3);
         var lines = LinesFrom(start);
         ExpectInOrder(lines, expected);
         foreach (var line in absent) Assert.DoesNotContain(line, lines);

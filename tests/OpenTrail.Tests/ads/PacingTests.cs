@@ -35,12 +35,12 @@ public sealed class PacingTests : AdsTest
         double closedAt = OpenTrail.Engine.Time.RealTime;
         controller.LoadAd(AdType.STATIC);
         Until(() => controller.IsStaticAdAvailable() && controller.IsInterstitialAdAvailable(), "both units loaded again");
-        Host.RunFor(closedAt + after - OpenTrail.Engine.Time.RealTime);
+        Wait(closedAt + after - OpenTrail.Engine.Time.RealTime);
         Assert.Null(FullScreenAds.Current);
         int before = LogTexts().Count;
 
         controller.ShowAd(placement);
-        Host.RunFor(8);
+        Wait(8);
 
         var lines = LogTexts().Skip(before).ToList();
         Assert.True(lines.Contains(expected), string.Join("\n", lines));

@@ -18,7 +18,7 @@ public sealed class PlacementTests : AdsTest
     /// <summary>What a show attempt led to, with no ad loaded yet.</summary>
     string Outcome(AdController controller, int fromLine)
     {
-        Host.RunFor(0.4);
+        Wait(0.4);
         var lines = LinesFrom(fromLine);
         var promo = controller.Owner.GetComponent<FakeCrossPromotion>();
         var outcomes = new List<string>();
@@ -157,7 +157,7 @@ public sealed class PlacementTests : AdsTest
         int start = Log.Count;
         AdController.adtypeToShow = text;
         controller.ShowAdAfterTheCounter();
-        Host.RunFor(1);
+        Wait(1);
         var lines = LinesFrom(start);
         if (shown is null) Assert.DoesNotContain(lines, l => l.StartsWith("(------ SHOWING", StringComparison.Ordinal));
         else Assert.Contains(shown, lines);
@@ -187,7 +187,7 @@ public sealed class PlacementTests : AdsTest
         int start = Log.Count;
         controller.ShowAdsLoadingUI();
         Assert.NotNull(controller.Owner.FindChild(AdsLoadingUIPrefab));
-        Host.RunFor(3);
+        Wait(3);
         ExpectInOrder(LinesFrom(start), complete, notReady);
         Assert.Null(controller.Owner.FindChild(AdsLoadingUIPrefab));
     }

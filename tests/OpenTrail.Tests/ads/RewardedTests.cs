@@ -23,7 +23,7 @@ public sealed class RewardedTests : AdsTest
     {
         RewardedAd? loaded = null;
         RewardedAd.Load("test-rewarded", new AdRequest(), (ad, _) => loaded = ad);
-        Assert.True(Host.RunUntil(() => loaded is not null, 5));
+        Until(() => loaded is not null, "loaded is not null", 5);
         return loaded!;
     }
 
@@ -31,7 +31,7 @@ public sealed class RewardedTests : AdsTest
     {
         RewardedInterstitialAd? loaded = null;
         RewardedInterstitialAd.Load("test-rewarded-interstitial", new AdRequest(), (ad, _) => loaded = ad);
-        Assert.True(Host.RunUntil(() => loaded is not null, 5));
+        Until(() => loaded is not null, "loaded is not null", 5);
         return loaded!;
     }
 
@@ -62,7 +62,7 @@ public sealed class RewardedTests : AdsTest
 
         var current = FullScreenAds.Current;
         string shown = current is null ? "nothing" : current.Format == AdFormat.Rewarded ? "rewarded" : "interstitial";
-        Host.RunFor(0.4);
+        Wait(0.4);
         if (shown == "nothing" && noRewardRaised == 1) shown = "none";
         Assert.Equal(expected, shown);
         Assert.Equal(shown is "rewarded" or "interstitial", AdConstants.IsAdWasShowing);
@@ -76,7 +76,7 @@ public sealed class RewardedTests : AdsTest
         var controller = ReadyController();
         var used = LoadRewarded();
         used.Show(_ => { });
-        Host.RunFor(20);
+        Wait(20);
         controller.rewardedAd = used;
         controller.rewardedInterstitialAd = LoadRewardedInterstitial();
         controller.RewardedAdTypeToShow = "Rewarded";
@@ -101,11 +101,11 @@ public sealed class RewardedTests : AdsTest
         Time.TimeScale = Time.PausedScale;
 
         controller.ShowRewarded();
-        Host.RunFor(25);
+        Wait(25);
         controller.ShowRewardedInterstitial();
-        Host.RunFor(25);
+        Wait(25);
         controller.ShowRewarded();
-        Host.RunFor(25);
+        Wait(25);
 
         Assert.Equal(3, closedAt.Count);
         Assert.Equal(3, decisions.Count);
@@ -128,14 +128,14 @@ public sealed class RewardedTests : AdsTest
         var controller = ReadyController();
         if (format == "Rewarded") controller.ShowRewarded();
         else controller.ShowRewardedInterstitial();
-        Assert.True(Host.RunUntil(() => FullScreenAds.Current is not null, 10), "the rewarded ad came on screen");
+        Until(() => FullScreenAds.Current is not null, "the rewarded ad came on screen", 10);
         var onScreen = FullScreenAds.Current;
 
         if (format == "Rewarded") controller.RequestAndLoadRewardedAd();
         else controller.RequestAndLoadRewardedInterstitialAd();
         Frames(1);
         Assert.Same(onScreen, FullScreenAds.Current);
-        Host.RunFor(20);
+        Wait(20);
 
         Assert.Equal(["gave"], decisions.Select(d => d.Event));
     }
@@ -156,7 +156,7 @@ public sealed class RewardedTests : AdsTest
                 Until("(------ REWARDED INTERSTITIAL AD LOADED ------");
             }
             controller.ShowRewardedAd();
-            Host.RunFor(25);
+            Wait(25);
         }
         Assert.Equal(["rewarded", "interstitial", "rewarded"], opened);
     }
@@ -170,7 +170,7 @@ public sealed class RewardedTests : AdsTest
         Assert.Equal("Rewarded", controller.RewardedAdTypeToShow);
         Assert.True(controller.RewardAdsCounter!.ActiveSelf);
         controller.ShowRewardedAd();
-        Host.RunFor(4);
+        Wait(4);
         var lines = LinesFrom(start);
         Assert.Single(lines, l => l == "------ REQUESTING REWARDED AD -------");
         ExpectInOrder(lines, "(------ REWARDED AD LOADED ------", "(------ SHOWING REWARDED AD ------");
@@ -183,7 +183,7 @@ public sealed class RewardedTests : AdsTest
     {
         var controller = ReadyController(c => c.ANDROID_Rewarded_Interstitial = "");
         controller.ShowRewardedAd();
-        Host.RunFor(5);
+        Wait(5);
         Assert.Contains("(------ SHOWING REWARDED AD ------", LogTexts());
         Assert.Equal(ShowState.None, AdConstants.previousRewardedAdShown);
     }
@@ -196,7 +196,7 @@ public sealed class RewardedTests : AdsTest
         controller.ShowRewardedAd();
         Assert.NotNull(SceneObject.Find("internetNotAvailable"));
         Assert.False(controller.RewardAdsCounter!.ActiveSelf);
-        Host.RunFor(1);
+        Wait(1);
         Assert.Equal(0, noRewardRaised);
         Assert.DoesNotContain("------ REQUESTING REWARDED AD -------", LogTexts());
     }
@@ -208,16 +208,16 @@ public sealed class RewardedTests : AdsTest
         AdConstants.isInternetAvaialble = false;
         controller.ShowRewarded();
         controller.ShowRewarded();
-        Host.RunFor(0.2);
+        Wait(0.2);
         Assert.Equal(0, noRewardRaised);
-        Host.RunFor(0.1);
+        Wait(0.1);
         // Two requests, two reports: a pending report is never cancelled.
         Assert.Equal(2, noRewardRaised);
         Assert.Contains("------ NO REWARDED AD AVAILABLE -------", LogTexts());
         Assert.Contains("Ad Not Available", LogTexts());
         var notice = SceneObject.Find("rewardedAdNotAvailable");
         Assert.NotNull(notice);
-        Host.RunFor(10);
+        Wait(10);
         Assert.False(notice!.IsAlive);
     }
 
@@ -227,7 +227,7 @@ public sealed class RewardedTests : AdsTest
         var controller = ReadyController();
         Time.TimeScale = Time.PausedScale;
         controller.RewardedAdNotAvailable();
-        Host.RunFor(30);
+        Wait(30);
         Assert.NotNull(SceneObject.Find("rewardedAdNotAvailable"));
     }
 
@@ -240,7 +240,7 @@ public sealed class RewardedTests : AdsTest
             c.Owner.AddComponent<FakeCrossPromotion>();
         });
         controller.showNoRewardedAdDialog();
-        Host.RunFor(1);
+        Wait(1);
         Assert.Equal(0, noRewardRaised);
         Assert.Equal([true], controller.Owner.GetComponent<FakeCrossPromotion>()!.Shown);
     }
@@ -261,7 +261,7 @@ public sealed class RewardedTests : AdsTest
         Assert.False(controller.RewardAdsCounter!.ActiveSelf);
 
         controller.ShowRewardedAdWithOrWithoutConfirmatation(false);
-        Host.RunFor(0.4);
+        Wait(0.4);
         string outcome = noRewardRaised > 0 ? "none" : controller.RewardedAdTypeToShow == "RewardedInterstitial" ? "interstitial" : "rewarded";
         Assert.Equal(expected, outcome);
         Assert.Equal(expected != "none", controller.RewardAdsCounter.ActiveSelf);
@@ -272,10 +272,10 @@ public sealed class RewardedTests : AdsTest
     {
         var controller = ReadyController();
         controller.ShowAd(AdType.REWARDED_INTERSTITIAL);
-        Host.Step();
+        Frames(1);
         Assert.True(Ui.CheckClickable("AdController/RewardConfirmationPanel/Card/YesButton", out var point) is null);
         Input.ClickOnce(point);
-        Host.Frames(2);
+        Frames(2);
         Assert.False(controller.RewardConfirmationPanel!.ActiveSelf);
         Assert.True(controller.RewardAdsCounter!.ActiveSelf);
         Assert.Equal("RewardedInterstitial", controller.RewardedAdTypeToShow);
@@ -339,7 +339,7 @@ public sealed class RewardedTests : AdsTest
         rewardedAdShowingFailedMethod += () => showFailed++;
         var used = LoadRewarded();
         used.Show(_ => { });
-        Host.RunFor(20);
+        Wait(20);
         controller.rewardedAd = used;
         // Attach the controller's handlers the way a load does, then show the used ad again.
         controller.RequestAndLoadRewardedAd();
@@ -359,7 +359,7 @@ public sealed class RewardedTests : AdsTest
         ReadyController(c => c.rewardMethod = RewardsMethod.EveryFrame);
         AdConstants.sawRewarded = earned;
         AdConstants.isRewardedAdClosed = true;
-        Host.Frames(3);
+        Frames(3);
         Assert.Equal([expected], decisions.ConvertAll(d => d.Event));
         Assert.False(AdConstants.isRewardedAdClosed);
         Assert.False(AdConstants.sawRewarded);
@@ -371,13 +371,13 @@ public sealed class RewardedTests : AdsTest
         ReadyController(c => c.rewardMethod = RewardsMethod.OnFocusRegained);
         AdConstants.sawRewarded = true;
         AdConstants.isRewardedAdClosed = true;
-        Host.Frames(3);
+        Frames(3);
         Assert.Empty(decisions);
         Application.SetFocus(false);
         Application.SetFocus(true);
-        Host.RunFor(0.2);
+        Wait(0.2);
         Assert.Empty(decisions);
-        Host.RunFor(0.1);
+        Wait(0.1);
         Assert.Equal(["gave"], decisions.ConvertAll(d => d.Event));
     }
 }

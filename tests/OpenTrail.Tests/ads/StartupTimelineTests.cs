@@ -20,7 +20,7 @@ public sealed class StartupTimelineTests : AdsTest
     public void WithInternetTheNetworkStartsAndTheFirstAdsLoadInOrder()
     {
         var controller = CreateController();
-        Host.RunFor(15);
+        Wait(15);
 
         ExpectInOrder(LogTexts(),
             "------Internet Available------",
@@ -58,10 +58,10 @@ public sealed class StartupTimelineTests : AdsTest
         {
             if (line.Text == AdController.InitCompletedLine) completedAt = Time.RealTime;
         };
-        Assert.True(Host.RunUntil(() => completedAt is not null, 10));
-        Host.RunFor(AdController.DeviceReportDelaySeconds - 0.1);
+        Until(() => completedAt is not null, "completedAt is not null", 10);
+        Wait(AdController.DeviceReportDelaySeconds - 0.1);
         Assert.False(AnalyticsClient.HasEvent("Device_Settings"));
-        Host.RunFor(0.2);
+        Wait(0.2);
         ExpectEvent("Device_Settings", ("Device_Type", "NONE"));
     }
 
@@ -70,7 +70,7 @@ public sealed class StartupTimelineTests : AdsTest
     {
         WebRequests.Mode = WebMode.Fail;
         var controller = CreateController();
-        Host.RunFor(15);
+        Wait(15);
 
         var lines = LogTexts();
         ExpectInOrder(lines, "------No Internet Available------", AdController.InitFailedLine);
@@ -92,10 +92,10 @@ public sealed class StartupTimelineTests : AdsTest
     {
         ConsentInformation.Configure(new ConsentSettings(ConsentRegion.Eea, 0.1));
         ConsentInformation.Update(new ConsentRequestParameters(), _ => { });
-        Assert.True(Host.RunUntil(() => ConsentInformation.ConsentStatus == ConsentStatus.Required, 2));
+        Until(() => ConsentInformation.ConsentStatus == ConsentStatus.Required, "ConsentInformation.ConsentStatus == ConsentStatus.Required", 2);
 
         var controller = CreateController();
-        Host.RunFor(8);
+        Wait(8);
         Assert.False(AdController.isInitialized);
         Assert.False(AdNetwork.IsStarted);
         Assert.Equal(0, nextSceneRaised);
@@ -104,11 +104,11 @@ public sealed class StartupTimelineTests : AdsTest
 
         ConsentForm? form = null;
         ConsentForm.Load((f, _) => form = f);
-        Assert.True(Host.RunUntil(() => form is not null, 2));
+        Until(() => form is not null, "form is not null", 2);
         form!.Show(_ => controller.InitializeAdmob());
         if (accept) form.Accept();
         else form.Decline();
-        Host.RunFor(8);
+        Wait(8);
 
         Assert.Equal(ConsentStatus.Obtained, ConsentInformation.ConsentStatus);
         Assert.True(AdNetwork.IsStarted);
@@ -127,7 +127,7 @@ public sealed class StartupTimelineTests : AdsTest
     {
         if (askFirst) ConsentInformation.Update(new ConsentRequestParameters(), _ => { });
         CreateController();
-        Host.RunFor(6);
+        Wait(6);
         Assert.Equal(askFirst ? ConsentStatus.NotRequired : ConsentStatus.Unknown, ConsentInformation.ConsentStatus);
         Assert.True(AdNetwork.IsStarted);
         Assert.All(MediationAdapters.All, adapter => Assert.Equal(consented, adapter.HasConsent));
@@ -137,10 +137,10 @@ public sealed class StartupTimelineTests : AdsTest
     public void ASecondStartCallDoesNothing()
     {
         var controller = CreateController();
-        Host.RunFor(6);
+        Wait(6);
         int before = Log.Count;
         controller.InitializeAdmob();
-        Host.RunFor(3);
+        Wait(3);
         Assert.Equal(1, nextSceneRaised);
         Assert.DoesNotContain(AdController.InitCompletedLine, LinesFrom(before));
     }
@@ -161,7 +161,7 @@ public sealed class StartupTimelineTests : AdsTest
             if (line.Text.StartsWith("Fetch throttled until ", StringComparison.Ordinal)) startedBeforeThrottleLine = AdNetwork.IsStarted;
         };
         var controller = CreateController();
-        Host.RunFor(10);
+        Wait(10);
 
         var lines = LogTexts();
         string json = outcome == FetchOutcome.Success
@@ -179,7 +179,7 @@ public sealed class StartupTimelineTests : AdsTest
     public void WithoutRemoteConfigurationTheNetworkStartsRightAfterTheProbe()
     {
         CreateController(c => c.useRemoteConfig = false);
-        Host.RunFor(6);
+        Wait(6);
         var lines = LogTexts();
         ExpectInOrder(lines, "------Internet Available------", AdController.InitCompletedLine);
         Assert.DoesNotContain("Fetch completed successfully!", lines);
@@ -193,7 +193,7 @@ public sealed class StartupTimelineTests : AdsTest
             c.useRemoteConfig = false;
             c.jsonDefaultValue = "{ not json";
         });
-        Host.RunFor(8);
+        Wait(8);
         Assert.Equal(["Device settings document not applied: not valid JSON ('n' is an invalid start of a property name. Expected a '\"'. Path: $ | LineNumber: 0 | BytePositionInLine: 2.)"],
             ErrorTexts());
         Assert.Contains(AdController.InitCompletedLine, LogTexts());
@@ -206,12 +206,12 @@ public sealed class StartupTimelineTests : AdsTest
     public void AWeakDeviceLoadsNoFullScreenAdAtStart(bool lowEnd, bool limited)
     {
         var controller = CreateController(c => c.useRemoteConfig = false);
-        Host.Step();
+        Frames(1);
         AdConstants.isLowEndDevice = lowEnd;
         AdConstants.limitAds = limited;
         // The profile is applied at the start; keep this device's flags as they are for the test.
         controller.jsonDefaultValue = "";
-        Host.RunFor(10);
+        Wait(10);
         Assert.Contains(AdController.InitCompletedLine, LogTexts());
         Assert.False(controller.canShowAds);
         Assert.False(controller.isFirstAdsFlowdone);
@@ -222,13 +222,13 @@ public sealed class StartupTimelineTests : AdsTest
     public void ASecondControllerRemovesItselfAndLeavesTheFirstAlone()
     {
         var first = CreateController();
-        Host.RunFor(1);
+        Wait(1);
         var second = CreateController();
-        Host.Step();
+        Frames(1);
         Assert.Same(first, AdController.instance);
         Assert.False(second.Owner.IsAlive);
         Assert.True(first.Owner.IsAlive);
-        Host.RunFor(8);
+        Wait(8);
         Assert.Single(LogTexts(), l => l == "------Internet Available------");
         Assert.Single(LogTexts(), l => l == AdController.InitCompletedLine);
     }
@@ -237,7 +237,7 @@ public sealed class StartupTimelineTests : AdsTest
     public void FocusChangesAreLogged()
     {
         CreateController();
-        Host.Step();
+        Frames(1);
         Application.SetFocus(false);
         Application.SetFocus(true);
         ExpectInOrder(LogTexts(), AdController.GamePausedLine, AdController.GameUnpausedLine);
@@ -248,7 +248,7 @@ public sealed class StartupTimelineTests : AdsTest
         for (int i = 0; i < RemoteConfigClient.FetchesPerHour; i++)
         {
             var task = RemoteConfigClient.Default.FetchAsync(TimeSpan.Zero);
-            Assert.True(Host.RunUntil(() => task.IsCompleted, 5));
+            Until(() => task.IsCompleted, "task.IsCompleted", 5);
         }
     }
 }

@@ -32,7 +32,7 @@ public sealed class WorkerThreadTests : AdsTest
         double end = Time.RealTime + seconds;
         while (!Time.Reached(end, realTime: true))
         {
-            Host.Step();
+            Frames(1);
             Assert.True(AdNetwork.WaitForPendingEvents(TimeSpan.FromSeconds(10)), "the network's events did not finish");
         }
     }

@@ -53,7 +53,7 @@ public sealed class AnalyticsManagerTests : SceneTest
         var manager = AnalyticsManager.Instance;
 
         call(manager);
-        Host.Frames(2);
+        Frames(2);
 
         Assert.True(manager.IsAlive, report);
         Assert.Empty(AnalyticsClient.Events);
@@ -66,7 +66,7 @@ public sealed class AnalyticsManagerTests : SceneTest
         var manager = AnalyticsManager.Instance;
 
         foreach (var row in Reports()) ((Action<AnalyticsManager>)row[1])(manager);
-        Host.Frames(2);
+        Frames(2);
 
         Assert.Null(NorvaleAnalysisManager.Instance);
         Assert.Empty(AnalyticsClient.Events);
@@ -81,7 +81,7 @@ public sealed class AnalyticsManagerTests : SceneTest
 
         var copy = new SceneObject("Copy").AddComponent<AnalyticsManager>();
         Scenes.Load("Next");
-        Host.Frames(2);
+        Frames(2);
 
         Assert.False(copy.IsAlive);
         Assert.True(manager.IsAlive);

@@ -254,7 +254,7 @@ public sealed class PaidAdAnalyticsTests : AdsTest
         var controller = ReadyController(c => c.sendAdPaidEvents = true);
 
         controller.ShowBannerAd(type);
-        Host.RunFor(1);
+        Wait(1);
 
         Assert.Equal("0.0005", Stored(type.ToString()));
         Assert.All(Formats.Where(f => f != type.ToString()), f => Assert.Null(Stored(f)));

@@ -50,14 +50,14 @@ public sealed class SessionTimeTests : SceneTest
         Time.TimeScale = Time.PausedScale;
         var tracker = Tracker(method);
 
-        Host.RunFor(51 * 60);
+        Wait(51 * 60);
 
         Assert.Equal(Ladder.Select(s => (s.Name, s.Minutes * 60.0)), sent);
         Assert.All(tracker.sessionThresholds, s => Assert.True(s.isDone));
         Assert.False(tracker.startSession);
         float stoppedAt = tracker.sessionTime;
 
-        Host.RunFor(30 * 60);
+        Wait(30 * 60);
 
         Assert.Equal(Ladder.Length, sent.Count);
         Assert.Equal(stoppedAt, tracker.sessionTime);
@@ -69,11 +69,11 @@ public sealed class SessionTimeTests : SceneTest
     [InlineData(SessionTimeMethods.EveryFrame, QuarterSecond)]
     public void ATrackerMadeAtTwelveMinutesCatchesUpOneStepPerCheck(SessionTimeMethods method, double checkEvery)
     {
-        Host.RunFor(12 * 60);
+        Wait(12 * 60);
         double created = Time.RealTime;
         Tracker(method);
 
-        Host.RunFor(10);
+        Wait(10);
 
         Assert.Equal(
             [
@@ -89,12 +89,12 @@ public sealed class SessionTimeTests : SceneTest
     {
         var tracker = Tracker(SessionTimeMethods.EverySecond);
 
-        Host.RunFor(119.75);
+        Wait(119.75);
 
         Assert.Empty(sent);
         Assert.Equal((119f, 1f, 59f), (tracker.sessionTime, tracker.sessionMinutes, tracker.sessionSeconds));
 
-        Host.RunFor(QuarterSecond);
+        Wait(QuarterSecond);
 
         Assert.Equal([("Session_2_Minutes", 120.0)], sent);
         Assert.Equal((120f, 2f, 0f), (tracker.sessionTime, tracker.sessionMinutes, tracker.sessionSeconds));
@@ -106,7 +106,7 @@ public sealed class SessionTimeTests : SceneTest
         var tracker = Tracker(SessionTimeMethods.EveryFrame);
         tracker.sessionTimeMethod = SessionTimeMethods.EverySecond;
 
-        Host.RunFor(3 * 60);
+        Wait(3 * 60);
 
         Assert.Empty(sent);
         Assert.Equal(0f, tracker.sessionTime);
@@ -124,7 +124,7 @@ public sealed class SessionTimeTests : SceneTest
             new SceneObject("Analytics").AddComponent<NorvaleAnalysisManager>(m => m.analyticsType = type);
         Tracker(SessionTimeMethods.EverySecond);
 
-        Host.RunFor(121);
+        Wait(121);
 
         Assert.Equal([("Session_2_Minutes", 120.0)], sent);
         Assert.Empty(ErrorTexts());
@@ -139,14 +139,14 @@ public sealed class SessionTimeTests : SceneTest
         AnalyticsClient.SimulateFailure("service unavailable");
         ExpectStepFailure("Session time report failed");
 
-        Host.RunFor(121);
+        Wait(121);
 
         Assert.Equal(["service unavailable"], ErrorTexts());
         Assert.True(tracker.sessionThresholds[0].isDone);
         Assert.Equal(1, tracker.currentThresholdIndex);
 
         AnalyticsClient.SimulateFailure(null);
-        Host.RunFor(5 * 60);
+        Wait(5 * 60);
 
         Assert.Equal([("Session_5_Minutes", 300.0)], sent);
         Assert.True(tracker.startSession);
@@ -159,12 +159,10 @@ public sealed class SessionTimeTests : SceneTest
     {
         Host.StepSeconds = 1.0 / 60.0;
         var tracker = Tracker(method);
-        Host.RunFor(130);
+        Wait(130);
         Assert.Single(sent);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Frames(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocatedByFrames(600);
 
         Assert.Equal(140f, tracker.sessionTime);
         Assert.Equal(0, allocated);
@@ -178,9 +176,9 @@ public sealed class SessionTimeTests : SceneTest
         var first = Prefabs.Instantiate(AnalyticsContent.SessionTimePrefab);
         var tracker = first.GetComponent<NorvaleSessionTimeManager>()!;
 
-        Host.RunFor(100);
+        Wait(100);
         Scenes.Load("Next");
-        Host.RunFor(230);
+        Wait(230);
 
         Assert.Equal("Next", Scenes.ActiveName);
         Assert.True(tracker.IsAlive);

@@ -47,7 +47,7 @@ public sealed class GarbageMemoryManagerTests : SceneTest
     {
         var manager = new SceneObject("Memory").AddComponent<GarbageMemoryManager>();
         Assert.Equal(GarbageCollectorMode.Enabled, GarbageCollector.Mode);
-        Host.Step();
+        Frames(1);
         Assert.Equal(GarbageCollectorMode.Disabled, GarbageCollector.Mode);
         Assert.Equal(1, manager.IncrementalSteps + manager.FullCollections);
         Assert.True(manager.lastFrameMemory > 0);

@@ -40,7 +40,7 @@ public sealed class RemoteConfigFetchTests : SceneTest
     {
         var handled = fetch.FetchDataAsync();
         StepUntil(() => handled.IsCompleted, "the fetch to be handled");
-        Host.Frames(2);
+        Frames(2);
     }
 
     /// <summary>The log from the first line of the fetch's own report on.</summary>
@@ -169,7 +169,7 @@ public sealed class RemoteConfigFetchTests : SceneTest
     {
         Source("{}");
         for (int i = 0; i < RemoteConfigClient.FetchesPerHour; i++) RemoteConfigClient.Default.FetchAsync(TimeSpan.Zero);
-        Host.RunFor(1);
+        Wait(1);
         Log.Clear();
 
         RunFetch();
@@ -204,7 +204,7 @@ public sealed class RemoteConfigFetchTests : SceneTest
         Source("""{"DeviceSettings": "online"}""");
         host.useRemoteConfig = false;
         fetch.LowDeviceCheck();
-        Host.RunFor(2);
+        Wait(2);
         Assert.Equal(0, host.Starts);
         Assert.Equal(ConfigInfo.Initial, RemoteConfigClient.Default.Info);
 

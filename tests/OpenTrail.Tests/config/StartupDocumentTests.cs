@@ -42,7 +42,7 @@ public sealed class StartupDocumentTests : AdsTest
             if (local is not null) c.jsonDefaultValue = local;
         });
 
-        Host.RunFor(8);
+        Wait(8);
 
         Assert.Contains(Log.Snapshot(), l => l.Level == level && l.Text.Contains(problem, StringComparison.Ordinal));
         Assert.Contains(AdController.InitCompletedLine, LogTexts());
@@ -61,7 +61,7 @@ public sealed class StartupDocumentTests : AdsTest
         ExpectStepFailure("Device settings not applied: ");
         CreateController(c => c.jsonDefaultValue = "{\"platform\": \"Android\", \"androidSettings\": [{\"os\": \"Android_10\"}]}");
 
-        Host.RunFor(8);
+        Wait(8);
 
         Assert.Contains(Log.Snapshot(), l => l.Level == LogLevel.Error && l.Text.StartsWith("Device settings not applied: ", StringComparison.Ordinal));
         Assert.True(AdController.isInitialized);

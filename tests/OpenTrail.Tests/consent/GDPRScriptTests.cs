@@ -24,7 +24,7 @@ public sealed class GDPRScriptTests : ConsentTest
     {
         var controller = CreateController();
         var flow = StartFlow();
-        Host.RunFor(5);
+        Wait(5);
 
         var debug = new ConsentDebugSettings { DebugGeography = DebugGeography.Eea, TestDeviceHashedIds = [ConsentContent.TestDeviceHashedId] };
         Assert.Single(LogTexts(), "ccc" + debug);
@@ -48,7 +48,7 @@ public sealed class GDPRScriptTests : ConsentTest
         RequireConsent(how);
         CreateController();
         var flow = StartFlow();
-        Host.RunFor(15);
+        Wait(15);
 
         // The controller's own start-up has come and gone: the gate held the ads back.
         Assert.Contains("------Internet Available------", LogTexts());
@@ -61,7 +61,7 @@ public sealed class GDPRScriptTests : ConsentTest
         Assert.Same(shown, ConsentForm.Pending);
 
         Click(accept ? ConsentCanvas.AcceptPath : ConsentCanvas.DeclinePath);
-        Host.RunFor(3);
+        Wait(3);
 
         Assert.False(PanelShown);
         Assert.Equal(ConsentStatus.Obtained, ConsentInformation.ConsentStatus);
@@ -90,7 +90,7 @@ public sealed class GDPRScriptTests : ConsentTest
         var menu = new SceneObject("Menu");
         menu.AddComponent<Canvas>();
         new SceneObject("PlayButton", menu).AddComponent<Button>(b => b.Place(0.5f, 0.5f, 0, 0, 200, 80));
-        Host.RunFor(6);
+        Wait(6);
 
         // What the logo scene, the menu and a placement ask for while the form is up.
         controller.RequestAppOpenAtStartOfGame();
@@ -100,7 +100,7 @@ public sealed class GDPRScriptTests : ConsentTest
         controller.RequestAndLoadRewardedAd();
         controller.RequestAndLoadStaticlAd();
         controller.ShowAd(AdController.AdType.STATIC);
-        Host.RunFor(60);
+        Wait(60);
 
         Assert.True(PanelShown);
         Assert.Contains("is covered by " + ConsentCanvas.PanelPath, Ui.CheckClickable("Menu/PlayButton", out _));
@@ -110,7 +110,7 @@ public sealed class GDPRScriptTests : ConsentTest
         Assert.Empty(controller.Owner.GetComponent<Tests.Ads.FakeCrossPromotion>()!.Shown);
 
         Click(ConsentCanvas.AcceptPath);
-        Host.RunFor(8);
+        Wait(8);
 
         var lines = LogTexts();
         Assert.Contains("------ OPEN AD LOADED -------", lines);
@@ -129,15 +129,15 @@ public sealed class GDPRScriptTests : ConsentTest
         ConsentInformation.Configure(new ConsentSettings(ConsentRegion.Eea, 3));
         CreateController();
         var flow = StartFlow();
-        Assert.True(Host.RunUntil(() => AdNetwork.IsStarted, 10));
+        Until(() => AdNetwork.IsStarted, "AdNetwork.IsStarted", 10);
         Assert.True(Time.RealTime < 3, "started at " + Time.RealTime);
         Assert.Equal(ConsentStatus.Unknown, ConsentInformation.ConsentStatus);
         Assert.All(NetworkConsents(), c => Assert.False(c));
-        Host.RunFor(6);
+        Wait(6);
         Assert.True(PanelShown);
 
         Click(ConsentCanvas.AcceptPath);
-        Host.RunFor(4);
+        Wait(4);
         Assert.All(NetworkConsents(), c => Assert.False(c));
         Assert.Single(LogTexts(), AdController.InitCompletedLine);
         Assert.Null(ConsentForm.Pending);
@@ -151,15 +151,15 @@ public sealed class GDPRScriptTests : ConsentTest
         WebRequests.OkLatencySeconds = 3;
         CreateController();
         StartFlow();
-        Host.RunFor(1);
+        Wait(1);
         Assert.True(PanelShown);
 
         Click(ConsentCanvas.AcceptPath);
-        Host.RunFor(1);
+        Wait(1);
         Assert.False(AdController.isInitialized);
         Assert.DoesNotContain(AdController.InitFailedLine, LogTexts());
 
-        Host.RunFor(6);
+        Wait(6);
         Assert.True(AdNetwork.IsStarted);
         Assert.Single(LogTexts(), AdController.InitCompletedLine);
         Assert.All(NetworkConsents(), c => Assert.True(c));
@@ -173,14 +173,14 @@ public sealed class GDPRScriptTests : ConsentTest
         ConsentInformation.SimulateUpdateError("Consent service unreachable.");
         CreateController();
         var flow = StartFlow();
-        Host.RunFor(2);
+        Wait(2);
 
         Assert.Equal(["Consent service unreachable."], ErrorTexts());
         Assert.Equal(ConsentStatus.Unknown, ConsentInformation.ConsentStatus);
         Assert.False(AdController.isInitialized);
         Assert.DoesNotContain(AdController.InitFailedLine, LogTexts());
 
-        Host.RunFor(6);
+        Wait(6);
         Assert.True(AdController.isInitialized);
         Assert.True(AdNetwork.IsStarted);
         Assert.Single(LogTexts(), AdController.InitCompletedLine);
@@ -194,18 +194,18 @@ public sealed class GDPRScriptTests : ConsentTest
         WebRequests.OkLatencySeconds = 3;
         CreateController();
         var flow = StartFlow();
-        Host.RunFor(1);
+        Wait(1);
         Assert.Equal(ConsentStatus.NotRequired, ConsentInformation.ConsentStatus);
         Assert.False(AdController.isInitialized);
 
         // No form exists outside the region: the load fails; the probe has not answered yet.
         flow.LoadConsentForm();
-        Host.RunFor(1);
+        Wait(1);
         Assert.Single(ErrorTexts());
         Assert.False(AdController.isInitialized);
         Assert.Null(flow._consentForm);
 
-        Host.RunFor(6);
+        Wait(6);
         Assert.True(AdController.isInitialized);
         Assert.Single(LogTexts(), AdController.InitCompletedLine);
     }
@@ -216,10 +216,10 @@ public sealed class GDPRScriptTests : ConsentTest
         WebRequests.Mode = WebMode.Timeout;
         CreateController();
         var flow = StartFlow();
-        Host.RunFor(1);
+        Wait(1);
 
         flow.OnShowForm(new ConsentError("The form could not be shown."));
-        Host.RunFor(1);
+        Wait(1);
         Assert.Equal(["The form could not be shown."], ErrorTexts());
         Assert.False(AdController.isInitialized);
         Assert.Null(flow._consentForm);
@@ -233,12 +233,12 @@ public sealed class GDPRScriptTests : ConsentTest
         RequireConsent(Requirement.Region);
         if (updateFails) ConsentInformation.SimulateUpdateError("Consent service unreachable.");
         var flow = StartFlow();
-        Host.RunFor(2);
+        Wait(2);
         Assert.Equal(!updateFails, PanelShown);
         if (!updateFails)
         {
             Click(ConsentCanvas.AcceptPath);
-            Host.RunFor(2);
+            Wait(2);
             Assert.NotNull(flow._consentForm);
             Assert.Equal(ConsentStatus.Obtained, ConsentInformation.ConsentStatus);
         }

@@ -16,13 +16,13 @@ public sealed class PrivacyChoicesTests : ConsentTest
         ConsentInformation.Configure(new ConsentSettings(region, 0.3));
         CreateController();
         StartFlow();
-        Host.RunFor(15);
+        Wait(15);
         if (region == ConsentRegion.Eea) Click(ConsentCanvas.AcceptPath);
-        Host.RunFor(5);
+        Wait(5);
         Assert.All(NetworkConsents(), c => Assert.True(c));
 
         bool asked = PrivacyChoices.Open();
-        Host.RunFor(1);
+        Wait(1);
 
         Assert.Equal(region == ConsentRegion.Eea, asked);
         Assert.Equal(asked, PanelShown);
@@ -33,7 +33,7 @@ public sealed class PrivacyChoicesTests : ConsentTest
             return;
         }
         Click(acceptAgain ? ConsentCanvas.AcceptPath : ConsentCanvas.DeclinePath);
-        Host.RunFor(1);
+        Wait(1);
 
         Assert.False(PanelShown);
         Assert.Equal(acceptAgain ? ConsentAnswer.Accepted : ConsentAnswer.Declined, ConsentInformation.Answer);

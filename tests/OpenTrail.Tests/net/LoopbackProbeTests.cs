@@ -21,7 +21,7 @@ public sealed class LoopbackProbeTests : ProbeTest
     {
         Probe();
         StepUntil(() => Answers.Count > 0, "the probe's answer");
-        Host.RunFor(3);
+        Wait(3);
     }
 
     [Theory]
@@ -40,7 +40,7 @@ public sealed class LoopbackProbeTests : ProbeTest
         Assert.Empty(Answers);
         late.Open();
         StepUntil(() => Answers.Count > 0, "the second site to answer");
-        Host.RunFor(3);
+        Wait(3);
 
         Assert.Equal([ConnectionResult.Working], Answers);
         Assert.Equal([Checking(failing), Checking(lateUrl), Failed(failing), Working(lateUrl)], ProbeLines());

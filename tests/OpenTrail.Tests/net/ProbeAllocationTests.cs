@@ -8,10 +8,8 @@ public sealed class ProbeAllocationTests : ProbeTest
 {
     long AllocatedOver(int frames)
     {
-        Host.Frames(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Frames(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        Frames(30);
+        return AllocatedByFrames(frames);
     }
 
     [Fact]

@@ -18,9 +18,9 @@ public sealed class ScriptedProbeTests : ProbeTest
 
         Probe();
         Assert.True(AdConstants.isInternetBeingChecked);
-        Host.RunFor(2.0);
+        Wait(2.0);
         Assert.Empty(Answers);
-        Host.RunFor(0.5);
+        Wait(0.5);
 
         Assert.Equal([ConnectionResult.Working], Answers);
         Assert.Equal([Checking(Google), Checking(Baidu), Working(Google), "=============== GOOGLE IS WORKING ==============="], ProbeLines());
@@ -38,9 +38,9 @@ public sealed class ScriptedProbeTests : ProbeTest
         Sites(Baidu, "http://127.0.0.1:9/never");
 
         Probe();
-        Host.RunFor(seconds - 1);
+        Wait(seconds - 1);
         Assert.Empty(Answers);
-        Host.RunFor(1);
+        Wait(1);
 
         Assert.Equal([ConnectionResult.CannotReachWebsite], Answers);
         Assert.Equal([Checking(Baidu), Checking("http://127.0.0.1:9/never"), Failed(Baidu), Failed("http://127.0.0.1:9/never")], ProbeLines());
@@ -58,7 +58,7 @@ public sealed class ScriptedProbeTests : ProbeTest
         Probe();
         Assert.Equal([ConnectionResult.NetorkCardDisabled], Answers);
 
-        Host.RunFor(3);
+        Wait(3);
         Probe();
 
         Assert.Equal([ConnectionResult.NetorkCardDisabled, ConnectionResult.Working, ConnectionResult.NetorkCardDisabled], Answers);
@@ -73,11 +73,11 @@ public sealed class ScriptedProbeTests : ProbeTest
         WebRequests.Mode = WebMode.Fail;
         Sites(Google);
         Probe();
-        Host.RunFor(3);
+        Wait(3);
 
         WebRequests.Mode = WebMode.Ok;
         Probe();
-        Host.RunFor(3);
+        Wait(3);
 
         Assert.Equal([ConnectionResult.CannotReachWebsite, ConnectionResult.Working], Answers);
         Assert.Equal(2, ProbeLines().Count(l => l == Checking(Google)));
@@ -115,7 +115,7 @@ public sealed class ScriptedProbeTests : ProbeTest
         Assert.Equal(ConnectionManager.ObjectName, probe.Owner.Name);
 
         Scenes.LoadNow("Empty");
-        Host.RunFor(3);
+        Wait(3);
 
         Assert.Equal([ConnectionResult.Working], Answers);
         Assert.Same(probe, ConnectionManager.Instance);
@@ -130,7 +130,7 @@ public sealed class ScriptedProbeTests : ProbeTest
         WebRequests.Mode = WebMode.Ok;
         Sites(Google);
         Probe();
-        Host.Step();
+        Frames(1);
         Assert.Null(SceneObject.FindAnyState("WebsiteSettingsData"));
     }
 }

@@ -28,7 +28,7 @@ public sealed class CrossPromotionDialogTests : PromoTest
             var text = dialog.rewardedTimer!.Content;
             if (dialog.rewardedTimer.Owner.ActiveInHierarchy && (texts.Count == 0 || texts[^1].Text != text)) texts.Add((text, Time.RealTime));
             if (texts.Count == 3) AssertLocked(dialog);
-            Host.Step();
+            Frames(1);
         }
 
         Assert.Equal(["REWARD IN 5s", "REWARD IN 4s", "REWARD IN 3s", "REWARD IN 2s", "REWARD IN 1s", "REWARD IN 0s"], texts.Select(t => t.Text));
@@ -150,7 +150,7 @@ public sealed class CrossPromotionDialogTests : PromoTest
 
         Assert.Same(manager, CrossPromoManager.instance);
         controller.ShowCrossPromo(true);
-        Host.RunFor(CrossPromotionDialog.CountdownFrom + 2);
+        Wait(CrossPromotionDialog.CountdownFrom + 2);
         Click(Close);
         Assert.Equal(1, rewards);
         Assert.Null(Dialog());

@@ -53,7 +53,7 @@ public abstract class PromoTest : SceneTest
         finally { World.EndBuild(); }
         controller.canShowAds = true;
         controller.isFirstAdsFlowdone = true;
-        Host.Step();
+        Frames(1);
         return controller;
     }
 

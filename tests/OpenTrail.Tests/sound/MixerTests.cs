@@ -34,7 +34,7 @@ public class MixerTests : SceneTest
             m.Music = musicSlider;
             m.Sound = soundSlider;
         });
-        Host.Step();
+        Frames(1);
         return mixer;
     }
 
@@ -125,16 +125,16 @@ public class MixerTests : SceneTest
             : null;
         Prefs.Open(file);
         var mixer = Build();
-        Host.Step();
+        Frames(1);
         Assert.Equal(1f, OnDisk());
 
         Input.SetMouse(new System.Numerics.Vector2(5, 5), leftDown: true);
         mixer.Music!.Value = 0.3f;
-        Host.Frames(3);
+        Frames(3);
         Assert.Equal(1f, OnDisk());
 
         Input.SetMouse(new System.Numerics.Vector2(5, 5), leftDown: false);
-        Host.Frames(2);
+        Frames(2);
         Assert.Equal(0.3f, OnDisk());
     }
 }

@@ -37,12 +37,12 @@ public class SoundManagerTests : SceneTest
     public void ASecondSoundManagerInALaterSceneRemovesItselfAndTheMusicOfTheFirstPlaysOn()
     {
         Scenes.LoadNow("A");
-        Host.Frames(30);
+        Frames(30);
         var first = Current;
         float played = first.BG!.PlaybackTime;
 
         Scenes.LoadNow("B");
-        Host.Frames(30);
+        Frames(30);
 
         Assert.Same(first, Current);
         Assert.Single(SceneObject.FindObjectsOfType<SoundManager>());
@@ -55,7 +55,7 @@ public class SoundManagerTests : SceneTest
     public void TheMusicStartsWithTheFirstManagerAtTheStoredVolumeOrOne()
     {
         Scenes.LoadNow("A");
-        Host.Step();
+        Frames(1);
         Assert.True(Current.BG!.IsPlaying);
         Assert.True(Current.BG.Loop);
         Assert.Equal(1f, Current.BG.Volume);
@@ -83,20 +83,20 @@ public class SoundManagerTests : SceneTest
     public void TwoQuickClicksMakeTwoCarriersEachRemovedWhenItsClipHasPlayed()
     {
         Scenes.LoadNow("A");
-        Host.Step();
+        Frames(1);
         double first = Time.GameTime;
         Current.PlaySound(SoundName.ButtonClick);
-        Host.Step();
+        Frames(1);
         double second = Time.GameTime;
         Current.PlaySound(SoundName.ButtonClick);
         var carriers = Carriers();
         Assert.Equal(2, carriers.Count);
         Assert.All(carriers, c => Assert.True(c.GetComponent<AudioSource>()!.IsPlaying));
 
-        Assert.True(Host.RunUntil(() => Carriers().Count < 2, 1));
+        Until(() => Carriers().Count < 2, "Carriers().Count < 2", 1);
         Assert.InRange(Time.GameTime - first, ClickClip.Length, ClickClip.Length + 2 * Host.StepSeconds);
         Assert.Same(carriers[1], Carriers().Single());
-        Assert.True(Host.RunUntil(() => Carriers().Count == 0, 1));
+        Until(() => Carriers().Count == 0, "Carriers().Count == 0", 1);
         Assert.InRange(Time.GameTime - second, ClickClip.Length, ClickClip.Length + 2 * Host.StepSeconds);
     }
 
@@ -105,10 +105,10 @@ public class SoundManagerTests : SceneTest
     {
         Scenes.LoadNow("Empty");
         var manager = Manager(Table(new Sounds { soundName = SoundName.ButtonClick, clip = Loop, loop = true }));
-        Host.Step();
+        Frames(1);
         manager.PlaySound(SoundName.ButtonClick);
         manager.PlaySound(SoundName.Background);
-        Host.RunFor(3);
+        Wait(3);
         var left = Carriers();
         Assert.Single(left);
         Assert.True(left[0].GetComponent<AudioSource>()!.IsPlaying);
@@ -118,12 +118,12 @@ public class SoundManagerTests : SceneTest
     public void ASoundPlayedOnAnObjectUsesItsSourceOrAddsOneAndTheObjectStays()
     {
         Scenes.LoadNow("A");
-        Host.Step();
+        Frames(1);
         var target = new SceneObject("Bike");
         Current.PlaySound(SoundName.ButtonClick, target);
         var source = target.GetComponent<AudioSource>()!;
         Assert.Same(ClickClip, source.Clip);
-        Host.RunFor(1);
+        Wait(1);
         Assert.True(target.IsAlive);
         Current.PlaySound(SoundName.ButtonClick, target);
         var sources = new List<AudioSource>();
@@ -135,13 +135,13 @@ public class SoundManagerTests : SceneTest
     public void SetSoundLevelDuringALoopLeavesThatLoopAndTheNextSoundPlaysAtTheNewLevel()
     {
         Scenes.LoadNow("A");
-        Host.Step();
+        Frames(1);
         var engine = new SceneObject("Engine");
         Current.PlaySound(SoundName.None, engine);
         var loop = engine.GetComponent<AudioSource>()!;
 
         Current.SetSoundLevel(0.3f);
-        Host.Frames(5);
+        Frames(5);
         Current.PlaySound(SoundName.ButtonClick);
 
         Assert.Equal(1f, loop.Volume);
@@ -154,7 +154,7 @@ public class SoundManagerTests : SceneTest
     public void SetMusicLevelStoresTheLevelAndSetsTheMusicAtOnce()
     {
         Scenes.LoadNow("A");
-        Host.Step();
+        Frames(1);
         Current.SetMusicLevel(0.25f);
         Assert.Equal(0.25f, Current.BG!.Volume);
         Assert.Equal(0.25f, Prefs.GetFloat(SharedPrefs.MusicLevel));

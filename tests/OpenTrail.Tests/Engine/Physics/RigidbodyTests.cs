@@ -101,9 +101,8 @@ public class RigidbodyTests : SceneTest
         Assert.Equal(first, second);
     }
 
-    static List<(Vector3, Quaternion)> RunPile()
+    List<(Vector3, Quaternion)> RunPile()
     {
-        var host = new HeadlessHost();
         Bodies.Ground();
         var boxes = new List<SceneObject>();
         for (int i = 0; i < 12; i++)
@@ -114,7 +113,7 @@ public class RigidbodyTests : SceneTest
         }
         boxes.Add(Bodies.Ball("Ball", new Vector3(-3, 0.5f, 0), 0.5f));
         boxes[^1].Body().Velocity = new Vector3(6, 0, 0.3f);
-        host.Frames(300);
+        Frames(300);
         return boxes.Select(b => (b.Transform.Position, b.Transform.Rotation)).ToList();
     }
 

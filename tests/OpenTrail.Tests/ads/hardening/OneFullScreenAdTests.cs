@@ -47,7 +47,7 @@ public sealed class OneFullScreenAdTests : HardeningTest
         controller.ShowInterstitialAd(false);
     }
 
-    static void ExpectNoShowFailure()
+    void ExpectNoShowFailure()
     {
         foreach (var line in ShowFailures) ExpectNoLog(line);
     }

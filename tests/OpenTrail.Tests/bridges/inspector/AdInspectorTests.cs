@@ -106,9 +106,7 @@ public sealed class AdInspectorTests : AdsTest
         Key(OpenTrail.Engine.Key.F1);
         Frames(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocatedByFrames(300);
 
         Assert.True(inspector.IsOpen);
         Assert.True(PanelDrawn());

@@ -65,7 +65,7 @@ public sealed class FlowPathTests : FlowTest
 
         OpenTrail.Game.Play.GameplayManager.instance!.LevelComplete!.SetActive(true);
         Click("HUD/LevelsHud/LevelComplete/NextButton");
-        Assert.True(Host.RunUntil(() => Active("LevelsModeObjects/Level2"), 10));
+        Until(() => Active("LevelsModeObjects/Level2"), "Active(\"LevelsModeObjects/Level2\")", 10);
         UntilSettled(SceneNames.OpenTrail);
         Home("LevelsHud");
         UntilSettled(SceneNames.MainMenu);

@@ -17,7 +17,7 @@ public class LevelManagerTests : FlowTest
     {
         if (level is { } l) Prefs.SetInt(locksunlock.Temp_Level_Selected, l);
         Scenes.LoadNow(SceneNames.OpenTrail);
-        Host.Step();
+        Frames(1);
         Scenes.Loaded += scene => loads.Add(scene.Name);
     }
 
@@ -62,8 +62,8 @@ public class LevelManagerTests : FlowTest
         Play(level);
 
         LevelManager.Instance!.UpdateLevel();
-        Assert.True(Host.RunUntil(() => loads.Count > 0, 5));
-        Host.Step();
+        Until(() => loads.Count > 0, "loads.Count > 0", 5);
+        Frames(1);
 
         Assert.Equal([scene], loads);
         Assert.Equal(levelAfter, Prefs.GetInt(locksunlock.Temp_Level_Selected, -1));
@@ -88,8 +88,8 @@ public class LevelManagerTests : FlowTest
         Assert.Equal(unlockedAtPanel, Prefs.GetInt(locksunlock.LevelsUnlocked, -1));
 
         LevelManager.Instance!.UpdateLevel();
-        Assert.True(Host.RunUntil(() => loads.Count > 0, 5));
-        Host.Step();
+        Until(() => loads.Count > 0, "loads.Count > 0", 5);
+        Frames(1);
         Assert.Equal(unlockedAtPanel, Prefs.GetInt(locksunlock.LevelsUnlocked, -1));
         Assert.Equal([levelAfter < 0 ? SceneNames.MainMenu : SceneNames.OpenTrail], loads);
         if (levelAfter >= 0) Assert.Equal(levelAfter, Prefs.GetInt(locksunlock.Temp_Level_Selected, -1));

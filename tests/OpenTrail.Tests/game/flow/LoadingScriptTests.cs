@@ -32,12 +32,12 @@ public class LoadingScriptTests : FlowTest
     {
         var texts = new List<string>();
         var fills = new List<float>();
-        Assert.True(Host.RunUntil(() =>
+        Until(() =>
         {
             if (texts.Count == 0 || texts[^1] != Text) texts.Add(Text);
             if (fills.Count == 0 || fills[^1] != Fill) fills.Add(Fill);
             return Scenes.ActiveName == scene;
-        }, 30));
+        }, "the scene " + scene + " active", 30);
         return (texts, fills);
     }
 
@@ -45,7 +45,7 @@ public class LoadingScriptTests : FlowTest
     public void TwoHundredthsEveryFiveHundredthsFillInFiftyStepsCountingToFiftyPercentThenWaitForTheLoad()
     {
         Scenes.LoadNow(SceneNames.Splash);
-        Host.Step();
+        Frames(1);
         double start = Time.GameTime;
         var (texts, fills) = WatchLoad(SceneNames.MainMenu);
 
@@ -64,9 +64,9 @@ public class LoadingScriptTests : FlowTest
         Scenes.LoadNow(SceneNames.Splash);
         WatchLoad(SceneNames.MainMenu);
         double activated = Time.GameTime;
-        Host.RunUntil(() => Time.GameTime >= activated + 1.9, 5);
+        Until(() => Time.GameTime >= activated + 1.9, "Time.GameTime >= activated + 1.9", 5);
         Assert.True(Loader.IsOverlayShown);
-        Host.RunUntil(() => Time.GameTime >= activated + 2.1, 5);
+        Until(() => Time.GameTime >= activated + 2.1, "Time.GameTime >= activated + 2.1", 5);
         Assert.False(Loader.IsOverlayShown);
         Assert.False(Loader.GetComponent<CanvasGroup>()!.BlocksInput);
         Assert.Equal("0 %", Text);
@@ -93,13 +93,13 @@ public class LoadingScriptTests : FlowTest
         Scenes.LoadNow(SceneNames.Splash);
         WatchLoad(SceneNames.MainMenu);
         double firstActivation = Time.GameTime;
-        Host.RunUntil(() => Time.GameTime >= firstActivation + 1, 5);
+        Until(() => Time.GameTime >= firstActivation + 1, "Time.GameTime >= firstActivation + 1", 5);
 
         Loader.loadscene("Target");
-        Assert.True(Host.RunUntil(() => Scenes.ActiveName == "Target", 0.1), "a full bar goes straight to the load");
+        Until(() => Scenes.ActiveName == "Target", "a full bar goes straight to the load", 0.1);
         Assert.Equal(0, Loader.percentage);
         Assert.True(Loader.IsOverlayShown);
-        Host.RunUntil(() => Time.GameTime >= firstActivation + 2.05, 5);
+        Until(() => Time.GameTime >= firstActivation + 2.05, "Time.GameTime >= firstActivation + 2.05", 5);
         Assert.False(Loader.IsOverlayShown);
     }
 
@@ -108,12 +108,12 @@ public class LoadingScriptTests : FlowTest
     {
         Scenes.LoadNow(SceneNames.Splash);
         WatchLoad(SceneNames.MainMenu);
-        Host.RunFor(2.5);
+        Wait(2.5);
         Time.TimeScale = Time.PausedScale;
 
         Loader.loadscene("Target");
         Assert.Equal(1f, Time.TimeScale);
-        Assert.True(Host.RunUntil(() => Scenes.ActiveName == "Target", 3.5));
+        Until(() => Scenes.ActiveName == "Target", "Scenes.ActiveName == \"Target\"", 3.5);
     }
 
     public static TheoryData<bool, bool, string[], bool> HandOffCases => new()
@@ -148,14 +148,14 @@ public class LoadingScriptTests : FlowTest
         Scenes.LoadNow(SceneNames.Splash);
         WatchLoad(SceneNames.MainMenu);
         var first = Loader;
-        Host.RunFor(2.5);
+        Wait(2.5);
 
         first.loadscene(SceneNames.Splash);
         WatchLoad(SceneNames.Splash);
-        Host.RunFor(3);
+        Wait(3);
         first.loadscene(SceneNames.MainMenu);
         WatchLoad(SceneNames.MainMenu);
-        Host.RunFor(3);
+        Wait(3);
 
         Assert.Same(first, Loader);
         Assert.Single(SceneObject.FindObjectsOfType<LoadingScript>());
@@ -168,11 +168,11 @@ public class LoadingScriptTests : FlowTest
         Scenes.Register("Other", 4, () => new SceneObject("Other"));
         Scenes.LoadNow("Target");
         var bare = LoadingScript.Instance;
-        Host.RunFor(1);
+        Wait(1);
         Assert.Equal("Target", Scenes.ActiveName);
 
         bare.loadscene("Other");
-        Assert.True(Host.RunUntil(() => Scenes.ActiveName == "Other", 0.5));
+        Until(() => Scenes.ActiveName == "Other", "Scenes.ActiveName == \"Other\"", 0.5);
         Assert.False(bare.IsOverlayShown);
     }
 
@@ -190,7 +190,7 @@ public class LoadingScriptTests : FlowTest
         {
             if (load > 0) Loader.loadscene("Target");
             Frames(1);
-            Assert.True(Host.RunUntil(() => { Note(); return !Loader.IsOverlayShown; }, 30));
+            Until(() => { Note(); return !Loader.IsOverlayShown; }, "the overlay gone", 30);
         }
         // Each load keeps its overlay up for a few seconds; the tips follow the list in turn.
         Assert.True(seen.Count >= 3, "tips seen: " + string.Join(" | ", seen));

@@ -69,7 +69,7 @@ public class LocksUnlockTests : SceneTest
             + (LoadingScript.Current is null ? "" : " loading") + "]");
         using var scope = withController ? GameAds.Use(ads) : null;
         panel.SetActive(true);
-        Host.Step();
+        Frames(1);
 
         Click("Canvas/LevelsPanel/Level3");
 
@@ -77,14 +77,14 @@ public class LocksUnlockTests : SceneTest
         ExpectPref(ModesManager.CurrentSelectedMode, "0");
         string[] expected = withController ? ["HideBannerAd(BANNER) [level=2 mode=0 loading]", "showNativeBannerAd() [level=2 mode=0 loading]"] : [];
         Assert.Equal(expected, ads.Calls);
-        Assert.True(Host.RunUntil(() => Scenes.ActiveName == SceneNames.OpenTrail, 1));
+        Until(() => Scenes.ActiveName == SceneNames.OpenTrail, "Scenes.ActiveName == SceneNames.OpenTrail", 1);
     }
 
     [Fact]
     public void ALockedLevelCannotBeClicked()
     {
         panel.SetActive(true);
-        Host.Step();
+        Frames(1);
         Assert.Contains("not interactable", Ui.CheckClickable("Canvas/LevelsPanel/Level2", out _));
     }
 }

@@ -21,7 +21,7 @@ public class ModesManagerTests : FlowTest
     {
         Prefs.SetInt(ModesManager.CurrentSelectedMode, mode);
         Scenes.LoadNow(SceneNames.OpenTrail);
-        Host.Step();
+        Frames(1);
 
         Assert.Equal((levels, race, open), (On("LevelsModeObjects"), On("RaceModeObjects"), On("OpenModeObjects")));
         Assert.Equal((levels, race, open), (On("HUD/LevelsHud"), On("HUD/RaceHud"), On("HUD/OpenHud")));
@@ -43,7 +43,7 @@ public class ModesManagerTests : FlowTest
     {
         Prefs.SetInt(ModesManager.CurrentSelectedMode, mode);
         Scenes.LoadNow(SceneNames.OpenTrail);
-        Host.Step();
+        Frames(1);
 
         Assert.True(On("LevelsModeObjects") && On("RaceModeObjects") && On("OpenModeObjects"));
         Assert.Null(SceneObject.FindObjectOfType<OpenTrail.Platform.Bike.BikeFollowCamera>()!.Followed);
@@ -56,7 +56,7 @@ public class ModesManagerTests : FlowTest
     public void WithNoStoredModeTheLevelsModePlays()
     {
         Scenes.LoadNow(SceneNames.OpenTrail);
-        Host.Step();
+        Frames(1);
         Assert.True(On("LevelsModeObjects"));
         Assert.False(On("RaceModeObjects"));
     }

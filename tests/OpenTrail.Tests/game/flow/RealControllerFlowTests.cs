@@ -24,7 +24,7 @@ public class RealControllerFlowTests : FlowTest
     [Fact]
     public void TheControllerOfTheLogoSceneLivesThroughTheFlowAndTheMenuEventsReachAnalytics()
     {
-        Host.Step();
+        Frames(1);
         var controller = AdController.instance;
         Assert.NotNull(controller);
         UntilSettled(SceneNames.MainMenu, 30);

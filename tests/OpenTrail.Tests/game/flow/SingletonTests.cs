@@ -25,7 +25,7 @@ public class SingletonTests : SceneTest
         var first = Persistent.Instance;
         first.Value = 42;
         Scenes.LoadNow("Two");
-        Host.Step();
+        Frames(1);
         Assert.Same(first, Persistent.Instance);
         Assert.Equal(42, Persistent.Instance.Value);
         Assert.Single(SceneObject.FindObjectsOfType<Persistent>(includeInactive: true));

@@ -25,22 +25,22 @@ public class SplashLogoSceneeTests : FlowTest
         using var scope = withController ? GameAds.Use(ads) : null;
         string[] Expect(params string[] calls) => withController ? calls : [];
         Scenes.LoadNow(SceneNames.Logo);
-        Host.Step();
+        Frames(1);
         double start = Time.GameTime;
         Assert.Equal("[GDPR_Panel]", Shown());
         Assert.Equal(Expect("CheckMyInternet() [GDPR_Panel]"), ads.Calls);
 
-        Host.RunUntil(() => Time.GameTime >= start + 5.95, 10);
+        Until(() => Time.GameTime >= start + 5.95, "Time.GameTime >= start + 5.95", 10);
         Assert.Equal("[GDPR_Panel]", Shown());
         Assert.Equal(Expect("CheckMyInternet() [GDPR_Panel]"), ads.Calls);
 
-        Host.RunUntil(() => Time.GameTime >= start + 6.05, 10);
+        Until(() => Time.GameTime >= start + 6.05, "Time.GameTime >= start + 6.05", 10);
         Assert.Equal("[Ads_Init_Panel]", Shown());
         Assert.Equal(Expect("CheckMyInternet() [GDPR_Panel]", "RequestAppOpenAtStartOfGame() [GDPR_Panel]"), ads.Calls);
 
-        Host.RunUntil(() => Time.GameTime >= start + 11.95, 10);
+        Until(() => Time.GameTime >= start + 11.95, "Time.GameTime >= start + 11.95", 10);
         Assert.Equal(SceneNames.Logo, Scenes.ActiveName);
-        Host.RunUntil(() => Time.GameTime >= start + 12.05, 10);
+        Until(() => Time.GameTime >= start + 12.05, "Time.GameTime >= start + 12.05", 10);
         Assert.Equal(SceneNames.Splash, Scenes.ActiveName);
         Assert.Equal(withController ? 2 : 0, ads.Calls.Count);
     }
@@ -49,11 +49,11 @@ public class SplashLogoSceneeTests : FlowTest
     public void ThePanelsWaitInGameTime()
     {
         Scenes.LoadNow(SceneNames.Logo);
-        Host.Step();
+        Frames(1);
         Time.TimeScale = 0.5f;
-        Host.RunFor(11.9);
+        Wait(11.9);
         Assert.Equal("[GDPR_Panel]", Shown());
-        Host.RunFor(0.2);
+        Wait(0.2);
         Assert.Equal("[Ads_Init_Panel]", Shown());
     }
 

@@ -146,9 +146,7 @@ public sealed class RaceProgressTests : SceneTest
         Wait(2);
         Frames(180);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(180);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocatedByFrames(180);
 
         Assert.True(progress.WrongWay!.ActiveSelf);
         Assert.Equal(0, allocated);

@@ -11,7 +11,7 @@ public sealed class AdLoadTests : SceneTest
         var outcomes = new List<bool>();
         for (int i = 0; i < count; i++)
             InterstitialAd.Load("unit", new AdRequest(), (ad, _) => outcomes.Add(ad is not null));
-        Host.RunFor(AdNetwork.Settings.For(AdFormat.Interstitial).LatencySeconds + 0.1);
+        Wait(AdNetwork.Settings.For(AdFormat.Interstitial).LatencySeconds + 0.1);
         Assert.Equal(count, outcomes.Count);
         return outcomes;
     }
@@ -48,7 +48,7 @@ public sealed class AdLoadTests : SceneTest
             new BannerView("banner", AdSize.Banner, AdPosition.Bottom).LoadAd(new AdRequest());
             InterstitialAd.Load("unit", new AdRequest(), (ad, _) => outcomes.Add(ad is not null));
         }
-        Host.RunFor(1.5);
+        Wait(1.5);
 
         Assert.Equal(alone, outcomes);
     }
@@ -65,9 +65,9 @@ public sealed class AdLoadTests : SceneTest
         AdError? error = null;
         RewardedAd.Load("rewarded-unit", new AdRequest(), (ad, e) => { done = true; loaded = ad; error = e; });
 
-        Host.RunFor(seconds - 0.05);
+        Wait(seconds - 0.05);
         Assert.False(done);
-        Host.RunFor(0.1);
+        Wait(0.1);
 
         Assert.True(done);
         Assert.Equal(answer == AdNetworkAnswer.Fill, loaded is not null);
@@ -83,15 +83,15 @@ public sealed class AdLoadTests : SceneTest
         AdNetwork.Override(AdFormat.AppOpen, AdNetworkAnswer.NoFill);
         AdError? error = null;
         AppOpenAd.Load("open", new AdRequest(), (_, e) => error = e);
-        Host.RunFor(1.9);
+        Wait(1.9);
         Assert.Null(error);
-        Host.RunFor(0.2);
+        Wait(0.2);
         Assert.Equal("Nothing to show.", error?.Message);
 
         AdNetwork.ClearOverride(AdFormat.AppOpen);
         AppOpenAd? ad = null;
         AppOpenAd.Load("open", new AdRequest(), (a, _) => ad = a);
-        Host.RunFor(2.1);
+        Wait(2.1);
         Assert.NotNull(ad);
     }
 
@@ -103,7 +103,7 @@ public sealed class AdLoadTests : SceneTest
         RewardedAd? rewarded = null;
         InterstitialAd.Load("i", new AdRequest(), (a, _) => interstitial = a);
         RewardedAd.Load("r", new AdRequest(), (a, _) => rewarded = a);
-        Host.RunFor(2);
+        Wait(2);
         Assert.NotNull(interstitial);
         Assert.Null(rewarded);
     }
@@ -113,10 +113,10 @@ public sealed class AdLoadTests : SceneTest
     {
         AdError? empty = null, offline = null;
         InterstitialAd.Load("", new AdRequest(), (_, e) => empty = e);
-        Host.RunFor(1.1);
+        Wait(1.1);
         Device.Reachability = NetworkReachability.NotReachable;
         InterstitialAd.Load("unit", new AdRequest(), (_, e) => offline = e);
-        Host.RunFor(1.1);
+        Wait(1.1);
 
         Assert.Equal(AdErrorCode.InvalidRequest, empty?.Code);
         Assert.Equal(AdErrorCode.NetworkError, offline?.Code);
@@ -128,7 +128,7 @@ public sealed class AdLoadTests : SceneTest
         InterstitialAd? first = null, second = null;
         InterstitialAd.Load("static-unit", new AdRequest(), (a, _) => first = a);
         InterstitialAd.Load("static-unit", new AdRequest(), (a, _) => second = a);
-        Host.RunFor(1.1);
+        Wait(1.1);
 
         var info = first!.GetResponseInfo();
         Assert.Equal("KestrelMediationAdapter", info.MediationAdapterClassName);

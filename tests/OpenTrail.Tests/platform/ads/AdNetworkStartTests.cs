@@ -12,9 +12,9 @@ public sealed class AdNetworkStartTests : SceneTest
         InitializationStatus? report = null;
         AdNetwork.Start(r => report = r);
         Assert.True(AdNetwork.IsStarted);
-        Host.RunFor(0.45);
+        Wait(0.45);
         Assert.Null(report);
-        Host.RunFor(0.1);
+        Wait(0.1);
 
         Assert.NotNull(report);
         Assert.Equal(MediationAdapters.All.Select(a => a.AdapterClassName), report.Statuses.Select(s => s.Key));

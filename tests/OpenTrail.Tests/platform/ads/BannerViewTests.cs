@@ -32,7 +32,7 @@ public sealed class BannerViewTests : SceneTest
         view.LoadAd(new AdRequest());
         Assert.Equal(0, view.GetWidthInPixels());
         Assert.Equal(0, view.GetHeightInPixels());
-        Host.RunFor(0.6);
+        Wait(0.6);
         Assert.Equal(expectedW, view.GetWidthInPixels());
         Assert.Equal(expectedH, view.GetHeightInPixels());
     }
@@ -52,7 +52,7 @@ public sealed class BannerViewTests : SceneTest
     {
         var view = Banner(AdSize.Banner);
         view.LoadAd(new AdRequest());
-        Host.RunFor(0.6);
+        Wait(0.6);
         view.Hide();
         view.Show();
         Assert.Equal(["loaded", "impression", "paid 500"], events);
@@ -66,7 +66,7 @@ public sealed class BannerViewTests : SceneTest
         var view = Banner(AdSize.MediumRectangle);
         view.LoadAd(new AdRequest());
         view.Hide();
-        Host.RunFor(0.6);
+        Wait(0.6);
         Assert.Equal(["loaded"], events);
         Assert.False(view.IsOnScreen);
         view.Show();
@@ -79,7 +79,7 @@ public sealed class BannerViewTests : SceneTest
         AdNetwork.Override(AdFormat.Banner, AdNetworkAnswer.NoFill, 1);
         var view = Banner(AdSize.Banner);
         view.LoadAd(new AdRequest());
-        Host.RunFor(1.1);
+        Wait(1.1);
         Assert.Equal(["failed " + AdErrorCode.NoFill], events);
         Assert.Equal(0, view.GetWidthInPixels());
         Assert.Null(view.GetResponseInfo());
@@ -92,7 +92,7 @@ public sealed class BannerViewTests : SceneTest
         view.LoadAd(new AdRequest());
         Assert.Contains(view, BannerView.Live);
         view.Destroy();
-        Host.RunFor(1);
+        Wait(1);
         Assert.Empty(events);
         Assert.DoesNotContain(view, BannerView.Live);
         Assert.Equal(0, view.GetHeightInPixels());
@@ -103,7 +103,7 @@ public sealed class BannerViewTests : SceneTest
     {
         var view = Banner(AdSize.Banner);
         view.LoadAd(new AdRequest());
-        Host.RunFor(0.6);
+        Wait(0.6);
         events.Clear();
         view.Click();
         Assert.Equal(["clicked", "opened", "closed"], events);

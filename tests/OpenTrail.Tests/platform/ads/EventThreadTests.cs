@@ -66,11 +66,11 @@ public sealed class EventThreadTests : SceneTest
         var seen = new List<string>();
         InterstitialAd? loaded = null;
         InterstitialAd.Load("unit", new AdRequest(), (ad, _) => loaded = ad);
-        Host.RunFor(1.1);
+        Wait(1.1);
         loaded!.Opened += () => throw new InvalidOperationException("boom");
         loaded.ImpressionRecorded += () => seen.Add("impression");
         loaded.Show();
-        Host.Step();
+        Frames(1);
 
         Assert.Equal(["impression"], seen);
         ExpectLog("Ad event handler failed: boom");

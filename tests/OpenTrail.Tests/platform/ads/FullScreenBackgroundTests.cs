@@ -14,7 +14,7 @@ public sealed class FullScreenBackgroundTests : SceneTest
     {
         InterstitialAd? loaded = null;
         InterstitialAd.Load("unit", new AdRequest(), (ad, _) => loaded = ad);
-        Host.RunFor(2);
+        Wait(2);
         Assert.NotNull(loaded);
         loaded.Opened += () => steps.Add("opened");
         loaded.Closed += () => steps.Add("closed");
@@ -42,9 +42,9 @@ public sealed class FullScreenBackgroundTests : SceneTest
 
         ad.Show();
         Assert.True(Application.InBackground);
-        Host.Step();
+        Frames(1);
         if (ending == "destroy") ad.Destroy();
-        Host.RunFor(6);
+        Wait(6);
 
         Assert.Equal(expected, steps.Where(s => !s.EndsWith(".update", StringComparison.Ordinal)));
         Assert.False(Application.InBackground);
@@ -59,13 +59,13 @@ public sealed class FullScreenBackgroundTests : SceneTest
 
         ad.Show();
         var shown = FullScreenAds.Current!;
-        Host.RunFor(4.9);
+        Wait(4.9);
         Assert.Equal(gameBefore, Time.GameTime);
         Assert.True(shown.Elapsed >= 4.8, "the ad's own screen runs on real time");
-        Host.RunFor(0.2);
+        Wait(0.2);
 
         Assert.False(shown.IsOpen);
-        Host.RunFor(1);
+        Wait(1);
         Assert.True(Time.GameTime > gameBefore, "the game runs again once the ad has gone");
     }
 }

@@ -11,7 +11,7 @@ public sealed class FullScreenShowTests : SceneTest
     {
         T? loaded = null;
         load("unit", new AdRequest(), (ad, _) => loaded = ad);
-        Host.RunFor(2);
+        Wait(2);
         Assert.NotNull(loaded);
         loaded.Opened += () => events.Add("opened");
         loaded.ImpressionRecorded += () => events.Add("impression");
@@ -32,14 +32,14 @@ public sealed class FullScreenShowTests : SceneTest
         FullScreenAds.Viewer = ViewerPolicy.Watch;
         var ad = LoadedRewarded();
         ShowRewarded(ad);
-        Host.Step();
+        Frames(1);
         Assert.Equal(["opened", "impression", "paid 12000 USD Precise"], events);
 
-        Host.RunFor(14.9);
+        Wait(14.9);
         Assert.DoesNotContain(events, e => e.StartsWith("reward", StringComparison.Ordinal));
         Assert.NotNull(FullScreenAds.Current);
 
-        Host.RunFor(0.2);
+        Wait(0.2);
         Assert.Equal(["opened", "impression", "paid 12000 USD Precise", "reward Reward 1", "closed"], events);
         Assert.Null(FullScreenAds.Current);
         Assert.False(ad.CanShowAd());
@@ -55,11 +55,11 @@ public sealed class FullScreenShowTests : SceneTest
         ShowRewarded(ad);
         var shown = FullScreenAds.Current!;
 
-        Host.RunFor(4.9);
+        Wait(4.9);
         Assert.True(shown.IsOpen);
-        Host.RunFor(0.2);
+        Wait(0.2);
         Assert.False(shown.IsOpen);
-        Host.RunFor(20);
+        Wait(20);
 
         Assert.Equal(expected, events);
         Assert.False(shown.RewardGranted);
@@ -76,17 +76,17 @@ public sealed class FullScreenShowTests : SceneTest
         Assert.Equal("Test Ad", shown.Label);
         Assert.Equal(15, shown.RequiredWatchSeconds);
 
-        Host.RunFor(3);
+        Wait(3);
         Assert.False(shown.CanClose);
         Assert.False(shown.Close());
         Assert.Equal(2, shown.SecondsUntilClosable, 1);
 
-        Host.RunFor(2.1);
+        Wait(2.1);
         Assert.True(shown.Close());
-        Host.Step();
+        Frames(1);
         Assert.Contains("closed", events);
         Assert.DoesNotContain(events, e => e.StartsWith("reward", StringComparison.Ordinal));
-        Host.RunFor(20);
+        Wait(20);
         Assert.DoesNotContain(events, e => e.StartsWith("reward", StringComparison.Ordinal));
     }
 
@@ -96,12 +96,12 @@ public sealed class FullScreenShowTests : SceneTest
         FullScreenAds.Viewer = ViewerPolicy.Person;
         ShowRewarded(LoadedRewarded());
         var shown = FullScreenAds.Current!;
-        Host.RunFor(16);
+        Wait(16);
         Assert.True(shown.IsOpen);
         Assert.True(shown.RewardGranted);
         Assert.Equal(1, shown.Progress);
         Assert.True(shown.Close());
-        Host.Step();
+        Frames(1);
         Assert.Equal(["reward Reward 1", "closed"], events[^2..]);
     }
 
@@ -110,10 +110,10 @@ public sealed class FullScreenShowTests : SceneTest
     {
         FullScreenAds.Viewer = ViewerPolicy.Person;
         ShowRewarded(LoadedRewarded());
-        Host.RunFor(30);
+        Wait(30);
         Assert.NotNull(FullScreenAds.Current);
         FullScreenAds.Viewer = ViewerPolicy.Close;
-        Host.Frames(2);
+        Frames(2);
         Assert.Null(FullScreenAds.Current);
         Assert.Equal("closed", events[^1]);
     }
@@ -126,9 +126,9 @@ public sealed class FullScreenShowTests : SceneTest
         var shown = FullScreenAds.Current!;
         Assert.False(shown.IsVideo);
         Assert.True(shown.CanClose);
-        Host.RunFor(4.9);
+        Wait(4.9);
         Assert.True(shown.IsOpen);
-        Host.RunFor(0.2);
+        Wait(0.2);
         Assert.Equal(["opened", "impression", "paid 4000 USD Estimated", "closed"], events);
     }
 
@@ -140,13 +140,13 @@ public sealed class FullScreenShowTests : SceneTest
         var second = Loaded<AppOpenAd>(AppOpenAd.Load);
         first.Show();
         second.Show();
-        Host.Step();
+        Frames(1);
         Assert.Contains("failed " + AdErrorCode.AnotherAdShowing, events);
         Assert.True(second.CanShowAd());
 
         Assert.True(FullScreenAds.Current!.Close());
         first.Show();
-        Host.Step();
+        Frames(1);
         Assert.Contains("failed " + AdErrorCode.AlreadyShown, events);
     }
 
@@ -165,10 +165,10 @@ public sealed class FullScreenShowTests : SceneTest
         FullScreenAds.Viewer = ViewerPolicy.Watch;
         var ad = LoadedRewarded();
         ShowRewarded(ad);
-        Host.Step();
+        Frames(1);
         events.Clear();
         ad.Destroy();
-        Host.RunFor(20);
+        Wait(20);
 
         Assert.Null(FullScreenAds.Current);
         Assert.Empty(events);

@@ -12,7 +12,7 @@ public sealed class ConsentTests : SceneTest
         ConsentError? error = null;
         ConsentInformation.Update(parameters ?? new ConsentRequestParameters(), e => { done = true; error = e; });
         Assert.False(done);
-        Host.RunFor(0.35);
+        Wait(0.35);
         Assert.True(done);
         return error;
     }
@@ -21,7 +21,7 @@ public sealed class ConsentTests : SceneTest
     {
         ConsentForm? form = null;
         ConsentForm.Load((f, e) => { Assert.Null(e); form = f; });
-        Host.RunFor(0.35);
+        Wait(0.35);
         Assert.NotNull(form);
         return form;
     }
@@ -44,7 +44,7 @@ public sealed class ConsentTests : SceneTest
 
         ConsentError? error = null;
         ConsentForm.Load((_, e) => error = e);
-        Host.RunFor(0.35);
+        Wait(0.35);
         Assert.NotNull(error);
     }
 
@@ -64,7 +64,7 @@ public sealed class ConsentTests : SceneTest
         Assert.Same(form, ConsentForm.Pending);
         if (accept) ConsentForm.Pending!.Accept();
         else ConsentForm.Pending!.Decline();
-        Host.Step();
+        Frames(1);
 
         Assert.True(dismissed);
         Assert.Null(ConsentForm.Pending);
@@ -132,13 +132,13 @@ public sealed class ConsentTests : SceneTest
         var errors = new List<ConsentError?>();
         first.Show(errors.Add);
         second.Show(errors.Add);
-        Host.Step();
+        Frames(1);
         Assert.Single(errors);
         Assert.NotNull(errors[0]);
 
         first.Accept();
         first.Show(errors.Add);
-        Host.Step();
+        Frames(1);
         Assert.Equal(3, errors.Count);
         Assert.Null(errors[1]);
         Assert.NotNull(errors[2]);

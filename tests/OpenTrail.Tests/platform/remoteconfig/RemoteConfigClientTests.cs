@@ -83,10 +83,10 @@ public sealed class RemoteConfigClientTests : SceneTest
     {
         Client.SourceAddress = WriteDocument();
         var task = Client.FetchAsync(TimeSpan.Zero);
-        Host.RunFor(0.15);
+        Wait(0.15);
         Assert.False(task.IsCompleted);
         Assert.Equal(LastFetchStatus.Pending, Client.Info.LastFetchStatus);
-        Host.RunFor(0.1);
+        Wait(0.1);
         Assert.True(task.IsCompletedSuccessfully);
     }
 

@@ -77,7 +77,7 @@ public sealed class RedirectAndAddressTests : SceneTest
             await Task.Delay(300);
             server.Open();
         });
-        Host.Step();
+        Frames(1);
         Assert.True(fetch.IsCompletedSuccessfully);
     }
 
@@ -93,10 +93,10 @@ public sealed class RedirectAndAddressTests : SceneTest
         var fetch = Client.FetchAsync(TimeSpan.Zero);
         if (after > 0)
         {
-            Host.RunFor(after - 0.05);
+            Wait(after - 0.05);
             Assert.False(fetch.IsCompleted);
         }
-        Host.RunFor(0.1);
+        Wait(0.1);
         Assert.True(fetch.IsFaulted);
         Assert.Equal(error, Client.Info.LastFailureMessage);
         Assert.Equal(0, server.Requests);

@@ -14,7 +14,7 @@ public sealed class WebRequestsTests : SceneTest
         WebRequests.Get(url, timeout, r => { response = r; thread = Environment.CurrentManagedThreadId; calls++; });
         Assert.Null(response);
         StepUntil(() => response is not null, "the answer of " + url);
-        Host.Frames(3);
+        Frames(3);
         Assert.Equal(1, calls);
         callbackThread = thread;
         return response!;
@@ -71,7 +71,7 @@ public sealed class WebRequestsTests : SceneTest
         bool called = false;
         var request = WebRequests.Get(server.Url("/ok"), 7, _ => called = true);
         request.Dispose();
-        Host.Frames(30);
+        Frames(30);
         Assert.False(called);
     }
 
@@ -87,10 +87,10 @@ public sealed class WebRequestsTests : SceneTest
         Assert.Null(response);
         if (after > 0)
         {
-            Host.RunFor(after - 0.05);
+            Wait(after - 0.05);
             Assert.Null(response);
         }
-        Host.RunFor(0.1);
+        Wait(0.1);
         Assert.NotNull(response);
         Assert.Equal(networkError, response.IsNetworkError);
         Assert.Equal(status, response.StatusCode);
