@@ -33,7 +33,8 @@ public sealed class WindowTests : IDisposable
         return DesktopProgram.Run(info, TimeSpan.FromSeconds(90));
     }
 
-    string[] LogLines() => File.ReadAllLines(Path.Combine(dir, "run.log"));
+    /// <summary>The log file's lines without the time each starts with.</summary>
+    string[] LogLines() => File.ReadAllLines(Path.Combine(dir, "run.log")).Select(l => l[(l.IndexOf(' ') + 1)..]).ToArray();
 
     [SkippableFact]
     public void ClickingTheSampleButtonIsLoggedAndTheScreenshotShowsTheWindow()
