@@ -1,4 +1,5 @@
 using System.Numerics;
+using OpenTrail.Bridges;
 using OpenTrail.Desktop.Rendering;
 using OpenTrail.Engine;
 using Raylib_cs;
@@ -57,6 +58,8 @@ public sealed class RaylibHost : IDisposable
         canvases = new CanvasRenderer(ui, textures);
         gui = new GuiRenderer(ui, textures);
         ads = new AdOverlay(ui);
+        var measure = ui.MeasureWidth;
+        Gui.TextWidth = (text, size) => measure(text, size, false);
         audio = withAudio ? RaylibAudioBackend.Start() : new SilentAudioBackend();
         Audio.Backend = audio;
         SyncScreen();
@@ -64,6 +67,9 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>How many screen pixels of the engine one window pixel shows (1 unless a phone screen is simulated).</summary>
     public float ScreenScale { get; private set; } = 1f;
+
+    /// <summary>The person closed the window (the game did not quit by itself).</summary>
+    public bool WindowClosed { get; private set; }
 
     /// <summary>
     /// Runs one frame: input, the engine's tick, drawing. False once the window was closed
@@ -73,12 +79,15 @@ public sealed class RaylibHost : IDisposable
     {
         if (Raylib.WindowShouldClose())
         {
+            WindowClosed = true;
             Application.Quit();
             return false;
         }
         SyncScreen();
-        bool adTookPointer = ads.HandleInput(ScreenScale);
-        input.Feed(ScreenScale, pointerBlocked: adTookPointer || AdOverlay.CoversGame);
+        // The inspector lies over everything: a pointer on it reaches neither the ads nor the game.
+        bool onInspector = AdInspector.Instance?.Covers(Raylib.GetMousePosition() / ScreenScale) == true;
+        bool adTookPointer = !onInspector && ads.HandleInput(ScreenScale);
+        input.Feed(ScreenScale, pointerBlocked: onInspector || adTookPointer || AdOverlay.CoversGame);
         FrameLoop.Tick(Raylib.GetFrameTime());
         Raylib.BeginDrawing();
         Draw();
@@ -123,6 +132,7 @@ public sealed class RaylibHost : IDisposable
         canvases.Draw();
         gui.Draw(ScreenScale);
         ads.Draw();
+        gui.Draw(ScreenScale, topmost: true);
         if (scaled) Raylib.EndMode2D();
     }
 

@@ -78,6 +78,22 @@ public sealed class WindowTests : IDisposable
         Assert.False(File.Exists(shot));
     }
 
+    /// <summary>Shipped scripts that pass headless in the suite and must pass in the window too.</summary>
+    public static TheoryData<string> ScriptsForTheWindow => new() { "window-click-after-ad.txt", "recorded-menu-session.txt" };
+
+    [SkippableTheory]
+    [MemberData(nameof(ScriptsForTheWindow))]
+    public void AShippedScriptPassesInTheWindowAsHeadless(string name)
+    {
+        Skip.IfNot(DisplayProbe.HasDisplay(), NoDisplay);
+        var info = DesktopProgram.StartInfo("--script", OpenTrail.Tests.Scenarios.ShippedScriptTests.ScriptPath(name), "--data-dir", Path.Combine(dir, "data"));
+
+        var (code, output) = DesktopProgram.Run(info, TimeSpan.FromMinutes(3));
+
+        Assert.True(code == 0, output);
+        Assert.Contains("Script passed", output);
+    }
+
     [Fact]
     public void WithoutADisplayTheWindowRefusesWithAClearMessage()
     {
