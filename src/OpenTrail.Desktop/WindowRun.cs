@@ -65,14 +65,18 @@ public static class WindowRun
         using (host)
         {
             var runner = script is null ? null : new ScriptRunner(script, host.Screenshot);
+            // As headless: once the game quits, the script runs the lines that need no frame and has its verdict.
             while (runner is null || runner.BeforeFrame())
             {
-                if (!host.Frame()) break;
+                if (Application.QuitRequested) break;
+                if (!host.Frame() && host.WindowClosed) break;
                 RunTools.AfterFrame();
             }
             Prefs.Save();
             if (runner is null) return 0;
-            var verdict = runner.Verdict ?? new ScriptVerdict(false, null, "Script failed: the window closed before the script ended");
+            var verdict = runner.Verdict ?? new ScriptVerdict(false, null, host.WindowClosed
+                ? "Script failed: the window closed before the script ended"
+                : "Script failed: the game quit before the script ended");
             output.WriteLine(verdict.Message);
             return verdict.ExitCode;
         }

@@ -12,12 +12,14 @@ namespace OpenTrail.Desktop.Hosting;
 public sealed class GuiRenderer(UiPainter painter, TextureCache textures)
 {
     /// <param name="screenScale">Window pixels per screen pixel, for the cut, which the window takes unscaled.</param>
-    public void Draw(float screenScale = 1f)
+    /// <param name="topmost">Draw the topmost commands (over the ads) rather than the others.</param>
+    public void Draw(float screenScale = 1f, bool topmost = false)
     {
         var commands = Gui.Commands;
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
+            if (c.Topmost != topmost) continue;
             switch (c.Kind)
             {
                 case GuiCommandKind.Rect:

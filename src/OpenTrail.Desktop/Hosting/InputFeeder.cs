@@ -41,19 +41,8 @@ public sealed class InputFeeder
             InputBoundary.SetKey(keys[i].Engine, down);
         }
 
-        // A press an ad took stays the ad's to its release, even once the ad has closed.
-        bool buttonDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (pointerBlocked && buttonDown) pressTakenByAd = true;
-        else if (!buttonDown) pressTakenByAd = false;
-        bool blocked = pointerBlocked || pressTakenByAd;
-        var position = blocked ? OffScreen : Raylib.GetMousePosition() / screenScale;
-        bool pressed = !blocked && buttonDown;
-        if (position != mouse || pressed != button)
-        {
-            mouse = position;
-            button = pressed;
-            InputBoundary.SetMouse(position, pressed);
-        }
+        // A script's click owns the pointer to its release, as it does headless; the real one counts again after.
+        if (!Input.ScriptedClickUnderWay) FeedPointer(screenScale, pointerBlocked);
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c <= char.MaxValue) Input.Type((char)c);
@@ -77,6 +66,24 @@ public sealed class InputFeeder
         {
             focused = nowFocused;
             InputBoundary.SetFocus(nowFocused);
+        }
+    }
+
+    /// <summary>A blocked pointer reaches the game as off-screen and released until the button is let go.</summary>
+    void FeedPointer(float screenScale, bool pointerBlocked)
+    {
+        // A press an ad took stays the ad's to its release, even once the ad has closed.
+        bool buttonDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (pointerBlocked && buttonDown) pressTakenByAd = true;
+        else if (!buttonDown) pressTakenByAd = false;
+        bool blocked = pointerBlocked || pressTakenByAd;
+        var position = blocked ? OffScreen : Raylib.GetMousePosition() / screenScale;
+        bool pressed = !blocked && buttonDown;
+        if (position != mouse || pressed != button)
+        {
+            mouse = position;
+            button = pressed;
+            InputBoundary.SetMouse(position, pressed);
         }
     }
 

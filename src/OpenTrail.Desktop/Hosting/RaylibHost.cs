@@ -1,4 +1,5 @@
 using System.Numerics;
+using OpenTrail.Bridges;
 using OpenTrail.Desktop.Rendering;
 using OpenTrail.Engine;
 using Raylib_cs;
@@ -70,6 +71,9 @@ public sealed class RaylibHost : IDisposable
     public void Attach()
     {
         if (!shader.IsValid) Log.Warning("The lighting shader did not compile: shapes are drawn one by one instead");
+        // The inspector sizes its columns with the window's own font.
+        var measure = ui.MeasureWidth;
+        Gui.TextWidth = (text, size) => measure(text, size, false);
         if (withAudio) audio = RaylibAudioBackend.Start();
         Audio.Backend = audio;
         SyncScreen();
@@ -87,6 +91,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>How many screen pixels of the engine one window pixel shows (1 unless a phone screen is simulated).</summary>
     public float ScreenScale { get; private set; } = 1f;
 
+    /// <summary>The person closed the window (the game did not quit by itself).</summary>
+    public bool WindowClosed { get; private set; }
+
     /// <summary>
     /// Runs one frame: input, the engine's tick, drawing. False once the window was closed
     /// (which asks the game to quit) or the game quit.
@@ -95,12 +102,15 @@ public sealed class RaylibHost : IDisposable
     {
         if (Raylib.WindowShouldClose())
         {
+            WindowClosed = true;
             Application.Quit();
             return false;
         }
         SyncScreen();
-        bool adTookPointer = ads.HandleInput(ScreenScale);
-        input.Feed(ScreenScale, pointerBlocked: adTookPointer || AdOverlay.CoversGame);
+        // The inspector lies over everything: a pointer on it reaches neither the ads nor the game.
+        bool onInspector = AdInspector.Instance?.Covers(Raylib.GetMousePosition() / ScreenScale) == true;
+        bool adTookPointer = !onInspector && ads.HandleInput(ScreenScale);
+        input.Feed(ScreenScale, pointerBlocked: onInspector || adTookPointer || AdOverlay.CoversGame);
         long tickStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         FrameLoop.Tick(Raylib.GetFrameTime());
         LastTickSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(tickStarted).TotalSeconds;
@@ -148,6 +158,7 @@ public sealed class RaylibHost : IDisposable
         canvases.Draw();
         gui.Draw(ScreenScale);
         ads.Draw();
+        gui.Draw(ScreenScale, topmost: true);
         if (scaled) Raylib.EndMode2D();
     }
 

@@ -42,7 +42,7 @@ public static class Log
         {
             Kept.Add(line);
             Echo(line);
-            WriteFiles(Format(line));
+            WriteFiles(FileLine(line));
         }
         LineWritten?.Invoke(line);
     }
@@ -92,7 +92,7 @@ public static class Log
         var line = new LogLine(LogLevel.Error, reason);
         Kept.Add(line);
         Echo(line);
-        WriteFiles(Format(line));
+        WriteFiles(FileLine(line));
     }
 
     static void Release(StreamWriter writer)
@@ -116,12 +116,27 @@ public static class Log
         lock (Gate) WriteFiles(text);
     }
 
+    public const string InfoPrefix = "[info] ";
+    public const string WarningPrefix = "[warn] ";
+    public const string ErrorPrefix = "[error] ";
+
+    /// <summary>The line as the console shows it.</summary>
     public static string Format(LogLine line) => line.Level switch
     {
-        LogLevel.Warning => "[warn] " + line.Text,
-        LogLevel.Error => "[error] " + line.Text,
-        _ => "[info] " + line.Text,
+        LogLevel.Warning => WarningPrefix + line.Text,
+        LogLevel.Error => ErrorPrefix + line.Text,
+        _ => InfoPrefix + line.Text,
     };
+
+    /// <summary>The format of a file line's time: local wall-clock time to the millisecond, before the console's text.</summary>
+    public const string FileTimeFormat = "yyyy-MM-ddTHH:mm:ss.fff";
+
+    /// <summary>
+    /// A file is read after the run, beside other records of it: each line carries the engine's
+    /// wall-clock time, so it can be set against them. Detail written to the files only follows its line unstamped.
+    /// </summary>
+    public static string FileLine(LogLine line) =>
+        Time.LocalNow.ToString(FileTimeFormat, System.Globalization.CultureInfo.InvariantCulture) + " " + Format(line);
 
     /// <summary>A copy of every line so far, oldest first.</summary>
     public static LogLine[] Snapshot()

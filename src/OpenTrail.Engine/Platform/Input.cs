@@ -14,6 +14,7 @@ public static class Input
     static bool[] before = new bool[KeyCount];
     static readonly bool[] pulse = new bool[KeyCount];
     static bool rawMouse, mouseNow, mouseBefore, mousePulse, pressLatched, pressBelongsElsewhere;
+    static int scriptedClickFrames;
     static Vector2 gamepad;
     static float leftTrigger, rightTrigger;
     static readonly System.Text.StringBuilder typedRaw = new();
@@ -72,7 +73,14 @@ public static class Input
     {
         MousePosition = position;
         mousePulse = true;
+        scriptedClickFrames = 2;
     }
+
+    /// <summary>
+    /// From <see cref="ClickOnce"/> to the frame of its release: the pointer is the script's, and
+    /// a host leaves it alone (a real pointer that moves, or an ad that closes, must not move the click).
+    /// </summary>
+    public static bool ScriptedClickUnderWay => scriptedClickFrames > 0;
 
     public static void SetGamepad(Vector2 stick) => gamepad = stick;
 
@@ -94,6 +102,7 @@ public static class Input
         mouseBefore = mouseNow;
         bool down = rawMouse || mousePulse || pressLatched;
         mousePulse = pressLatched = false;
+        if (scriptedClickFrames > 0) scriptedClickFrames--;
         // A press made or held while another screen covered the app is that screen's until it is released.
         if (background && down) pressBelongsElsewhere = true;
         else if (!down) pressBelongsElsewhere = false;
@@ -113,6 +122,7 @@ public static class Input
         before = new bool[KeyCount];
         Array.Clear(pulse);
         rawMouse = mouseNow = mouseBefore = mousePulse = pressLatched = pressBelongsElsewhere = false;
+        scriptedClickFrames = 0;
         gamepad = Vector2.Zero;
         leftTrigger = rightTrigger = 0f;
         MousePosition = Vector2.Zero;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using OpenTrail.Engine;
 
 namespace OpenTrail.Scenarios;
 
@@ -109,8 +110,8 @@ public sealed class ReportFigures
     {
         foreach (var line in File.ReadLines(path))
         {
-            if (line.Contains("[warning] ", StringComparison.Ordinal)) Warnings++;
-            else if (line.Contains("[error] ", StringComparison.Ordinal)) Errors++;
+            if (line.Contains(Log.WarningPrefix, StringComparison.Ordinal)) Warnings++;
+            else if (line.Contains(Log.ErrorPrefix, StringComparison.Ordinal)) Errors++;
         }
     }
 }

@@ -1,3 +1,4 @@
+using OpenTrail.Ads;
 using OpenTrail.Engine;
 using OpenTrail.Game.Flow;
 using OpenTrail.Game.Play;

@@ -136,7 +136,11 @@ public sealed partial class AdController
             return;
         }
         // The held ad stays held for the next return.
-        if (AnotherFullScreenAdUnderWay) return;
+        if (AnotherFullScreenAdUnderWay)
+        {
+            Refuse(AdType.OPEN_AD, ShowGate.OneFullScreen);
+            return;
+        }
         if (!openAd!.CanShowAd() || Time.LocalNow >= _expireTime)
         {
             Log.Error(AppOpenAdNotReadyLine);

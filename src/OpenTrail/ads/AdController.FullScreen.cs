@@ -247,7 +247,8 @@ public sealed partial class AdController
             return;
         }
         Verbose("------ STATIC AD IS NOT READY YET -------");
-        ShowCrossPromo(false);
+        Refuse(AdType.STATIC, ShowGate.NotLoaded);
+        StandIn(AdType.STATIC);
         RequestAndLoadStaticlAd();
     }
 
@@ -260,7 +261,8 @@ public sealed partial class AdController
             EnableCounterBeforeAd();
             return;
         }
-        ShowCrossPromo(false);
+        Refuse(AdType.INTERSTITIAL, ShowGate.NotLoaded);
+        StandIn(AdType.INTERSTITIAL);
         RequestAndLoadInterstitialAd();
         Verbose("------ INTERSTITIAL AD IS NOT READY YET -------");
     }

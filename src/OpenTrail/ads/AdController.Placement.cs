@@ -31,41 +31,60 @@ public sealed partial class AdController
         }
     }
 
-    /// <summary>The show gate of each format, with its fallback when the format may not run.</summary>
+    /// <summary>The show gate of each format, with its fallback when the format may not run; a shut gate is noted.</summary>
     public void ShowAd(AdType type)
     {
-        if (Paced(type)) return;
+        if (Paced(type))
+        {
+            Refuse(type, ShowGate.Pacing);
+            return;
+        }
         bool allowed = AdConstants.shouldDisplayAds();
         bool internet = AdConstants.GetInternetStatus();
         switch (type)
         {
             case AdType.STATIC:
-                ShowStaticGate(allowed, internet);
+                ShowStaticGate(AdType.STATIC, allowed, internet);
                 break;
             case AdType.INTERSTITIAL:
                 if (allowed && canShowAds && internet && AdConstants.showInterstitialAd) ShowInterstitialAd(false);
-                else if (AdConstants.showInterstitialAd) ShowCrossPromo(false);
-                else ShowStaticGate(allowed, internet);
+                else if (AdConstants.showInterstitialAd)
+                {
+                    RefuseBy(type, allowed, internet, true);
+                    StandIn(type);
+                }
+                else ShowStaticGate(AdType.INTERSTITIAL, allowed, internet);
                 break;
             case AdType.REWARDED:
                 // A player who removed ads still chooses to watch rewarded ones.
                 if (canShowAds && internet && AdConstants.showRewardedAd) ShowRewardedAd();
-                else if (!AdConstants.showRewardedAd && AdConstants.showRewardedInterstitialAd) ShowRewardedAdWithOrWithoutConfirmatation(true);
-                else showNoRewardedAdDialog();
+                else
+                {
+                    RefuseBy(type, true, internet, AdConstants.showRewardedAd);
+                    if (!AdConstants.showRewardedAd && AdConstants.showRewardedInterstitialAd) ShowRewardedAdWithOrWithoutConfirmatation(true);
+                    else showNoRewardedAdDialog();
+                }
                 break;
             case AdType.REWARDED_INTERSTITIAL:
                 ShowRewardedAdWithOrWithoutConfirmatation(true);
                 break;
             case AdType.OPEN_AD:
                 if (canShowAds && allowed && internet && !isOpenAdBeingRequested && AdConstants.showAppOpenAd) ShowAdIfAvailable();
+                else RefuseBy(type, allowed, internet, AdConstants.showAppOpenAd);
                 break;
         }
     }
 
-    void ShowStaticGate(bool allowed, bool internet)
+    /// <summary>The static unit's gate, for its own placement or for the interstitial's when that format is switched off.</summary>
+    void ShowStaticGate(AdType placement, bool allowed, bool internet)
     {
-        if (allowed && canShowAds && internet && AdConstants.showStaticAd) ShowStaticAd(false);
-        else ShowCrossPromo(false);
+        if (allowed && canShowAds && internet && AdConstants.showStaticAd)
+        {
+            ShowStaticAd(false);
+            return;
+        }
+        RefuseBy(placement, allowed, internet, AdConstants.showStaticAd);
+        StandIn(placement);
     }
 
     /// <summary>A cross-promotion in place of a missing ad; never without a usable internet connection. True when one came on screen.</summary>

@@ -33,7 +33,8 @@ public sealed class WindowTests : IDisposable
         return DesktopProgram.Run(info, TimeSpan.FromSeconds(90));
     }
 
-    string[] LogLines() => File.ReadAllLines(Path.Combine(dir, "run.log"));
+    /// <summary>The log file's lines without the time each starts with.</summary>
+    string[] LogLines() => File.ReadAllLines(Path.Combine(dir, "run.log")).Select(l => l[(l.IndexOf(' ') + 1)..]).ToArray();
 
     [SkippableFact]
     public void ClickingTheSampleButtonIsLoggedAndTheScreenshotShowsTheWindow()
@@ -75,6 +76,22 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("Script failed at line 2", output);
         Assert.Contains("cannot save the screenshot", output);
         Assert.False(File.Exists(shot));
+    }
+
+    /// <summary>Shipped scripts that pass headless in the suite and must pass in the window too.</summary>
+    public static TheoryData<string> ScriptsForTheWindow => new() { "window-click-after-ad.txt", "recorded-menu-session.txt" };
+
+    [SkippableTheory]
+    [MemberData(nameof(ScriptsForTheWindow))]
+    public void AShippedScriptPassesInTheWindowAsHeadless(string name)
+    {
+        Skip.IfNot(DisplayProbe.HasDisplay(), NoDisplay);
+        var info = DesktopProgram.StartInfo("--script", OpenTrail.Tests.Scenarios.ShippedScriptTests.ScriptPath(name), "--data-dir", Path.Combine(dir, "data"));
+
+        var (code, output) = DesktopProgram.Run(info, TimeSpan.FromMinutes(3));
+
+        Assert.True(code == 0, output);
+        Assert.Contains("Script passed", output);
     }
 
     [Fact]

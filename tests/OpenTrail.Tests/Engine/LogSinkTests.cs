@@ -33,7 +33,31 @@ public sealed class LogSinkTests : SceneTest
 
         var dropped = Assert.Single(errors);
         Assert.StartsWith("Log file " + FullDevice + " dropped: ", dropped);
-        Assert.Equal(["[info] first", "[error] " + dropped, "[info] second", "detail"], File.ReadAllLines(kept));
+        Assert.Equal(["[info] first", "[error] " + dropped, "[info] second", "detail"], File.ReadAllLines(kept).Select(WithoutTime));
+    }
+
+    /// <summary>A file line is the console's line after the engine's wall-clock time; detail has no time.</summary>
+    static string WithoutTime(string fileLine)
+    {
+        int space = fileLine.IndexOf(' ');
+        bool stamped = space == Log.FileTimeFormat.Length
+            && DateTime.TryParseExact(fileLine[..space], Log.FileTimeFormat, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out _);
+        return stamped ? fileLine[(space + 1)..] : fileLine;
+    }
+
+    [Fact]
+    public void AFileLineCarriesTheEngineClocksLocalTimeAndTheConsoleLineDoesNot()
+    {
+        var file = Path.Combine(TempDir(), "copy.log");
+        Log.CopyToFile(file);
+        Time.AdvanceWallClock(TimeSpan.FromMinutes(90));
+        string expectedTime = Time.LocalNow.ToString(Log.FileTimeFormat, System.Globalization.CultureInfo.InvariantCulture);
+        Log.Warning("late");
+        var kept = Log.Snapshot();
+        Log.Clear();
+
+        Assert.Equal(new LogLine(LogLevel.Warning, "late"), Assert.Single(kept));
+        Assert.Equal([expectedTime + " [warn] late"], File.ReadAllLines(file));
     }
 
     [Fact]
@@ -64,7 +88,7 @@ public sealed class LogSinkTests : SceneTest
         var (code, output) = DesktopProgram.Run(TimeSpan.FromMinutes(2), quiet ? [.. args, "--quiet"] : args);
 
         Assert.True(code == 0, output);
-        Assert.Contains("[info] Sample button clicked", File.ReadAllLines(logFile));
+        Assert.Contains("[info] Sample button clicked", File.ReadAllLines(logFile).Select(WithoutTime));
         Assert.Equal(!quiet, output.Contains("[info] Sample button clicked", StringComparison.Ordinal));
         // Redirected output is no terminal: no colour escapes either.
         Assert.DoesNotContain('\u001b', output);
@@ -96,7 +120,7 @@ public sealed class LogSinkTests : SceneTest
 
         var tagged = "<color=Green><b>Firebase Online Json Activated</b></color>";
         Assert.Equal("[info] \u001b[32m\u001b[1mFirebase Online Json Activated\u001b[0m\u001b[32m\u001b[0m" + Environment.NewLine, console.ToString());
-        Assert.Equal(["[info] " + tagged], File.ReadAllLines(file));
+        Assert.Equal(["[info] " + tagged], File.ReadAllLines(file).Select(WithoutTime));
     }
 
     [Theory]

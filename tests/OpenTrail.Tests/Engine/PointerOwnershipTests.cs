@@ -94,4 +94,24 @@ public sealed class PointerOwnershipTests : SceneTest
 
         Assert.Equal(["Close"], clicks);
     }
+
+    /// <summary>
+    /// A host that hands the real pointer over each frame (a window whose pointer rests in a
+    /// corner, or jumps off-screen as an ad closes) leaves it alone while a scripted click is under way.
+    /// </summary>
+    [Fact]
+    public void AScriptedClickLandsWhereItWasAimedWhileTheHostStandsBack()
+    {
+        var realPointer = new Vector2(5, 5);
+        Input.ClickOnce(Centre);
+        for (int frame = 0; frame < 4; frame++)
+        {
+            if (!Input.ScriptedClickUnderWay) Input.SetMouse(realPointer, false);
+            Host.Step();
+            realPointer += new Vector2(1, 0);
+        }
+
+        Assert.Equal(["Close"], clicks);
+        Assert.False(Input.ScriptedClickUnderWay);
+    }
 }

@@ -67,7 +67,7 @@ public sealed class StepFailuresTests : SceneTest
 
         using var reader = new StreamReader(new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
         var written = reader.ReadToEnd();
-        Assert.StartsWith("[error] Scheduled call failed: boom\nSystem.InvalidOperationException: boom\n   at ", written, StringComparison.Ordinal);
+        Assert.StartsWith("[error] Scheduled call failed: boom\nSystem.InvalidOperationException: boom\n   at ", written[(written.IndexOf(' ') + 1)..], StringComparison.Ordinal);
         Assert.Contains(nameof(TheLogFileGetsTheWholeExceptionWhileTheKeptLineStaysShort), written, StringComparison.Ordinal);
         Assert.Equal(["Scheduled call failed: boom"], LogTexts());
     }

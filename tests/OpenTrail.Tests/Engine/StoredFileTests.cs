@@ -111,7 +111,8 @@ public sealed class StoredFileTests : SceneTest
         Log.Clear();
         var lines = File.ReadAllLines(path);
         Assert.Equal(10, lines.Length);
-        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(2, lines.Count(l => l == "[info] line " + i)));
+        // Each file line is the console's line after its time.
+        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(2, lines.Count(l => l.EndsWith(" [info] line " + i, StringComparison.Ordinal))));
     }
 
     [Theory]

@@ -184,6 +184,8 @@ public sealed class ScreenLayoutTests : FlowTest
         new InspectorContent().Register();
         LoadEmptyScene();
         ScreenLayout.SetScreen(screen);
+        // The window's own font lays the columns out, as it does in the window.
+        Gui.TextWidth = (text, size) => FontMeasure.Width(text, size, false);
         Frames(1);
         Key(OpenTrail.Engine.Key.F1);
         Frames(1);
@@ -204,6 +206,35 @@ public sealed class ScreenLayoutTests : FlowTest
         for (int i = 0; i < labels.Count; i++)
             for (int j = i + 1; j < labels.Count; j++)
                 if (ScreenLayout.Overlap(labels[i].Rect, labels[j].Rect)) faults.Add("\"" + labels[i].Text + "\" and \"" + labels[j].Text + "\" overlap");
+        if (screen == "1280x720")
+        {
+            // Columns as wide as their longest entry: at this size every row is there, every value whole.
+            if (labels.Any(l => l.Text!.Contains("more rows", StringComparison.Ordinal))) faults.Add("rows left out at " + screen);
+            var values = AdInspector.Instance.State.Rows.Where(r => !r.Heading).Select(r => r.Value.Text).ToHashSet();
+            foreach (var label in labels.Where(l => values.Contains(l.Text!) && !rowLabels.Contains(l.Text!)))
+                if (FontMeasure.Width(label.Text!, label.FontSize, false) > label.Rect.Width + 0.5f) faults.Add("the value \"" + label.Text + "\" is cut " + label.Rect);
+        }
         ExpectNoFaults(screen);
+    }
+
+    [Theory]
+    [InlineData("1280x720")]
+    [InlineData("800x600")]
+    public void TheInspectorIsOpaqueAndOverEverythingElseDrawn(string screen)
+    {
+        new InspectorContent().Register();
+        LoadEmptyScene();
+        ScreenLayout.SetScreen(screen);
+        Gui.TextWidth = (text, size) => FontMeasure.Width(text, size, false);
+        Key(OpenTrail.Engine.Key.F1);
+        Frames(2);
+
+        // Nothing else draws in an empty scene: every command is the inspector's, and each goes over the ads.
+        Assert.NotEmpty(Gui.Commands);
+        Assert.All(Gui.Commands, c => Assert.True(c.Topmost));
+        var panel = Gui.Commands[0];
+        Assert.Equal((GuiCommandKind.Rect, (byte)255), (panel.Kind, panel.Color.A));
+        Assert.True(AdInspector.Instance!.Covers(new System.Numerics.Vector2(panel.Rect.X + 1, panel.Rect.Y + 1)));
+        Assert.False(AdInspector.Instance.Covers(new System.Numerics.Vector2(panel.Rect.X - 1, panel.Rect.Y + 1)));
     }
 }

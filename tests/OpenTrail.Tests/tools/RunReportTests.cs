@@ -40,7 +40,7 @@ public sealed class RunReportTests : SceneTest
         File.WriteAllText(Path.Combine(dir, RunSummary.HistoryFileName),
             first.ToJson(indented: false) + "\n{\"Ads\":{\"STA\n" + second.ToJson(indented: false) + "\n");
         Directory.CreateDirectory(Path.Combine(dir, "logs"));
-        File.WriteAllLines(Path.Combine(dir, "logs", "opentrail.log"), ["[info] a", "[warning] b", "[error] c", "[error] d"]);
+        File.WriteAllLines(Path.Combine(dir, "logs", "opentrail.log"), ["2026-03-01T10:00:00.000 [info] a", "2026-03-01T10:00:00.100 [warn] b", "2026-03-01T10:00:01.000 [error] c", "2026-03-01T10:00:02.000 [error] d"]);
         return dir;
     }
 

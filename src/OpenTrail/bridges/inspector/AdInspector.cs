@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using OpenTrail.Ads;
 using OpenTrail.Engine;
+using OpenTrail.Platform.Ads;
 using OpenTrail.Platform.Analytics;
 
 namespace OpenTrail.Bridges;
@@ -22,14 +23,13 @@ public sealed class AdInspector : Component
     const int FontSize = 14;
     const int LineHeight = 15;
     const int Pad = 8;
-    // Wide enough for the longest label (a remote switch's key) at the font size; a value
-    // longer than its column is cut at the column's edge by the host.
-    const int LabelWidth = 230;
-    const int ValueWidth = 220;
+    // Between a label and its value, and the indent of a value wrapped under its label.
+    const int Gap = 12;
+    const int Indent = 16;
     const int EventsWidth = 300;
-    const int PairWidth = LabelWidth + ValueWidth + Pad;
 
-    static readonly Color Panel = new(12, 16, 24, 210);
+    // Opaque: the panel is read over the scene, the kit's panels and the ads alike.
+    static readonly Color Panel = new(12, 16, 24, 255);
     static readonly Color HeadingColor = new(250, 200, 90, 255);
     static readonly Color LabelColor = new(160, 170, 185, 255);
     static readonly Color ValueColor = new(235, 240, 245, 255);
@@ -69,6 +69,7 @@ public sealed class AdInspector : Component
         }
         analyticsTap = e => AnalyticsEvents.Add(Stamp() + AnalyticsText(e));
         AnalyticsClient.EventLogged += analyticsTap;
+        AdNetworkActivity.Happened += state.Heard;
     }
 
     protected override void OnDisabled()
@@ -77,6 +78,7 @@ public sealed class AdInspector : Component
         taps.Clear();
         AnalyticsClient.EventLogged -= analyticsTap;
         analyticsTap = null;
+        AdNetworkActivity.Happened -= state.Heard;
     }
 
     protected override void OnDestroyed()
@@ -110,52 +112,70 @@ public sealed class AdInspector : Component
     }
 
     readonly TextLine hiddenRows = new();
+    readonly InspectorLayout layout = new();
+    Rect? drawnPanel;
+
+    /// <summary>True while the open panel lies under this screen point: the pointer there is the inspector's, not the game's or an ad's.</summary>
+    public bool Covers(System.Numerics.Vector2 point) =>
+        IsOpen && IsActiveAndEnabled && drawnPanel is { } panel && panel.Contains(point.X, point.Y);
 
     /// <summary>
-    /// The state flows down as many label-and-value columns as the window's height needs and
-    /// its width holds, the events beside them when there is room; rows that do not fit are
-    /// counted on the last line, so a small window cuts nothing off unsaid.
+    /// The state flows down as many columns as the window's height needs, each as wide as its
+    /// longest label and value; where they do not fit side by side, each value wraps under its
+    /// label. The events go beside them when there is room; rows that do not fit are counted on
+    /// the last line, so a small window cuts nothing off unsaid. Drawn over everything, ads included.
     /// </summary>
     protected override void OnGui()
     {
-        if (!IsOpen) return;
+        if (!IsOpen)
+        {
+            drawnPanel = null;
+            return;
+        }
         var rows = state.Rows;
+        layout.Measure(rows, FontSize);
         int perColumn = Math.Max(2, (Screen.Height - Pad * 2) / LineHeight);
-        int needed = (rows.Count + perColumn - 1) / perColumn;
-        int columns = Math.Clamp((Screen.Width - Pad) / PairWidth, 1, needed);
-        bool events = Screen.Width - Pad - columns * PairWidth >= EventsWidth + Pad;
-        float width = Math.Min(Screen.Width, Pad + columns * PairWidth + (events ? EventsWidth + Pad : 0));
+        float room = Screen.Width - Pad;
+        bool wrapped = layout.Arrange(perColumn, wrapped: false, Gap, Indent, Pad) > room;
+        if (wrapped) layout.Arrange(perColumn, wrapped: true, Gap, Indent, Pad);
+        float stateWidth = layout.WidthWithin(room, Pad);
+        bool events = room - stateWidth >= EventsWidth + Pad;
+        float width = Math.Min(Screen.Width, Pad + stateWidth + (events ? EventsWidth + Pad : 0));
         float left = Screen.Width - width;
-        Gui.DrawRect(new Rect(left, 0, width, Screen.Height), Panel);
-        DrawState(left + Pad, perColumn, columns);
-        if (events) DrawEvents(left + Pad + columns * PairWidth);
+        var panel = new Rect(left, 0, width, Screen.Height);
+        drawnPanel = panel;
+        Gui.BeginTopmost();
+        Gui.DrawRect(panel, Panel);
+        DrawState(left + Pad, perColumn, room);
+        if (events) DrawEvents(left + Pad + stateWidth);
+        Gui.EndTopmost();
     }
 
-    void DrawState(float left, int perColumn, int columns)
+    void DrawState(float left, int perColumn, float room)
     {
         var rows = state.Rows;
-        int room = perColumn * columns;
-        int shown = rows.Count <= room ? rows.Count : room - 1;
+        int shown = layout.RowsWithin(room, Pad, perColumn);
         for (int i = 0; i < shown; i++)
         {
             var row = rows[i];
-            float x = left + i / perColumn * PairWidth, y = Pad + i % perColumn * LineHeight;
+            var at = layout.Place(i);
+            float x = left + at.X, y = Pad + at.Line * LineHeight;
+            float columnWidth = layout.ColumnWidth(at.Column);
             if (row.Heading)
             {
-                Gui.Label(new Rect(x, y, LabelWidth + ValueWidth, LineHeight), row.Label, FontSize, HeadingColor);
+                Gui.Label(new Rect(x, y, columnWidth, LineHeight), row.Label, FontSize, HeadingColor);
+                continue;
             }
-            else
-            {
-                Gui.Label(new Rect(x, y, LabelWidth, LineHeight), row.Label, FontSize, LabelColor);
-                Gui.Label(new Rect(x + LabelWidth, y, ValueWidth, LineHeight), row.Value.Text, FontSize, ValueColor);
-            }
+            float labelWidth = layout.LabelWidth(at.Column);
+            Gui.Label(new Rect(x, y, labelWidth, LineHeight), row.Label, FontSize, LabelColor);
+            if (layout.Wrapped) Gui.Label(new Rect(x + Indent, y + LineHeight, columnWidth - Indent, LineHeight), row.Value.Text, FontSize, ValueColor);
+            else Gui.Label(new Rect(x + labelWidth + Gap, y, columnWidth - labelWidth - Gap, LineHeight), row.Value.Text, FontSize, ValueColor);
         }
         if (shown == rows.Count) return;
         string more = hiddenRows.For(rows.Count - shown, static n => "+" + n.ToString(CultureInfo.InvariantCulture) + " more rows: a larger window shows them");
-        float lastX = left + (columns - 1) * PairWidth, lastY = Pad + (perColumn - 1) * LineHeight;
-        Gui.Label(new Rect(lastX, lastY, LabelWidth + ValueWidth, LineHeight), more, FontSize, HeadingColor);
+        var last = layout.LastLine(room, Pad, perColumn);
+        Gui.Label(new Rect(left + last.X, Pad + (perColumn - 1) * LineHeight, last.Width, LineHeight), more, FontSize, HeadingColor);
     }
-
     /// <summary>The two lists share the column: each shows as many of its newest events as half the window holds.</summary>
     void DrawEvents(float x)
     {

@@ -32,6 +32,12 @@ public sealed class InspectorState
     readonly InspectorRow reachability;
     readonly InspectorRow[] fullScreen;
     readonly InspectorRow[] banners;
+    readonly InspectorRow[] loadErrors = new InspectorRow[AdKinds.All.Length];
+    readonly InspectorRow[] refusals;
+    readonly InspectorRow[] standIns;
+    /// <summary>Each kind's last load error and its real time, in <see cref="AdKinds.All"/> order, from the network's own reports.</summary>
+    readonly string?[] lastErrors = new string?[AdKinds.All.Length];
+    readonly double[] lastErrorTimes = new double[AdKinds.All.Length];
     readonly InspectorRow openExpiry;
     readonly InspectorRow deferred;
     readonly InspectorRow staticCount;
@@ -51,8 +57,24 @@ public sealed class InspectorState
         probe = Row("internet probe");
         reachability = Row("reachability");
         Heading("Formats (USD unsent)");
-        fullScreen = FullScreenTypes.Select(t => Row(t.ToString())).ToArray();
-        banners = BannerTypes.Select(t => Row(t.ToString())).ToArray();
+        fullScreen = new InspectorRow[FullScreenTypes.Length];
+        refusals = new InspectorRow[FullScreenTypes.Length];
+        standIns = new InspectorRow[FullScreenTypes.Length];
+        for (int i = 0; i < FullScreenTypes.Length; i++)
+        {
+            string name = FullScreenTypes[i].ToString();
+            fullScreen[i] = Row(name);
+            loadErrors[KindIndex(name)] = Row(name + " load error");
+            refusals[i] = Row(name + " last refused");
+            standIns[i] = Row(name + " promotion");
+        }
+        banners = new InspectorRow[BannerTypes.Length];
+        for (int i = 0; i < BannerTypes.Length; i++)
+        {
+            string name = BannerTypes[i].ToString();
+            banners[i] = Row(name);
+            loadErrors[KindIndex(name)] = Row(name + " load error");
+        }
         openExpiry = Row("app-open expiry");
         deferred = Row("methodstobeloaded");
         staticCount = Row("staticAdCount");
@@ -67,6 +89,17 @@ public sealed class InspectorState
     }
 
     public IReadOnlyList<InspectorRow> Rows => rows;
+
+    static int KindIndex(string kind) => Array.IndexOf(AdKinds.All, kind);
+
+    /// <summary>A step the network reported: a failed load is kept as its kind's last error. Main thread only.</summary>
+    public void Heard(AdActivity activity)
+    {
+        if (activity.Kind != AdActivityKind.Failed) return;
+        int kind = KindIndex(AdKinds.Of(activity));
+        lastErrors[kind] = activity.Error ?? "failed";
+        lastErrorTimes[kind] = Time.RealTime;
+    }
 
     /// <summary>The shown value of the row with this label, for tests and tools.</summary>
     public string? ValueOf(string label)
@@ -133,23 +166,29 @@ public sealed class InspectorState
     {
         for (int i = 0; i < FullScreenTypes.Length; i++)
         {
-            var (requesting, loaded, held) = FullScreenOf(c, FullScreenTypes[i]);
-            bool canShow = held switch
-            {
-                FullScreenAd ad => ad.CanShowAd(),
-                _ => false,
-            };
-            long key = (requesting ? 1 : 0) | (loaded ? 2 : 0) | (held is not null ? 4 : 0) | (canShow ? 8 : 0);
+            var type = FullScreenTypes[i];
+            var (requesting, held) = FullScreenOf(c, type);
+            long key = (requesting ? 1 : 0) | (held is not null ? 2 : 0) | (held is not null && held.CanShowAd() ? 4 : 0);
             var revenue = Prefs.GetString(FullScreenRevenueKeys[i], "0");
-            fullScreen[i].Value.For(key, revenue, static (k, r) => Flags(k) + "  " + (string)r!);
+            fullScreen[i].Value.For(key, revenue, static (k, r) => Status(k) + "  " + (string)r!);
+
+            var refusal = c?.LastRefusal(type);
+            long refusedKey = refusal is { } r ? Millis(r.RealTime) * 8 + (long)r.Gate : -1;
+            refusals[i].Value.For(refusedKey, static k => k < 0 ? None : GateText((ShowGate)(k & 7)) + At(k >> 3));
+
+            long standIn = c?.LastStandIn(type) is { } at ? Millis(at) : -1;
+            standIns[i].Value.For(standIn, static k => k < 0 ? None : "promotion stood in" + At(k));
         }
         for (int i = 0; i < BannerTypes.Length; i++)
         {
             var (requesting, view) = BannerOf(c, BannerTypes[i]);
-            long key = (requesting ? 1 : 0) | (view is not null ? 4 : 0);
+            long key = (requesting ? 1 : 0) | (view is { IsLoaded: true } ? 2 : 0);
             var revenue = Prefs.GetString(BannerRevenueKeys[i], "0");
-            banners[i].Value.For(key, revenue, static (k, r) => Flags(k) + "  " + (string)r!);
+            banners[i].Value.For(key, revenue, static (k, r) => Status(k) + "  " + (string)r!);
         }
+        for (int i = 0; i < loadErrors.Length; i++)
+            loadErrors[i].Value.For(lastErrors[i] is null ? -1 : Millis(lastErrorTimes[i]), lastErrors[i],
+                static (k, e) => e is null ? None : (string)e + At(k));
         var open = c?.openAd;
         long expiry = open is null || c is null ? 0 : c._expireTime.Ticks;
         bool expired = open is not null && c is not null && Time.LocalNow >= c._expireTime;
@@ -157,23 +196,33 @@ public sealed class InspectorState
             : new DateTime(k / 2).ToString("HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture) + ((k & 1) != 0 ? " (expired)" : ""));
     }
 
-    static string Flags(long k)
-    {
-        var parts = new List<string>(4);
-        if ((k & 1) != 0) parts.Add("requesting");
-        if ((k & 2) != 0) parts.Add("loaded");
-        if ((k & 4) != 0) parts.Add("held");
-        if ((k & 8) != 0) parts.Add("can show");
-        return parts.Count == 0 ? None : string.Join(" ", parts);
-    }
+    /// <summary>"loaded" only while an ad is held: the kit's own loaded flags also stand for a load that answered with an error.</summary>
+    static string Status(long k) =>
+        ((k & 1) != 0 ? "requesting, " : "") + ((k & 2) == 0 ? "not loaded" : (k & 4) != 0 ? "loaded, can show" : "loaded");
 
-    static (bool Requesting, bool Loaded, object? Held) FullScreenOf(AdController? c, AdType type) => c is null ? (false, false, null) : type switch
+    /// <summary>A real time as a key: whole milliseconds, room to spare for a few flag bits.</summary>
+    static long Millis(double realTime) => (long)Math.Round(realTime * 1000);
+
+    static string At(long millis) => " at " + (millis / 1000.0).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s";
+
+    static string GateText(ShowGate gate) => gate switch
     {
-        AdType.STATIC => (c.isStaticAdBeingRequested, c.isStaticAdLoaded, c.staticAd),
-        AdType.INTERSTITIAL => (c.isInterstitialAdBeingRequested, c.isInterstitialLoaded, c.interstitialAd),
-        AdType.REWARDED => (c.isRewardedAdBeingRequested, c.isRewardedAdLoaded, c.rewardedAd),
-        AdType.REWARDED_INTERSTITIAL => (c.isRewardedInterstitialAdBeingRequested, c.isRewardedInterstitialLoaded, c.rewardedInterstitialAd),
-        _ => (c.isOpenAdBeingRequested, c.openAd is not null, c.openAd),
+        ShowGate.Switch => "ads switched off",
+        ShowGate.Internet => "no internet",
+        ShowGate.DeviceProfile => "device profile",
+        ShowGate.Pacing => "pacing",
+        ShowGate.OneFullScreen => "one full screen at a time",
+        ShowGate.FirstLoads => "first loads not done",
+        _ => "not loaded",
+    };
+
+    static (bool Requesting, FullScreenAd? Held) FullScreenOf(AdController? c, AdType type) => c is null ? (false, null) : type switch
+    {
+        AdType.STATIC => (c.isStaticAdBeingRequested, c.staticAd),
+        AdType.INTERSTITIAL => (c.isInterstitialAdBeingRequested, c.interstitialAd),
+        AdType.REWARDED => (c.isRewardedAdBeingRequested, c.rewardedAd),
+        AdType.REWARDED_INTERSTITIAL => (c.isRewardedInterstitialAdBeingRequested, c.rewardedInterstitialAd),
+        _ => (c.isOpenAdBeingRequested, c.openAd),
     };
 
     static (bool Requesting, BannerView? View) BannerOf(AdController? c, BannerAdTypes type) =>

@@ -3,6 +3,7 @@ using OpenTrail.Bridges;
 using OpenTrail.Config;
 using OpenTrail.Content.Bridges;
 using OpenTrail.Engine;
+using OpenTrail.Platform.Ads;
 using OpenTrail.Platform.RemoteConfig;
 using OpenTrail.Tests.Ads;
 
@@ -30,7 +31,7 @@ public sealed class AdInspectorTests : AdsTest
         return (inspector, controller);
     }
 
-    static bool PanelDrawn() => Gui.Commands.Any(c => c.Text == "Channel events");
+    static bool PanelDrawn() => Gui.Commands.Any(c => c.Text == "Ad network");
 
     [Fact]
     public void F1OpensAndClosesThePanelAcrossSceneLoadsWithoutALogLine()
@@ -79,8 +80,9 @@ public sealed class AdInspectorTests : AdsTest
         Key(OpenTrail.Engine.Key.F1);
 
         var state = inspector.State;
-        Assert.Equal("loaded held can show  0.0042", state.ValueOf("INTERSTITIAL"));
-        Assert.Equal("-  0", state.ValueOf("REWARDED"));
+        Assert.Equal("loaded, can show  0.0042", state.ValueOf("INTERSTITIAL"));
+        Assert.Equal("not loaded  0", state.ValueOf("REWARDED"));
+        Assert.Equal("-", state.ValueOf("INTERSTITIAL load error"));
         Assert.Equal("not started, kit initialised", state.ValueOf("start"));
         Assert.Equal("empty", state.ValueOf("methodstobeloaded"));
         Assert.Equal("1", state.ValueOf("staticAdCount"));
@@ -98,6 +100,46 @@ public sealed class AdInspectorTests : AdsTest
         Assert.DoesNotContain("can show", state.ValueOf("INTERSTITIAL"));
         Assert.Equal("static", state.ValueOf("ad switches off"));
     }
+
+    [Fact]
+    public void WhenEveryInterstitialLoadFailsTheInspectorSaysWhyAndThatAPromotionStoodIn()
+    {
+        var inspector = StartInspector();
+        var controller = ReadyController(c =>
+        {
+            c.showCrossPromotions = true;
+            c.Owner.AddComponent<FakeCrossPromotion>();
+        });
+        AdNetwork.Override(AdFormat.Interstitial, AdNetworkAnswer.NoFill, null);
+        controller.RequestAndLoadInterstitialAd();
+        Until("(------ LOAD FAILED INTERSTITIAL AD ------");
+        double failedAt = Time.RealTime;
+        Key(OpenTrail.Engine.Key.F1);
+        Frames(1);
+
+        var state = inspector.State;
+        Assert.True(controller.isInterstitialLoaded, "the kit's flag says loaded after a failed load: the inspector must not");
+        Assert.Equal("not loaded  0", state.ValueOf("INTERSTITIAL"));
+        Assert.Equal("No fill." + At(failedAt), state.ValueOf("INTERSTITIAL load error"));
+        Assert.Equal("-", state.ValueOf("INTERSTITIAL promotion"));
+
+        Frames(3);
+        double shownAt = Time.RealTime;
+        controller.ShowAd(AdController.AdType.INTERSTITIAL);
+        Frames(1);
+        Assert.Equal("not loaded" + At(shownAt), state.ValueOf("INTERSTITIAL last refused"));
+        Assert.Equal("promotion stood in" + At(shownAt), state.ValueOf("INTERSTITIAL promotion"));
+
+        // A gate shut before the format is asked: the internet.
+        AdConstants.isInternetAvaialble = false;
+        Frames(1);
+        double offlineAt = Time.RealTime;
+        controller.ShowAd(AdController.AdType.INTERSTITIAL);
+        Frames(1);
+        Assert.Equal("no internet" + At(offlineAt), state.ValueOf("INTERSTITIAL last refused"));
+    }
+
+    static string At(double realTime) => " at " + realTime.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s";
 
     [Fact]
     public void AnOpenInspectorAllocatesNothingInSteadyFrames()

@@ -1,11 +1,10 @@
-using OpenTrail.Ads;
 using OpenTrail.Platform.Ads;
 
-namespace OpenTrail.Scenarios;
+namespace OpenTrail.Ads;
 
 /// <summary>
 /// The kit's names for what the network serves (its AdType and BannerAdTypes names): the run
-/// summary, the report and the timeline all speak of ads by these. Static and interstitial
+/// summary, the report, the timeline and the inspector all speak of ads by these. Static and interstitial
 /// units share a network format and are told apart by unit id; the banners by unit id and size.
 /// </summary>
 public static class AdKinds
