@@ -137,6 +137,24 @@ public sealed class CrossPromotionDialogTests : PromoTest
     }
 
     [Fact]
+    public void NoBannerIsOnScreenWhileThePromotionIsUpAndItComesBackAfter()
+    {
+        var controller = ReadyController();
+        var banner = new BannerView("unit", AdSize.Banner, AdPosition.Bottom);
+        banner.LoadAd(new AdRequest());
+        Host.RunFor(1);
+        Assert.True(banner.IsOnScreen);
+
+        controller.ShowCrossPromo(false);
+        Frames(1);
+        Assert.NotNull(Dialog());
+        Assert.False(banner.IsOnScreen);
+
+        Click(Close);
+        Assert.True(banner.IsOnScreen);
+    }
+
+    [Fact]
     public void ASecondControllerThatRemovesItselfLeavesTheRunsPromotionsWorking()
     {
         var controller = ReadyController();

@@ -81,7 +81,7 @@ public sealed class AdInspectorTests : AdsTest
         var state = inspector.State;
         Assert.Equal("loaded held can show  0.0042", state.ValueOf("INTERSTITIAL"));
         Assert.Equal("-  0", state.ValueOf("REWARDED"));
-        Assert.Equal("not started, kit initialised", state.ValueOf("start"));
+        Assert.Equal("started, kit initialised", state.ValueOf("start"));
         Assert.Equal("empty", state.ValueOf("methodstobeloaded"));
         Assert.Equal("1", state.ValueOf("staticAdCount"));
         Assert.Equal("None", state.ValueOf("previousRewardedAdShown"));
