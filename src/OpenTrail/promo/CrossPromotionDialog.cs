@@ -158,6 +158,7 @@ public sealed class CrossPromotionDialog : Component
     {
         BannerCover.Lift(this);
         StopListening();
+        AdController.instance?.PromotionGone();
     }
 
     void StopListening()

@@ -155,6 +155,28 @@ public sealed class CrossPromotionDialogTests : PromoTest
     }
 
     [Fact]
+    public void APromotionAndANetworkAdNeverShareTheScreen()
+    {
+        var controller = ReadyController();
+        controller.RequestAndLoadInterstitialAd();
+        Assert.True(Host.RunUntil(controller.IsInterstitialAdAvailable, 10));
+
+        // A network show asked for while the promotion is up waits for its close.
+        Assert.True(controller.ShowCrossPromo(false));
+        Frames(1);
+        controller.ShowInterstitialAfterCounter();
+        Frames(1);
+        Assert.Null(FullScreenAds.Current);
+        Click(Close);
+        Frames(1);
+        Assert.True(FullScreenAds.Current is { IsOpen: true });
+
+        // No promotion opens over the network ad.
+        Assert.False(controller.ShowCrossPromo(false));
+        Assert.Null(Dialog());
+    }
+
+    [Fact]
     public void ASecondControllerThatRemovesItselfLeavesTheRunsPromotionsWorking()
     {
         var controller = ReadyController();
