@@ -51,6 +51,7 @@ public sealed class ChaosInvariants
 
     readonly Dictionary<long, (AdFormat Format, double At)> openRequests = new();
     readonly List<string> activityProblems = new();
+    readonly List<CrossPromotionDialog> rewardedPromotions = new();
     readonly ConcurrentQueue<string> analyticsProblems = new();
     FullScreenPresentation? watched;
     int rewardDecisions;
@@ -65,15 +66,21 @@ public sealed class ChaosInvariants
     public ChaosInvariants()
     {
         AdNetworkActivity.Happened += Observe;
+        // "No rewarded ad" answers a request that found no ad; a shown ad ends in a reward or a cancel.
         AdController.gaveRewardMethod += CountDecision;
         AdController.cancelRewardedAdMethod += CountDecision;
-        AdController.noRewardedVideoMethod += CountDecision;
         AnalyticsClient.EventLogged += CheckEvent;
         deliveryProgress = Prefs.GetInt(locksunlock.LevelsUnlocked);
         raceProgress = Prefs.GetInt(GameManagerRaceMode.LevelsOfRaceMode);
     }
 
-    void CountDecision() => rewardDecisions++;
+    /// <summary>A rewarded promotion closed since the last frame grants its own reward: that one is not the network ad's.</summary>
+    void CountDecision()
+    {
+        int closedPromotion = rewardedPromotions.FindIndex(d => !d.Owner.IsAlive);
+        if (closedPromotion >= 0) rewardedPromotions.RemoveAt(closedPromotion);
+        else rewardDecisions++;
+    }
 
     void Observe(AdActivity activity)
     {
@@ -130,6 +137,8 @@ public sealed class ChaosInvariants
 
     string? Rewards()
     {
+        rewardedPromotions.Clear();
+        rewardedPromotions.AddRange(SceneObject.FindObjectsOfType<CrossPromotionDialog>().Where(d => d.isRewarded && d.Owner.IsAlive));
         var current = FullScreenAds.Current is { IsOpen: true } open ? open : null;
         if (!ReferenceEquals(current, watched))
         {

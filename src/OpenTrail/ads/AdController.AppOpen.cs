@@ -31,40 +31,50 @@ public sealed partial class AdController
 
     bool IsAdAvailable => openAd is not null;
 
-    /// <summary>A full-screen show asked for while the app-open ad was up; it runs once that ad has gone.</summary>
-    Action? showAfterAppOpen;
+    /// <summary>A full-screen show asked for while the app-open ad or a promotion dialog was up; it runs once that has gone.</summary>
+    Action? waitingShow;
 
     /// <summary>The controller has put a static, interstitial or rewarded ad on screen that has not closed or failed yet.</summary>
     bool otherFullScreenAdShown;
 
     /// <summary>Another ad of ours is on screen, or its countdown runs: an app-open ad now would break it.</summary>
     bool AnotherFullScreenAdUnderWay =>
-        (otherFullScreenAdShown && FullScreenAds.Current is not null) ||
+        (otherFullScreenAdShown && FullScreenAds.Current is not null) || PromotionOnScreen ||
         AdsCounterPanel is { ActiveInHierarchy: true } ||
         RewardAdsCounter is { ActiveInHierarchy: true };
 
+    /// <summary>The kit's promotion dialog is up: it is a full-screen ad of its own.</summary>
+    static bool PromotionOnScreen => Promo.CrossPromoManager.instance?.CPObbject is { ActiveInHierarchy: true };
+
     /// <summary>
-    /// One full-screen ad at a time: the first show asked for while the app-open ad is up waits
-    /// for its close; a later one in that time is dropped, since it would open over the first.
+    /// One full-screen ad at a time: the first show asked for while the app-open ad or a
+    /// promotion dialog is up waits for its close; a later one in that time is dropped, since
+    /// it would open over the first.
     /// </summary>
     void ShowFullScreen(Action show)
     {
-        if (isOpenAdBeingRequested)
+        if (isOpenAdBeingRequested || PromotionOnScreen)
         {
-            showAfterAppOpen ??= show;
+            waitingShow ??= show;
             return;
         }
         otherFullScreenAdShown = true;
         show();
     }
 
+    /// <summary>The promotion dialog has gone: a show that waited for it runs now.</summary>
+    public void PromotionGone()
+    {
+        if (!isOpenAdBeingRequested) RunWaitingShow();
+    }
+
     void OtherFullScreenAdGone() => otherFullScreenAdShown = false;
 
-    void RunShowAfterAppOpen()
+    void RunWaitingShow()
     {
-        var show = showAfterAppOpen;
-        showAfterAppOpen = null;
-        show?.Invoke();
+        var show = waitingShow;
+        waitingShow = null;
+        if (show is not null) ShowFullScreen(show);
     }
 
     /// <summary>Loads an app-open ad when ads, internet, unit id and switch allow and no app-open show is under way.</summary>
@@ -176,7 +186,7 @@ public sealed partial class AdController
         isOpenAdBeingRequested = false;
         AdConstants.IsAdWasShowing = false;
         RequestAndLoadOpenAd();
-        RunShowAfterAppOpen();
+        RunWaitingShow();
     }
 
     void OnOpenAdFailedToOpen()
@@ -185,7 +195,7 @@ public sealed partial class AdController
         isOpenAdBeingRequested = false;
         BringBannerBack();
         RequestAndLoadOpenAd();
-        RunShowAfterAppOpen();
+        RunWaitingShow();
     }
 
     /// <summary>The standard banner returns after an app-open ad, except while the loading scene is up.</summary>

@@ -27,6 +27,9 @@ public sealed partial class AdController
     bool remoteFetchAnswered;
     bool subscribed;
 
+    /// <summary>The delayed report and the first load flow run once, also when the network starts late.</summary>
+    bool loadRoutinesStarted;
+
     // Created once, so the same delegates are removed that were added.
     AdsLoadingUI? onAdLoadingComplete;
     rewardedVideoWatched? rewardUser;
@@ -120,8 +123,11 @@ public sealed partial class AdController
     /// <summary>A later probe, asked for by the scenes as they start.</summary>
     public void CheckMyInternet() => Network.IsAvailable(OnInternetResponse);
 
-    public void OnInternetResponse(ConnectionResult result) =>
+    public void OnInternetResponse(ConnectionResult result)
+    {
         Log.Info(result == ConnectionResult.Working ? "Internet Available" : "Internet Not Available");
+        StartIfInternetIsBack();
+    }
 
     /// <summary>
     /// Starts the ad network, once per process, and only once the consent question allows it:
@@ -147,9 +153,17 @@ public sealed partial class AdController
             isFirstAdsFlowdone = true;
             canShowAds = true;
             StartLoadRoutines();
-            IssueHeldRequests();
             return;
         }
+        StartNetwork();
+    }
+
+    /// <summary>
+    /// The network's start proper, once the consent gate has passed: at the first start with
+    /// internet, or later, once a start that found none sees the internet back.
+    /// </summary>
+    void StartNetwork()
+    {
         var testDevices = new List<string> { "SIMULATOR", android_TestingDeviceId };
         TellMediationNetworks(ConsentInformation.ConsentGiven);
         AdNetwork.SetRequestConfiguration(new RequestConfiguration
@@ -218,10 +232,20 @@ public sealed partial class AdController
     /// <summary>
     /// Nothing goes to the ad network before the consent gate has passed and the network's
     /// start has completed: until then requests wait (<see cref="HeldBeforeStart(AdType)"/>).
-    /// A start that found no internet never starts the network; the requests' own internet
-    /// tests rule from then on.
+    /// A start that found no internet has not started the network; it waits for the internet.
     /// </summary>
-    public bool AdsStarted => isInitialized && (AdNetwork.StartReport is not null || !AdNetwork.IsStarted);
+    public bool AdsStarted => isInitialized && AdNetwork.StartReport is not null;
+
+    /// <summary>
+    /// A start that found no internet runs once the internet is back: a later probe answers
+    /// (the scenes probe as they start) or a request finds it working. The held requests go
+    /// out when that start completes.
+    /// </summary>
+    void StartIfInternetIsBack()
+    {
+        if (!isInitialized || AdNetwork.IsStarted || !AdConstants.GetInternetStatus()) return;
+        StartNetwork();
+    }
 
     /// <summary>Banner kinds shown before the start, shown once it has completed unless hidden since.</summary>
     readonly List<BannerAdTypes> heldBanners = new();
@@ -231,6 +255,7 @@ public sealed partial class AdController
     {
         if (AdsStarted) return false;
         Defer(type);
+        StartIfInternetIsBack();
         return true;
     }
 
@@ -238,18 +263,24 @@ public sealed partial class AdController
     {
         if (AdsStarted) return false;
         if (!heldBanners.Contains(type)) heldBanners.Add(type);
+        StartIfInternetIsBack();
         return true;
     }
 
     /// <summary>
     /// What the game asked for before the start goes out now: the app-open load and the
-    /// banners. The first load flow loads the static and interstitial units itself, and a
+    /// banners. The first load flow loads the static and interstitial units itself; after a
+    /// start that came late, its flow has run already, so the held ones go out here. A
     /// rewarded load is dropped as any deferred one is: the next offer asks again.
     /// </summary>
     void IssueHeldRequests()
     {
-        Undefer(AdType.STATIC);
-        Undefer(AdType.INTERSTITIAL);
+        if (loadRoutinesStarted) IssueDeferredFullScreen();
+        else
+        {
+            Undefer(AdType.STATIC);
+            Undefer(AdType.INTERSTITIAL);
+        }
         DropDeferredRewarded();
         if (Undefer(AdType.OPEN_AD)) RequestAndLoadOpenAd();
         var banners = heldBanners.ToArray();
@@ -266,12 +297,13 @@ public sealed partial class AdController
                 : "------ Adapter: " + adapter + " not ready. ------");
         }
         Log.Info(InitCompletedLine);
-        StartLoadRoutines();
         IssueHeldRequests();
+        if (!loadRoutinesStarted) StartLoadRoutines();
     }
 
     void StartLoadRoutines()
     {
+        loadRoutinesStarted = true;
         StartRoutine(ReportDeviceSettingLater());
         StartRoutine(LoadingAds());
     }

@@ -1,4 +1,5 @@
 using OpenTrail.Engine;
+using OpenTrail.Platform.Ads;
 
 namespace OpenTrail.Ads;
 
@@ -87,9 +88,13 @@ public sealed partial class AdController
         StandIn(placement);
     }
 
-    /// <summary>A cross-promotion in place of a missing ad; never without a usable internet connection. True when one came on screen.</summary>
+    /// <summary>
+    /// A cross-promotion in place of a missing ad; never without a usable internet connection,
+    /// nor over a network ad on screen (one full-screen ad at a time). True when one came on screen.
+    /// </summary>
     public bool ShowCrossPromo(bool isRewarded) =>
-        (AdConstants.GetInternetStatus() || isRewarded) && CanShowCrossPromotions() && crossPromoManager!.ShowCrossPromotion(isRewarded);
+        (AdConstants.GetInternetStatus() || isRewarded) && FullScreenAds.Current is not { IsOpen: true } && CanShowCrossPromotions()
+        && crossPromoManager!.ShowCrossPromotion(isRewarded);
 
     /// <summary>Not before the ads have started: a placement asked for while consent is open passes without a stand-in.</summary>
     public bool CanShowCrossPromotions() =>

@@ -145,9 +145,21 @@ public sealed class CrossPromotionDialog : Component
         if (controller is not null && controller.IsNativeBannerAdAvailable()) controller.HideBannerAd(AdController.BannerAdTypes.NATIVE);
     }
 
-    protected override void OnDisabled() => StopListening();
+    /// <summary>The window draws banners over the UI: while the dialog is up they would cover its buttons.</summary>
+    protected override void OnEnabled() => BannerCover.Put(this);
 
-    protected override void OnDestroyed() => StopListening();
+    protected override void OnDisabled()
+    {
+        BannerCover.Lift(this);
+        StopListening();
+    }
+
+    protected override void OnDestroyed()
+    {
+        BannerCover.Lift(this);
+        StopListening();
+        AdController.instance?.PromotionGone();
+    }
 
     void StopListening()
     {

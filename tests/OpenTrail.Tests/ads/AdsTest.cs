@@ -1,4 +1,5 @@
 using OpenTrail.Ads;
+using OpenTrail.Platform.Ads;
 using OpenTrail.Content;
 using OpenTrail.Content.Ads;
 using OpenTrail.Content.Config;
@@ -42,12 +43,14 @@ public abstract class AdsTest : SceneTest
     }
 
     /// <summary>
-    /// A controller past its start-up without running it: the network counts as started, the
-    /// internet as usable and the first load flow as done, so each test drives the units itself.
+    /// A controller past its start-up without running it: the network started, the internet
+    /// usable and the first load flow done, so each test drives the units itself.
     /// </summary>
     protected AdController ReadyController(Action<AdController>? configure = null)
     {
         AdController.isInitialized = true;
+        AdNetwork.Start(_ => { });
+        Host.RunUntil(() => AdNetwork.StartReport is not null, 10);
         AdConstants.isInternetAvaialble = true;
         var controller = CreateController(c =>
         {

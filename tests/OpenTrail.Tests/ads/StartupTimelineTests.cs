@@ -85,6 +85,36 @@ public sealed class StartupTimelineTests : AdsTest
         Assert.All(MediationAdapters.All, adapter => Assert.Null(adapter.HasConsent));
     }
 
+    [Fact]
+    public void AStartWithoutInternetHoldsEveryRequestAndStartsTheNetworkOnceTheInternetIsBack()
+    {
+        WebRequests.Mode = WebMode.Fail;
+        var controller = CreateController();
+        var requested = new List<AdFormat>();
+        AdNetworkActivity.Happened += activity =>
+        {
+            if (activity.Kind == AdActivityKind.Requested) requested.Add(activity.Format);
+        };
+        Host.RunFor(8);
+        controller.RequestAppOpenAtStartOfGame();
+        controller.LoadAd(AdController.AdType.INTERSTITIAL);
+        controller.ShowBannerAd(AdController.BannerAdTypes.BANNER);
+        Host.RunFor(2);
+        Assert.Empty(requested);
+        Assert.False(controller.AdsStarted);
+
+        WebRequests.Mode = WebMode.Ok;
+        controller.CheckMyInternet();
+        Assert.True(Host.RunUntil(() => LogTexts().Contains(AdController.InitCompletedLine), 15));
+        Host.RunFor(1);
+
+        Assert.True(controller.AdsStarted);
+        Assert.Contains(AdFormat.AppOpen, requested);
+        Assert.Contains(AdFormat.Interstitial, requested);
+        Assert.Contains(AdFormat.Banner, requested);
+        Assert.Empty(controller.methodstobeloaded);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -137,6 +137,46 @@ public sealed class CrossPromotionDialogTests : PromoTest
     }
 
     [Fact]
+    public void NoBannerIsOnScreenWhileThePromotionIsUpAndItComesBackAfter()
+    {
+        var controller = ReadyController();
+        var banner = new BannerView("unit", AdSize.Banner, AdPosition.Bottom);
+        banner.LoadAd(new AdRequest());
+        Host.RunFor(1);
+        Assert.True(banner.IsOnScreen);
+
+        controller.ShowCrossPromo(false);
+        Frames(1);
+        Assert.NotNull(Dialog());
+        Assert.False(banner.IsOnScreen);
+
+        Click(Close);
+        Assert.True(banner.IsOnScreen);
+    }
+
+    [Fact]
+    public void APromotionAndANetworkAdNeverShareTheScreen()
+    {
+        var controller = ReadyController();
+        controller.RequestAndLoadInterstitialAd();
+        Assert.True(Host.RunUntil(controller.IsInterstitialAdAvailable, 10));
+
+        // A network show asked for while the promotion is up waits for its close.
+        Assert.True(controller.ShowCrossPromo(false));
+        Frames(1);
+        controller.ShowInterstitialAfterCounter();
+        Frames(1);
+        Assert.Null(FullScreenAds.Current);
+        Click(Close);
+        Frames(1);
+        Assert.True(FullScreenAds.Current is { IsOpen: true });
+
+        // No promotion opens over the network ad.
+        Assert.False(controller.ShowCrossPromo(false));
+        Assert.Null(Dialog());
+    }
+
+    [Fact]
     public void ASecondControllerThatRemovesItselfLeavesTheRunsPromotionsWorking()
     {
         var controller = ReadyController();

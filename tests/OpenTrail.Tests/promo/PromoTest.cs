@@ -40,6 +40,8 @@ public abstract class PromoTest : SceneTest
     protected AdController ReadyController(Action<AdController>? configure = null)
     {
         AdController.isInitialized = true;
+        OpenTrail.Platform.Ads.AdNetwork.Start(_ => { });
+        Host.RunUntil(() => OpenTrail.Platform.Ads.AdNetwork.StartReport is not null, 10);
         AdConstants.isInternetAvaialble = true;
         World.BeginBuild();
         AdController controller;

@@ -102,6 +102,7 @@ public static class AdNetwork
         RequestConfiguration = new RequestConfiguration();
         MediationAdapters.Reset();
         FullScreenAds.Reset();
+        BannerCover.Reset();
         BannerView.ResetAll();
     }
 

@@ -4,8 +4,8 @@ namespace OpenTrail.Platform.Ads;
 
 /// <summary>
 /// A banner at a screen position. Visible from creation unless hidden; it reports its pixel
-/// size once loaded (0 before). Its first impression (and paid event) comes when it is both
-/// loaded and visible. The window draws <see cref="Live"/> banners that are visible and loaded.
+/// size once loaded (0 before). Its first impression (and paid event) comes when it is first
+/// on screen: loaded, visible and not covered (<see cref="BannerCover"/>). The window draws <see cref="Live"/> banners that are visible and loaded.
 /// </summary>
 public sealed class BannerView
 {
@@ -44,8 +44,8 @@ public sealed class BannerView
     public bool IsVisible { get; private set; } = true;
     public bool IsDestroyed { get; private set; }
 
-    /// <summary>What the window draws: loaded, visible and not destroyed.</summary>
-    public bool IsOnScreen => IsLoaded && IsVisible && !IsDestroyed;
+    /// <summary>What the window draws: loaded, visible, not destroyed and not under a full-screen cover.</summary>
+    public bool IsOnScreen => IsLoaded && IsVisible && !IsDestroyed && !BannerCover.Covered;
 
     public string Label { get; }
 
@@ -155,6 +155,12 @@ public sealed class BannerView
         AdNetworkActivity.Report(new AdActivity(AdFormat.Banner, AdUnitId, AdActivityKind.Paid, Value: value, BannerSize: Size.Kind));
         AdEventRaiser.Raise(() => impression?.Invoke());
         AdEventRaiser.Raise(() => paid?.Invoke(value));
+    }
+
+    /// <summary>A full-screen cover has gone: the banners it held back count their first impression now.</summary>
+    internal static void RecordHeldImpressions()
+    {
+        foreach (var view in LiveViews.ToArray()) view.RecordImpressionIfSeen();
     }
 
     internal static void ResetAll()

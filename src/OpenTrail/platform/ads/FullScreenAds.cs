@@ -43,6 +43,7 @@ public static class FullScreenAds
         if (!ReferenceEquals(current, presentation)) return;
         current = null;
         Application.ReturnToForeground();
+        BannerView.RecordHeldImpressions();
     }
 
     internal static void Reset()

@@ -83,7 +83,7 @@ public sealed class AdInspectorTests : AdsTest
         Assert.Equal("loaded, can show  0.0042", state.ValueOf("INTERSTITIAL"));
         Assert.Equal("not loaded  0", state.ValueOf("REWARDED"));
         Assert.Equal("-", state.ValueOf("INTERSTITIAL load error"));
-        Assert.Equal("not started, kit initialised", state.ValueOf("start"));
+        Assert.Equal("started, kit initialised", state.ValueOf("start"));
         Assert.Equal("empty", state.ValueOf("methodstobeloaded"));
         Assert.Equal("1", state.ValueOf("staticAdCount"));
         Assert.Equal("None", state.ValueOf("previousRewardedAdShown"));

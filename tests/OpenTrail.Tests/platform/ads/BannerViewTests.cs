@@ -73,6 +73,35 @@ public sealed class BannerViewTests : SceneTest
         Assert.Equal(["loaded", "impression", "paid 500"], events);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABannerUnderAFullScreenCoverIsOffScreenAndCountsItsFirstImpressionWhenTheCoverGoes(bool networkAd)
+    {
+        var cover = new object();
+        InterstitialAd? ad = null;
+        if (networkAd)
+        {
+            InterstitialAd.Load("unit", new AdRequest(), (loaded, _) => ad = loaded);
+            Host.RunFor(2);
+            ad!.Show();
+        }
+        else BannerCover.Put(cover);
+        var view = Banner(AdSize.Banner);
+        view.LoadAd(new AdRequest());
+        Host.RunFor(0.6);
+        view.Show();
+
+        Assert.Equal(["loaded"], events);
+        Assert.False(view.IsOnScreen);
+
+        if (networkAd) Assert.True(FullScreenAds.Current!.Close());
+        else BannerCover.Lift(cover);
+
+        Assert.True(view.IsOnScreen);
+        Assert.Equal(["loaded", "impression", "paid 500"], events);
+    }
+
     [Fact]
     public void FailedLoadRaisesLoadFailedAndReportsNoSize()
     {

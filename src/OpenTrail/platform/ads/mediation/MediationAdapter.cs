@@ -6,13 +6,17 @@ namespace OpenTrail.Platform.Ads.Mediation;
 /// </summary>
 public abstract class MediationAdapter
 {
-    protected MediationAdapter(string name) => Name = name;
+    protected MediationAdapter(string name)
+    {
+        Name = name;
+        AdapterClassName = name + "MediationAdapter";
+    }
 
     /// <summary>Short name, e.g. "Kestrel".</summary>
     public string Name { get; }
 
-    /// <summary>The adapter's class name as the start report and response info give it.</summary>
-    public string AdapterClassName => Name + "MediationAdapter";
+    /// <summary>The adapter's class name as the start report and response info give it; made once, since the inspector matches it every frame.</summary>
+    public string AdapterClassName { get; }
 
     /// <summary>The consent last passed to this network: null until it is told.</summary>
     public bool? HasConsent { get; private set; }
