@@ -1,5 +1,6 @@
 using System.Numerics;
 using OpenTrail.Bridges;
+using OpenTrail.Desktop.Audio;
 using OpenTrail.Desktop.Rendering;
 using OpenTrail.Engine;
 using Raylib_cs;
@@ -75,7 +76,7 @@ public sealed class RaylibHost : IDisposable
         var measure = ui.MeasureWidth;
         Gui.TextWidth = (text, size) => measure(text, size, false);
         if (withAudio) audio = RaylibAudioBackend.Start();
-        Audio.Backend = audio;
+        Engine.Audio.Backend = audio;
         SyncScreen();
     }
 
@@ -185,7 +186,7 @@ public sealed class RaylibHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        if (ReferenceEquals(Audio.Backend, audio)) Audio.Backend = new SilentAudioBackend();
+        if (ReferenceEquals(Engine.Audio.Backend, audio)) Engine.Audio.Backend = new SilentAudioBackend();
         if (audio is IDisposable disposable) disposable.Dispose();
         textures.Dispose();
         fonts.Dispose();

@@ -1,3 +1,4 @@
+using OpenTrail.Desktop.Audio;
 using System.Numerics;
 using OpenTrail.Desktop.Hosting;
 using OpenTrail.Desktop.Rendering;

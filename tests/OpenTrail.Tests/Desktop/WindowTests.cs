@@ -1,3 +1,4 @@
+using OpenTrail.Desktop.Audio;
 using System.Diagnostics;
 using OpenTrail.Desktop.Rendering;
 using OpenTrail.Tests.Support;

@@ -1,3 +1,4 @@
+using OpenTrail.Desktop.Rendering;
 using OpenTrail.Bridges;
 using OpenTrail.Content.Bridges;
 using OpenTrail.Content.Flow;

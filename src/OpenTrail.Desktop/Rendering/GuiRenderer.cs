@@ -2,7 +2,7 @@ using OpenTrail.Desktop.Rendering;
 using OpenTrail.Engine;
 using Raylib_cs;
 
-namespace OpenTrail.Desktop.Hosting;
+namespace OpenTrail.Desktop.Rendering;
 
 /// <summary>
 /// Draws the commands of the engine's last immediate-mode GUI pass, in screen pixels, over

@@ -1,7 +1,7 @@
 using OpenTrail.Engine;
 using Raylib_cs;
 
-namespace OpenTrail.Desktop.Rendering;
+namespace OpenTrail.Desktop.Audio;
 
 /// <summary>
 /// Plays the engine's sources on the sound card. Each source gets its own alias of its

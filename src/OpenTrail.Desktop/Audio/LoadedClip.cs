@@ -1,7 +1,7 @@
 using Raylib_cs;
 using RSound = Raylib_cs.Sound;
 
-namespace OpenTrail.Desktop.Rendering;
+namespace OpenTrail.Desktop.Audio;
 
 /// <summary>A clip's sound on the device, with a few aliases so one-shots can overlap.</summary>
 public sealed class LoadedClip(RSound sound)

@@ -1,7 +1,7 @@
 using OpenTrail.Desktop.Rendering;
 using OpenTrail.Engine;
 
-namespace OpenTrail.Desktop.Hosting;
+namespace OpenTrail.Desktop.Rendering;
 
 /// <summary>
 /// Where the full-screen test ad's card, close button and texts go on a screen of a given size,

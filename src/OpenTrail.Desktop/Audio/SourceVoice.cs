@@ -2,7 +2,7 @@ using OpenTrail.Engine;
 using Raylib_cs;
 using RSound = Raylib_cs.Sound;
 
-namespace OpenTrail.Desktop.Rendering;
+namespace OpenTrail.Desktop.Audio;
 
 /// <summary>One source's own alias of its clip's sound.</summary>
 public sealed class SourceVoice

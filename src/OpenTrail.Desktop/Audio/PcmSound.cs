@@ -2,7 +2,7 @@ using OpenTrail.Engine;
 using Raylib_cs;
 using RSound = Raylib_cs.Sound;
 
-namespace OpenTrail.Desktop.Rendering;
+namespace OpenTrail.Desktop.Audio;
 
 /// <summary>Turns a clip's generated samples into a Raylib sound (16-bit PCM, the clip's rate and channels).</summary>
 public static class PcmSound

@@ -3,7 +3,7 @@ using OpenTrail.Engine;
 using RColor = Raylib_cs.Color;
 using EngineColor = OpenTrail.Engine.Color;
 
-namespace OpenTrail.Desktop.Hosting;
+namespace OpenTrail.Desktop.Rendering;
 
 /// <summary>
 /// Draws the laid-out UI in the engine's draw order, at the rectangles the engine computed,

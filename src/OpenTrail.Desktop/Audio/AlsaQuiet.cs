@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace OpenTrail.Desktop.Rendering;
+namespace OpenTrail.Desktop.Audio;
 
 /// <summary>
 /// Silences the sound library's own error printing. With no sound card it writes dozens of

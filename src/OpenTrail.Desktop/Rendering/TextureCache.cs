@@ -2,7 +2,7 @@ using Raylib_cs;
 using EngineTexture = OpenTrail.Engine.Texture2D;
 using RTexture = Raylib_cs.Texture2D;
 
-namespace OpenTrail.Desktop.Hosting;
+namespace OpenTrail.Desktop.Rendering;
 
 /// <summary>GPU copies of the game's painted textures, uploaded again only when their version changes.</summary>
 public sealed class TextureCache : IDisposable

@@ -5,7 +5,7 @@ using Raylib_cs;
 using Transform = OpenTrail.Engine.Transform;
 using EngineCamera = OpenTrail.Engine.Camera;
 
-namespace OpenTrail.Desktop.Hosting;
+namespace OpenTrail.Desktop.Rendering;
 
 /// <summary>
 /// The 3D pass through the main camera: the static town as merged chunks, every other
