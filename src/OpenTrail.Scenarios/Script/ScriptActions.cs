@@ -15,7 +15,7 @@ public static class ScriptActions
         new("until", ["until \"TEXT\" S"], "run until a log line equals TEXT, at most S seconds: lines written since the previous action (any line but expect and mark) began and after the line an earlier until matched", 2, 2, UntilAction.Parse),
         new(ClickAction.ActionName, [ClickAction.ActionName + " PATH"], "click the UI element at PATH (fails if missing, hidden, not interactable or covered)", 1, 1, ClickAction.Parse),
         new(KeyAction.ActionName, [KeyAction.ActionName + " KEY"], "press a key once (Space, Escape, Left, A, 1…)", 1, 1, KeyAction.Parse),
-        new(HoldAction.ActionName, [HoldAction.ActionName + " KEY S"], "hold a key down for S seconds", 2, 2, HoldAction.Parse),
+        new(HoldAction.ActionName, [HoldAction.ActionName + " KEY S", HoldAction.ActionName + " KEY+KEY S"], "hold a key down for S seconds, or two at once (W+D: throttle and steer)", 2, 2, HoldAction.Parse),
         new(FocusAction.ActionName, [FocusAction.ActionName + " " + FocusAction.Changes.Form], "the window loses / regains focus", 1, 1, FocusAction.Parse),
         new("lowmemory", ["lowmemory"], "the operating system reports low memory", 0, 0, LowMemoryAction.Parse),
         new("reachable", ["reachable " + ReachableAction.States.Form], "the operating system's network reachability", 1, 1, ReachableAction.Parse),

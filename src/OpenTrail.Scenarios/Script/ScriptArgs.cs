@@ -62,6 +62,8 @@ public sealed class ScriptArgs(string file, int line, string action, IReadOnlyLi
         throw Fail(Action + " takes " + choice.Listed + ", not " + words[index] + Nearest.DidYouMean(words[index], choice.Words));
     }
 
-    public Key Key(int index) =>
-        ScriptKeys.Parse(words[index]) ?? throw Fail("unknown key " + words[index] + Nearest.DidYouMean(words[index], ScriptKeys.Names));
+    public Key Key(int index) => KeyNamed(words[index]);
+
+    public Key KeyNamed(string name) =>
+        ScriptKeys.Parse(name) ?? throw Fail("unknown key " + name + Nearest.DidYouMean(name, ScriptKeys.Names));
 }

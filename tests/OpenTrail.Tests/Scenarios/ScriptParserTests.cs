@@ -18,6 +18,7 @@ public class ScriptParserTests : SceneTest
         { "frames 0", new FramesAction(0) },
         { "until \"Say \\\"hi\\\" # not a comment\" 4  # a comment", new UntilAction("Say \"hi\" # not a comment", 4) },
         { "hold esc 0.5", new HoldAction(OpenTrail.Engine.Key.Escape, 0.5) },
+        { "hold W+d 1.5", new HoldAction(OpenTrail.Engine.Key.W, 1.5, OpenTrail.Engine.Key.D) },
         { "key 7", new KeyAction(OpenTrail.Engine.Key.Alpha7) },
         { "focus gained", new FocusAction(true) },
         { "reachable false", new ReachableAction(false) },
@@ -121,6 +122,8 @@ public class ScriptParserTests : SceneTest
     [InlineData("wait NaN", "wait takes seconds from 0 to 3600 (an hour), not NaN")]
     [InlineData("until \"x\" 1e300", "until takes seconds from 0 to 3600 (an hour), not 1e300")]
     [InlineData("hold Space 1e300", "hold takes seconds from 0 to 3600 (an hour), not 1e300")]
+    [InlineData("hold W+D+A 1", "hold takes KEY or KEY+KEY, not W+D+A")]
+    [InlineData("hold W+ 1", "hold takes KEY or KEY+KEY, not W+")]
     [InlineData("adnet rewarded fill 3601", "adnet takes seconds from 0 to 3600 (an hour), not 3601")]
     [InlineData("frames 216001", "frames takes a whole number from 0 to 216000, not 216001")]
     [InlineData("frames -1", "frames takes a whole number from 0 to 216000, not -1")]

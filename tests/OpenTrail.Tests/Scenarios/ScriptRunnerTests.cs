@@ -103,10 +103,13 @@ public class ScriptRunnerTests : SceneTest
     {
         var seen = new List<string>();
         new SceneObject("Watcher").AddComponent<KeyWatcher>(w => w.Seen = seen);
-        var verdict = Play("key Space", "hold Right 0.1", "frames 2");
+        var verdict = Play("key Space", "hold Right 0.1", "frames 2", "hold W+Left 0.1", "frames 2");
         Assert.True(verdict.Passed, verdict.Message);
         Assert.Equal(1, seen.Count(s => s == "space-down"));
         Assert.InRange(seen.Count(s => s == "right-held"), 6, 7);
+        // Two keys held together reach the input together, and both are let go at the end.
+        Assert.InRange(seen.Count(s => s == "left-and-throttle"), 6, 7);
+        Assert.False(Input.GetKey(OpenTrail.Engine.Key.W) || Input.GetKey(OpenTrail.Engine.Key.Left));
     }
 
     sealed class KeyWatcher : Component
@@ -116,6 +119,7 @@ public class ScriptRunnerTests : SceneTest
         {
             if (Input.GetKeyDown(OpenTrail.Engine.Key.Space)) Seen!.Add("space-down");
             if (Input.Horizontal > 0) Seen!.Add("right-held");
+            if (Input.Horizontal < 0 && Input.GetKey(OpenTrail.Engine.Key.W)) Seen!.Add("left-and-throttle");
         }
     }
 }

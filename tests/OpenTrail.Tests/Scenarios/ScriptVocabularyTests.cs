@@ -55,6 +55,7 @@ public sealed class ScriptVocabularyTests : SceneTest
         {
             "S" or "N" or "X" or "Y" or "Z" or "R" or "V" or "METRES" or "SECONDS" or "KMH" or "MIN" or "MAX" => "1",
             "KEY" => "Space",
+            "KEY+KEY" => "W+D",
             "FORMAT" => "rewarded",
             "+DURATION" => "+4h",
             "\"TEXT\"" => "\"a text\"",
