@@ -21,13 +21,10 @@ public sealed record RemoteFetchAction : ScriptAction
         var client = RemoteConfigClient.Default;
         var fetch = client.FetchAsync(TimeSpan.Zero);
         // The source answers within its own time-out; a second more is for the answer to reach this frame.
-        double end = Time.RealTime + client.HttpTimeout.TotalSeconds + 1;
-        while (!fetch.IsCompleted)
-        {
-            if (Time.Reached(end, realTime: true))
-                throw new ScriptFailure("the remote configuration did not answer within " + (client.HttpTimeout.TotalSeconds + 1).ToString("0.#", CultureInfo.InvariantCulture) + " s");
-            yield return null;
-        }
+        double limit = client.HttpTimeout.TotalSeconds + 1;
+        var waiting = ScriptSteps.Until(() => fetch.IsCompleted, limit,
+            () => "the remote configuration did not answer within " + limit.ToString("0.#", CultureInfo.InvariantCulture) + " s");
+        while (waiting.MoveNext()) yield return waiting.Current;
         if (fetch.IsFaulted)
         {
             Log.Info(FailedLine + client.Info.LastFailureMessage);
